@@ -1,0 +1,6 @@
+namespace Gloppo.Content;
+
+/// <summary>Marker for the scene content assembly.</summary>
+public static class ContentAssembly
+{
+}
