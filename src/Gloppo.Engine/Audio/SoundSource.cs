@@ -1,0 +1,81 @@
+namespace Gloppo.Engine;
+
+/// <summary>Plays one clip at a time for its object. Stops when the object is hidden or removed.</summary>
+public sealed class SoundSource : Component
+{
+    private int _voice = -1;
+    private bool _paused;
+    private float _volume = 1f;
+
+    public SoundClip? Clip { get; set; }
+    public bool Loop { get; set; }
+    public bool PlayOnStart { get; set; }
+    public bool Mute { get; set; }
+
+    public float Volume
+    {
+        get => _volume;
+        set
+        {
+            _volume = Math.Clamp(value, 0f, 1f);
+            if (_voice >= 0) Host.Audio.SetVolume(_voice, Mute ? 0 : _volume);
+        }
+    }
+
+    public bool IsPlaying { get; private set; }
+
+    public void Play()
+    {
+        if (Clip == null) return;
+        StopVoice();
+        _voice = Host.Audio.Play(Clip, Loop, Mute ? 0 : _volume);
+        IsPlaying = true;
+        _paused = false;
+    }
+
+    /// <summary>Plays a clip once over whatever this source plays.</summary>
+    public void PlayOnce(SoundClip? clip)
+    {
+        if (clip != null && !Mute) Host.Audio.Play(clip, false, _volume);
+    }
+
+    public void Pause()
+    {
+        if (!IsPlaying || _paused) return;
+        _paused = true;
+        if (_voice >= 0) Host.Audio.Pause(_voice);
+    }
+
+    public void Resume()
+    {
+        if (!_paused) return;
+        _paused = false;
+        if (_voice >= 0) Host.Audio.Resume(_voice);
+    }
+
+    public void Stop()
+    {
+        StopVoice();
+        IsPlaying = false;
+        _paused = false;
+    }
+
+    protected internal override void OnEnabled()
+    {
+        if (PlayOnStart) Play();
+    }
+
+    protected internal override void OnDisabled() => Stop();
+
+    internal void Refresh()
+    {
+        if (IsPlaying && !_paused && !Loop && _voice >= 0 && Host.Audio.HasDevice && !Host.Audio.IsPlaying(_voice)) IsPlaying = false;
+        if (IsPlaying && !Loop && Clip != null && !Host.Audio.HasDevice && _voice < 0) IsPlaying = false;
+    }
+
+    private void StopVoice()
+    {
+        if (_voice >= 0) Host.Audio.Stop(_voice);
+        _voice = -1;
+    }
+}

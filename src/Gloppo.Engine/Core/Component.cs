@@ -1,0 +1,79 @@
+namespace Gloppo.Engine;
+
+/// <summary>
+/// A piece of behaviour on a <see cref="SceneObject"/>.
+/// Hook order for one component:
+///   OnCreate (start-up: once, when the object is first shown in the tree; while a scene or template is being
+///   built, after the whole tree exists so siblings can find each other),
+///   OnEnabled (after start-up and every time the component becomes active again),
+///   OnFirstFrame (once, at the start of the first frame the component is active in),
+///   OnFrame(dt) (every frame while active, after input and first-frame hooks),
+///   OnContact(other) / OnTap() (when physics or input report them),
+///   OnDisabled (when it stops being active), OnRemoved (once, when its object or itself is removed).
+/// Timed sequences and delayed calls belong to the component and stop with it.
+/// </summary>
+public abstract partial class Component
+{
+    private bool _enabled = true;
+
+    public SceneObject Object { get; internal set; } = null!;
+    public Scene Scene => Object.Scene;
+    public Host Host => Object.Scene.Host;
+
+    /// <summary>False once the component or its object has been removed.</summary>
+    public bool Exists { get; internal set; } = true;
+
+    internal bool Created;
+    internal bool FirstFrameDone;
+    internal bool ActiveState;
+
+    /// <summary>A disabled component keeps its state but gets no per-frame hooks, taps or contacts.</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            Object?.Scene.RefreshActive(this);
+        }
+    }
+
+    /// <summary>Enabled, on an object that is shown in the tree, and not removed.</summary>
+    public bool IsActive => ActiveState;
+
+    public T? Get<T>() where T : class => Object.Get<T>();
+
+    protected internal virtual void OnCreate() { }
+    protected internal virtual void OnEnabled() { }
+    protected internal virtual void OnFirstFrame() { }
+    protected internal virtual void OnFrame(float dt) { }
+    protected internal virtual void OnContact(SceneObject other) { }
+    protected internal virtual void OnTap() { }
+    protected internal virtual void OnDisabled() { }
+    protected internal virtual void OnRemoved() { }
+
+    /// <summary>Removes this component only (at the end of the frame).</summary>
+    public void RemoveSelf() => Object.Scene.QueueComponentRemoval(this);
+
+    private static readonly Dictionary<Type, bool> TapTypes = new();
+
+    internal bool HandlesTaps
+    {
+        get
+        {
+            var type = GetType();
+            lock (TapTypes)
+            {
+                if (!TapTypes.TryGetValue(type, out var handles))
+                {
+                    var method = type.GetMethod(nameof(OnTap), System.Reflection.BindingFlags.Instance |
+                        System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public);
+                    handles = method != null && method.DeclaringType != typeof(Component);
+                    TapTypes[type] = handles;
+                }
+                return handles;
+            }
+        }
+    }
+}

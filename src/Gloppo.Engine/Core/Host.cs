@@ -1,0 +1,115 @@
+using Gloppo.Engine.Platform;
+
+namespace Gloppo.Engine;
+
+/// <summary>
+/// The running game: screen, input, resources, sound, preference store, log, the registered scenes and the one
+/// active scene. The desktop program and the headless runner drive it with <see cref="Frame"/>.
+/// </summary>
+public sealed partial class Host
+{
+    private string? _pendingScene;
+    private float _timeScale = 1f;
+
+    public Host(HostSetup setup)
+    {
+        Log = setup.Log;
+        Prefs = setup.Prefs;
+        Clock = setup.Clock;
+        Screen = new ScreenInfo(setup.ScreenWidth, setup.ScreenHeight, setup.SafeArea);
+        Resources = new ResourceLibrary(setup.AssetsFolder);
+        Audio = new SoundMixer(setup.Audio);
+        Input = new InputState();
+        Scene = new Scene(this);
+    }
+
+    public GameLog Log { get; }
+    public PrefStore Prefs { get; }
+    public IClock Clock { get; }
+    public ScreenInfo Screen { get; }
+    public ResourceLibrary Resources { get; }
+    public SoundMixer Audio { get; }
+    public InputState Input { get; }
+    public SceneRegistry Scenes { get; } = new();
+    public Scene Scene { get; }
+
+    /// <summary>Scaled seconds since the start; stands still while the time scale is 0.</summary>
+    public double Time { get; private set; }
+
+    /// <summary>Real seconds since the start.</summary>
+    public double RealTime { get; private set; }
+
+    /// <summary>The scaled duration of the current frame.</summary>
+    public float DeltaTime { get; private set; }
+
+    public float RealDeltaTime { get; private set; }
+
+    public int FrameCount { get; private set; }
+
+    /// <summary>Multiplies frame durations for per-frame hooks, waits and physics. A pause sets it to 0; the interface stays live.</summary>
+    public float TimeScale
+    {
+        get => _timeScale;
+        set => _timeScale = float.IsFinite(value) ? Math.Max(0f, value) : 1f;
+    }
+
+    public string ActiveSceneName => Scene.Name;
+    public int ActiveSceneIndex => Scene.BuildIndex;
+
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the program to close after this frame; the store is saved on the way out.</summary>
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>Loads a registered scene at the end of the current frame. An unknown name logs an error and keeps the current scene.</summary>
+    public void LoadScene(string name)
+    {
+        if (!Scenes.Contains(name))
+        {
+            Log.Error($"scene '{name}' is not registered; staying in '{Scene.Name}'");
+            return;
+        }
+        _pendingScene = name;
+    }
+
+    public void LoadScene(int buildIndex)
+    {
+        var name = Scenes.NameOf(buildIndex);
+        if (name == null)
+        {
+            Log.Error($"no scene has build index {buildIndex}; staying in '{Scene.Name}'");
+            return;
+        }
+        _pendingScene = name;
+    }
+
+    /// <summary>Replaces the content at once; used to start the game before the first frame.</summary>
+    public void LoadSceneNow(string name)
+    {
+        LoadScene(name);
+        ApplySceneChange();
+    }
+
+    private void ApplySceneChange()
+    {
+        if (_pendingScene == null) return;
+        var name = _pendingScene;
+        _pendingScene = null;
+        Scenes.TryGet(name, out var index, out var build);
+        Scene.Clear();
+        Scene.Name = name;
+        Scene.BuildIndex = index;
+        Log.Info($"scene '{name}' loaded");
+        try
+        {
+            Scene.Build(() => build(Scene));
+        }
+        catch (Exception e)
+        {
+            Log.Error($"building scene '{name}' failed: {e}");
+        }
+    }
+
+    /// <summary>Saves the store; call once when the program ends.</summary>
+    public void Shutdown() => Prefs.Flush();
+}

@@ -1,0 +1,18 @@
+using Gloppo.Engine.Platform;
+
+namespace Gloppo.Engine;
+
+/// <summary>What a host is started with: the desktop program and the headless runner each fill one in.</summary>
+public sealed class HostSetup
+{
+    public required GameLog Log { get; init; }
+    public required PrefStore Prefs { get; init; }
+    public IClock Clock { get; init; } = new SystemClock();
+    public string AssetsFolder { get; init; } = "assets";
+    public IAudioBackend? Audio { get; init; }
+    public int ScreenWidth { get; init; } = 1080;
+    public int ScreenHeight { get; init; } = 2280;
+
+    /// <summary>A simulated cut-out: the safe area in pixels, from the bottom-left corner. Null means the whole window.</summary>
+    public RectF? SafeArea { get; init; }
+}

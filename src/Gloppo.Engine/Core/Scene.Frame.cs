@@ -1,0 +1,110 @@
+namespace Gloppo.Engine;
+
+public sealed partial class Scene
+{
+    /// <summary>Runs first-frame hooks of components that became active since the last frame.</summary>
+    internal void RunFirstFrameHooks()
+    {
+        for (var round = 0; round < 16; round++)
+        {
+            var any = false;
+            foreach (var c in _components.ToArray())
+            {
+                if (!c.ActiveState || c.FirstFrameDone || !c.Exists) continue;
+                c.FirstFrameDone = true;
+                any = true;
+                Safely(c, "first-frame", c.OnFirstFrame);
+            }
+            if (!any) return;
+        }
+    }
+
+    internal void RunFrameHooks(float dt)
+    {
+        foreach (var c in _components.ToArray())
+        {
+            if (!c.ActiveState || !c.FirstFrameDone || !c.Exists) continue;
+            try
+            {
+                c.OnFrame(dt);
+            }
+            catch (Exception e)
+            {
+                Host.Log.Error($"per-frame hook of {c.GetType().Name} on {c.Object.Name} failed: {e}");
+            }
+        }
+    }
+
+    internal void QueueRemoval(SceneObject o, float delaySeconds)
+    {
+        if (!o.Exists) return;
+        if (delaySeconds <= 0) _removals.Add(o);
+        else _delayedRemovals.Add((o, Host.Time + delaySeconds));
+    }
+
+    internal void QueueComponentRemoval(Component c)
+    {
+        if (c.Exists) _componentRemovals.Add(c);
+    }
+
+    /// <summary>The removal step of the frame.</summary>
+    internal void RunRemovals()
+    {
+        for (var i = _delayedRemovals.Count - 1; i >= 0; i--)
+        {
+            var (target, at) = _delayedRemovals[i];
+            if (!target.Exists) { _delayedRemovals.RemoveAt(i); continue; }
+            if (Host.Time + 1e-6 < at) continue;
+            _delayedRemovals.RemoveAt(i);
+            _removals.Add(target);
+        }
+        while (_componentRemovals.Count > 0)
+        {
+            var batch = _componentRemovals.ToArray();
+            _componentRemovals.Clear();
+            foreach (var c in batch) RemoveComponentNow(c);
+        }
+        while (_removals.Count > 0)
+        {
+            var batch = _removals.ToArray();
+            _removals.Clear();
+            foreach (var o in batch) RemoveNow(o);
+        }
+    }
+
+    /// <summary>Removes an object and its children at once, running their disable and removal hooks.</summary>
+    public void RemoveNow(SceneObject o)
+    {
+        if (!o.Exists) return;
+        foreach (var child in o.Children.ToArray()) RemoveNow(child);
+        foreach (var c in o.Components.ToArray()) RemoveComponentNow(c);
+        o.Exists = false;
+        if (o.Parent != null) o.DetachFromParent();
+        else _roots.Remove(o);
+    }
+
+    private void RemoveComponentNow(Component c)
+    {
+        if (!c.Exists) return;
+        if (c.ActiveState)
+        {
+            c.ActiveState = false;
+            Safely(c, "disable", c.OnDisabled);
+        }
+        Timing.StopAll(c);
+        if (c.Created) Safely(c, "removal", c.OnRemoved);
+        c.Exists = false;
+        Physics.ComponentRemoved(c);
+        _components.Remove(c);
+        c.Object.DetachComponent(c);
+    }
+
+    /// <summary>Removes every object not kept across scenes, ready for the next scene's content.</summary>
+    internal void Clear()
+    {
+        foreach (var root in _roots.ToArray())
+            if (!root.KeepAcrossScenes) RemoveNow(root);
+        _removals.Clear();
+        _delayedRemovals.RemoveAll(r => !r.Target.Exists);
+    }
+}

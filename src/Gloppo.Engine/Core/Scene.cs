@@ -1,0 +1,115 @@
+namespace Gloppo.Engine;
+
+/// <summary>
+/// The objects of the active scene, with its timed sequences and physics. One instance lives as long as the
+/// host; loading another scene removes every object not kept across scenes and builds the new content into it.
+/// </summary>
+public sealed partial class Scene
+{
+    private readonly List<SceneObject> _roots = new();
+    private readonly List<Component> _components = new();
+    private readonly List<Component> _pendingCreate = new();
+    private readonly List<(SceneObject Target, double At)> _delayedRemovals = new();
+    private readonly List<SceneObject> _removals = new();
+    private readonly List<Component> _componentRemovals = new();
+    private int _batchDepth;
+    private long _serial;
+
+    internal Scene(Host host)
+    {
+        Host = host;
+        Timing = new SequenceRunner(this);
+        Physics = new PhysicsWorld(this);
+    }
+
+    public Host Host { get; }
+    public string Name { get; internal set; } = "";
+    public int BuildIndex { get; internal set; } = -1;
+    public PhysicsWorld Physics { get; }
+    internal SequenceRunner Timing { get; }
+
+    public IReadOnlyList<SceneObject> Roots => _roots;
+    internal IReadOnlyList<Component> AllComponents => _components;
+
+    /// <summary>Creates an object at the root, or as the last child of <paramref name="parent"/>.</summary>
+    public SceneObject Create(string name, SceneObject? parent = null)
+    {
+        var o = new SceneObject(this, name, ++_serial);
+        if (parent == null) _roots.Add(o);
+        else o.SetParentForNew(parent);
+        return o;
+    }
+
+    /// <summary>
+    /// Builds a tree with start-up hooks held back until it is complete, so components configured after
+    /// being added, and siblings created later, are all in place when the hooks run.
+    /// </summary>
+    public T Build<T>(Func<T> build)
+    {
+        _batchDepth++;
+        try
+        {
+            return build();
+        }
+        finally
+        {
+            if (--_batchDepth == 0) FlushPendingCreate();
+        }
+    }
+
+    public void Build(Action build) => Build(() => { build(); return 0; });
+
+    internal void RootAdded(SceneObject o) => _roots.Add(o);
+    internal void RootRemoved(SceneObject o) => _roots.Remove(o);
+
+    internal void ComponentAdded(Component c)
+    {
+        _components.Add(c);
+        if (_batchDepth > 0) _pendingCreate.Add(c);
+        else RefreshActive(c);
+    }
+
+    private void FlushPendingCreate()
+    {
+        // Hooks may add more components; those join the list and run in this flush too.
+        for (var i = 0; i < _pendingCreate.Count; i++) RefreshActive(_pendingCreate[i]);
+        _pendingCreate.Clear();
+    }
+
+    internal void RefreshActiveTree(SceneObject o)
+    {
+        if (_batchDepth > 0) return;
+        foreach (var c in o.Components.ToArray()) RefreshActive(c);
+        foreach (var child in o.Children.ToArray()) RefreshActiveTree(child);
+    }
+
+    internal void RefreshActive(Component c)
+    {
+        if (_batchDepth > 0 && _pendingCreate.Contains(c)) return;
+        if (!c.Exists) return;
+        var shown = c.Object.ShownInTree;
+        if (shown && !c.Created)
+        {
+            c.Created = true;
+            Safely(c, "start-up", c.OnCreate);
+        }
+        var active = c.Exists && c.Enabled && c.Object.ShownInTree;
+        if (active == c.ActiveState) return;
+        c.ActiveState = active;
+        if (active) Safely(c, "enable", c.OnEnabled);
+        else Safely(c, "disable", c.OnDisabled);
+        Physics.ActivityChanged(c);
+    }
+
+    internal void Safely(Component c, string hook, Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception e)
+        {
+            Host.Log.Error($"{hook} hook of {c.GetType().Name} on {c.Object.Name} failed: {e}");
+        }
+    }
+}

@@ -1,0 +1,3 @@
+namespace Gloppo.Engine;
+
+public enum ScreenOrientation { Portrait, Landscape, Automatic }

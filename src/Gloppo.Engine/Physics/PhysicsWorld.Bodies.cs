@@ -1,0 +1,198 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Dynamics;
+
+namespace Gloppo.Engine;
+
+public sealed partial class PhysicsWorld
+{
+    private void ApplyChanges()
+    {
+        if (_dirty.Count > 0)
+        {
+            var dirty = _dirty.ToArray();
+            _dirty.Clear();
+            foreach (var collider in dirty)
+            {
+                Detach(collider);
+                if (!collider.Exists || !collider.ActiveState) continue;
+                var entry = EntryFor(collider);
+                entry.Colliders.Add(collider);
+                collider.Entry = entry;
+                entry.NeedsRebuild = true;
+            }
+        }
+        foreach (var entry in _entries.Values.ToArray())
+        {
+            if (entry.Colliders.Count == 0) { DropEntry(entry); continue; }
+            var scale = entry.Owner.WorldScale;
+            if (entry.Body != null && Vector2.DistanceSquared(scale, entry.BuiltScale) > 1e-8f) entry.NeedsRebuild = true;
+            if (entry.NeedsRebuild) Rebuild(entry);
+        }
+    }
+
+    private PhysicsEntry EntryFor(Collider collider)
+    {
+        SceneObject owner = collider.Object;
+        Body2D? component = null;
+        for (var o = collider.Object; o != null; o = o.Parent)
+        {
+            var body = o.Get<Body2D>();
+            if (body is { ActiveState: true }) { owner = o; component = body; break; }
+        }
+        if (_entries.TryGetValue(owner, out var entry) && entry.Component == component) return entry;
+        if (entry != null) DropEntry(entry);
+        entry = new PhysicsEntry(owner, component);
+        _entries[owner] = entry;
+        if (component != null) component.Entry = entry;
+        return entry;
+    }
+
+    private void Detach(Collider collider)
+    {
+        var entry = collider.Entry;
+        if (entry == null) return;
+        entry.Colliders.Remove(collider);
+        if (entry.Body != null)
+            foreach (var f in collider.Fixtures) entry.Body.Remove(f);
+        collider.Fixtures.Clear();
+        collider.Entry = null;
+        entry.NeedsRebuild = true;
+    }
+
+    private void DropEntry(PhysicsEntry entry)
+    {
+        foreach (var c in entry.Colliders) { c.Fixtures.Clear(); c.Entry = null; _dirty.Add(c); }
+        entry.Colliders.Clear();
+        if (entry.Body != null) _world.Remove(entry.Body);
+        entry.Body = null;
+        if (entry.Component != null && entry.Component.Entry == entry) entry.Component.Entry = null;
+        if (_entries.TryGetValue(entry.Owner, out var current) && current == entry) _entries.Remove(entry.Owner);
+    }
+
+    private void Rebuild(PhysicsEntry entry)
+    {
+        entry.NeedsRebuild = false;
+        var frame = entry.Frame();
+        if (entry.Body == null)
+        {
+            entry.Body = _world.CreateBody(frame.Translation.ToAether(), frame.RotationDegrees * MathF.PI / 180f,
+                entry.Kind switch
+                {
+                    BodyKind.Static => BodyType.Static,
+                    BodyKind.Dynamic => BodyType.Dynamic,
+                    _ => BodyType.Kinematic,
+                });
+            entry.Body.Tag = entry;
+            entry.SyncedVersion = entry.Owner.TransformVersion;
+        }
+        var body = entry.Body;
+        foreach (var f in body.FixtureList.ToArray()) body.Remove(f);
+        var spec = entry.Component;
+        if (spec != null)
+        {
+            body.FixedRotation = spec.FixedRotation;
+            body.IsBullet = spec.IsBullet;
+            body.LinearDamping = spec.LinearDamping;
+            body.IgnoreGravity = spec.GravityScale == 0f;
+            if (spec.TakePendingVelocity(out var v)) body.LinearVelocity = v.ToAether();
+        }
+        var toBodyBase = frame.Inverse();
+        foreach (var collider in entry.Colliders)
+        {
+            collider.Fixtures.Clear();
+            var toBody = toBodyBase.Then(collider.Object.WorldTransform);
+            try
+            {
+                collider.BuildFixtures(body, toBody, spec?.Density ?? 1f);
+            }
+            catch (Exception e)
+            {
+                _scene.Host.Log.Error($"collider on {collider.Object.Name} could not be built: {e.Message}");
+            }
+            foreach (var f in collider.Fixtures)
+            {
+                f.Tag = collider;
+                f.IsSensor = collider.IsTrigger;
+                f.Friction = spec?.Friction ?? 0.4f;
+                f.Restitution = spec?.Restitution ?? 0f;
+                f.CollisionCategories = (Category)(1 << collider.Layer);
+                f.CollidesWith = (Category)LayerMask(collider.Layer);
+            }
+        }
+        entry.BuiltScale = entry.Owner.WorldScale;
+    }
+
+    private int LayerMask(int layer)
+    {
+        var mask = 0;
+        for (var other = 0; other < 16; other++)
+            if (_layers[layer, other]) mask |= 1 << other;
+        return mask;
+    }
+
+    /// <summary>Moves kinematic and static bodies to where their objects are; dynamic ones only when code moved them.</summary>
+    private void FollowObjects(float step)
+    {
+        foreach (var entry in _entries.Values)
+        {
+            var body = entry.Body;
+            if (body == null) continue;
+            var frame = entry.Frame();
+            var target = frame.Translation.ToAether();
+            var angle = frame.RotationDegrees * MathF.PI / 180f;
+            if (entry.Kind == BodyKind.Dynamic)
+            {
+                if (entry.Owner.TransformVersion != entry.SyncedVersion)
+                {
+                    body.SetTransform(target, angle);
+                    body.Awake = true;
+                    entry.SyncedVersion = entry.Owner.TransformVersion;
+                }
+                continue;
+            }
+            var distance = (target - body.Position).Length();
+            if (entry.Kind == BodyKind.Static || distance > 2f)
+            {
+                if (distance > 1e-6f || MathF.Abs(angle - body.Rotation) > 1e-6f) body.SetTransform(target, angle);
+                body.LinearVelocity = default;
+                body.AngularVelocity = 0;
+                continue;
+            }
+            // A moving kinematic body gets the velocity that lands it on its object this step, so what rests on it rides along.
+            body.LinearVelocity = (target - body.Position) * (1f / step);
+            body.AngularVelocity = (angle - body.Rotation) / step;
+            body.Awake = true;
+        }
+    }
+
+    private void WriteBack()
+    {
+        foreach (var entry in _entries.Values)
+        {
+            if (entry.Body == null || entry.Kind != BodyKind.Dynamic) continue;
+            var owner = entry.Owner;
+            owner.WorldPosition = entry.Body.Position.ToNumerics();
+            if (!(entry.Component?.FixedRotation ?? false))
+            {
+                var parentRotation = owner.Parent?.WorldRotation ?? 0f;
+                owner.Rotation = entry.Body.Rotation * 180f / MathF.PI - parentRotation;
+            }
+            entry.SyncedVersion = owner.TransformVersion;
+        }
+    }
+
+    /// <summary>Colliders whose shape holds the world point (triggers included), for taps.</summary>
+    public List<Collider> CollidersAt(Vector2 point)
+    {
+        ApplyChanges();
+        var found = new List<Collider>();
+        var p = point.ToAether();
+        foreach (var entry in _entries.Values)
+        {
+            if (entry.Body == null) continue;
+            foreach (var f in entry.Body.FixtureList)
+                if (f.Tag is Collider c && !found.Contains(c) && f.TestPoint(ref p)) found.Add(c);
+        }
+        return found;
+    }
+}

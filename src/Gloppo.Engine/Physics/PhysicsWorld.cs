@@ -1,0 +1,133 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
+
+namespace Gloppo.Engine;
+
+/// <summary>
+/// The scene's 2D physics on a fixed step of 1/60 s with an accumulator. Bodies join and leave as their
+/// objects are shown, hidden or removed. Trigger contacts found during the step are delivered afterwards, on
+/// the main loop, once per entering pair.
+/// </summary>
+public sealed partial class PhysicsWorld
+{
+    public const float FixedStep = 1f / 60f;
+    private const int MaxStepsPerFrame = 8;
+
+    private readonly Scene _scene;
+    private readonly World _world = new(new nkast.Aether.Physics2D.Common.Vector2(0, -9.81f));
+    private readonly Dictionary<SceneObject, PhysicsEntry> _entries = new();
+    private readonly HashSet<Collider> _dirty = new();
+    private readonly List<(Collider A, Collider B)> _entered = new();
+    private readonly bool[,] _layers = new bool[16, 16];
+    private double _accumulator;
+
+    internal PhysicsWorld(Scene scene)
+    {
+        _scene = scene;
+        for (var a = 0; a < 16; a++)
+            for (var b = 0; b < 16; b++) _layers[a, b] = true;
+        _world.ContactManager.BeginContact = OnBeginContact;
+    }
+
+    public Vector2 Gravity
+    {
+        get => _world.Gravity.ToNumerics();
+        set => _world.Gravity = value.ToAether();
+    }
+
+    public int BodyCount => _world.BodyList.Count;
+
+    /// <summary>Whether colliders of two layers meet (both ways).</summary>
+    public void SetLayersCollide(int a, int b, bool collide)
+    {
+        _layers[a, b] = collide;
+        _layers[b, a] = collide;
+        foreach (var entry in _entries.Values) entry.NeedsRebuild = true;
+    }
+
+    public bool LayersCollide(int a, int b) => _layers[a, b];
+
+    internal void MarkDirty(Collider c) => _dirty.Add(c);
+
+    internal void ActivityChanged(Component c)
+    {
+        if (c is Collider collider) _dirty.Add(collider);
+        else if (c is Body2D body)
+            foreach (var child in body.Object.GetAllInChildren<Collider>(includeHidden: true)) _dirty.Add(child);
+    }
+
+    internal void ComponentRemoved(Component c)
+    {
+        if (c is Collider collider) { _dirty.Add(collider); Detach(collider); }
+        else if (c is Body2D body)
+        {
+            foreach (var child in body.Object.GetAllInChildren<Collider>(includeHidden: true)) _dirty.Add(child);
+            if (_entries.TryGetValue(body.Object, out var entry) && entry.Component == body) DropEntry(entry);
+        }
+    }
+
+    /// <summary>The physics step of the frame.</summary>
+    internal void Step(float dt)
+    {
+        ApplyChanges();
+        _accumulator += dt;
+        var steps = 0;
+        while (_accumulator + 1e-7 >= FixedStep && steps < MaxStepsPerFrame)
+        {
+            _accumulator -= FixedStep;
+            steps++;
+            FollowObjects(FixedStep);
+            ApplyGravityScale();
+            _world.Step(FixedStep);
+        }
+        if (steps == MaxStepsPerFrame) _accumulator = 0;
+        if (steps > 0) WriteBack();
+        DeliverContacts();
+    }
+
+    private bool OnBeginContact(Contact contact)
+    {
+        var a = contact.FixtureA;
+        var b = contact.FixtureB;
+        if ((a.IsSensor || b.IsSensor) && a.Tag is Collider ca && b.Tag is Collider cb) _entered.Add((ca, cb));
+        return true;
+    }
+
+    private void DeliverContacts()
+    {
+        if (_entered.Count == 0) return;
+        var pairs = _entered.ToArray();
+        _entered.Clear();
+        var seen = new HashSet<(SceneObject, SceneObject)>();
+        foreach (var (a, b) in pairs)
+        {
+            if (!a.Exists || !b.Exists) continue;
+            Tell(a, b, seen);
+            Tell(b, a, seen);
+        }
+    }
+
+    private void Tell(Collider to, Collider other, HashSet<(SceneObject, SceneObject)> seen)
+    {
+        var targets = new List<SceneObject> { to.Object };
+        if (to.Entry != null && to.Entry.Owner != to.Object) targets.Add(to.Entry.Owner);
+        foreach (var target in targets)
+        {
+            if (!seen.Add((target, other.Object))) continue;
+            foreach (var c in target.Components.ToArray())
+                if (c.ActiveState && c.Exists && other.Object.Exists)
+                    _scene.Safely(c, "contact", () => c.OnContact(other.Object));
+        }
+    }
+
+    private void ApplyGravityScale()
+    {
+        foreach (var entry in _entries.Values)
+        {
+            if (entry.Body == null || entry.Component is not { Kind: BodyKind.Dynamic } body) continue;
+            if (body.GravityScale == 1f) continue;
+            entry.Body.ApplyForce(_world.Gravity * ((body.GravityScale - 1f) * entry.Body.Mass));
+        }
+    }
+}

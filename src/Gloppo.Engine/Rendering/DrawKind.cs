@@ -1,0 +1,3 @@
+namespace Gloppo.Engine;
+
+public enum DrawKind { Sprite, Rect, Circle, Text }

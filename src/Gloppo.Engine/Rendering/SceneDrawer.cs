@@ -1,0 +1,123 @@
+using System.Numerics;
+
+namespace Gloppo.Engine;
+
+/// <summary>Turns the active scene into a <see cref="DrawList"/>: the world through the main camera, then the interface.</summary>
+public static class SceneDrawer
+{
+    public static DrawList Build(Host host)
+    {
+        var scene = host.Scene;
+        var camera = Camera.Main(scene);
+        var list = new DrawList
+        {
+            Width = host.Screen.Width,
+            Height = host.Screen.Height,
+            Background = camera?.Background ?? Rgba.Black,
+        };
+        if (camera != null) AddWorld(scene, camera, list);
+        VerticalLayout.ArrangeAll(scene);
+        AddInterface(host, scene, list);
+        return list;
+    }
+
+    private static void AddWorld(Scene scene, Camera camera, DrawList list)
+    {
+        var items = new List<(int Order, long Serial, DrawCommand Command)>();
+        var ppu = camera.PixelsPerUnit;
+        foreach (var c in scene.AllComponents)
+        {
+            if (!c.ActiveState) continue;
+            var world = c.Object.WorldTransform;
+            var center = camera.WorldToScreen(world.Translation);
+            var scale = world.Scale;
+            var rotation = -world.RotationDegrees;
+            switch (c)
+            {
+                case SpriteRenderer { Visible: true } s when s.Sprite != null:
+                    items.Add((s.SortingOrder, c.Object.Serial, new DrawCommand
+                    {
+                        Kind = DrawKind.Sprite, Sprite = s.Sprite.Path, Color = s.Color, Fill = 1,
+                        Dest = Centered(center, s.Size * new Vector2(MathF.Abs(scale.X), scale.Y) * ppu),
+                        Rotation = rotation, FlipX = world.Mirrored ^ s.FlipX,
+                    }));
+                    break;
+                case ShapeRenderer shape:
+                    items.Add((shape.SortingOrder, c.Object.Serial, new DrawCommand
+                    {
+                        Kind = shape.Shape == ShapeKind.Circle ? DrawKind.Circle : DrawKind.Rect, Color = shape.Color,
+                        Dest = Centered(center, shape.Size * new Vector2(MathF.Abs(scale.X), scale.Y) * ppu),
+                        Rotation = rotation,
+                    }));
+                    break;
+                case TextRenderer t when t.Text.Length > 0:
+                    var height = t.Height * MathF.Abs(scale.Y) * ppu;
+                    items.Add((t.SortingOrder, c.Object.Serial, new DrawCommand
+                    {
+                        Kind = DrawKind.Text, Text = t.Text, Color = t.Color, FontSize = height, Outline = t.Outline,
+                        Dest = Centered(center, new Vector2(height * Math.Max(1, t.Text.Length), height * 1.4f)),
+                        Align = TextAlign.Center,
+                    }));
+                    break;
+            }
+        }
+        foreach (var item in items.OrderBy(i => i.Order).ThenBy(i => i.Serial)) list.Commands.Add(item.Command);
+    }
+
+    private static RectF Centered(Vector2 center, Vector2 size) =>
+        new(center.X - size.X / 2, center.Y - size.Y / 2, size.X, size.Y);
+
+    private static void AddInterface(Host host, Scene scene, DrawList list)
+    {
+        foreach (var (canvas, o) in UiOrder.Shown(scene))
+        {
+            var rect = o.Get<UiRect>();
+            if (rect == null) continue;
+            var screen = canvas.ToScreen(rect.VisualRect);
+            var scale = canvas.ScaleFactor * MathF.Abs(UiRect.VisualTransform(o).Scale.Y);
+            foreach (var c in o.Components)
+            {
+                if (!c.ActiveState) continue;
+                switch (c)
+                {
+                    case UiImage image:
+                        var tint = o.Get<UiButton>()?.Tint ?? Rgba.White;
+                        list.Commands.Add(new DrawCommand
+                        {
+                            Kind = image.Sprite == null ? DrawKind.Rect : DrawKind.Sprite,
+                            Sprite = image.Sprite?.Path, Color = image.Color.Times(tint),
+                            Dest = image.PreserveAspect && image.Sprite != null ? Fit(screen, image.Sprite) : screen,
+                            Fill = Math.Clamp(image.FillAmount, 0, 1), FlipX = rect.Mirrored,
+                        });
+                        break;
+                    case UiText text when text.Text.Length > 0:
+                        list.Commands.Add(new DrawCommand
+                        {
+                            Kind = DrawKind.Text, Text = text.Text, Color = text.Color, Dest = screen,
+                            FontSize = text.FontSize * scale, Align = text.Align, Wrap = text.Wrap, Outline = text.Outline,
+                        });
+                        break;
+                    case UiInputField field:
+                        var empty = field.Text.Length == 0;
+                        var caret = field.Focused && ((int)(host.RealTime * 2) % 2 == 0) ? "|" : "";
+                        list.Commands.Add(new DrawCommand
+                        {
+                            Kind = DrawKind.Text, Dest = screen, FontSize = field.FontSize * scale, Align = TextAlign.Center,
+                            Text = empty && !field.Focused ? field.Placeholder : field.Text.Insert(field.Caret, caret),
+                            Color = empty && !field.Focused ? field.PlaceholderColor : field.TextColor,
+                        });
+                        break;
+                }
+            }
+        }
+    }
+
+    private static RectF Fit(RectF box, SpriteRef sprite)
+    {
+        if (sprite.Width <= 0 || sprite.Height <= 0) return box;
+        var s = MathF.Min(box.Width / sprite.Width, box.Height / sprite.Height);
+        var w = sprite.Width * s;
+        var h = sprite.Height * s;
+        return new RectF(box.X + (box.Width - w) / 2, box.Y + (box.Height - h) / 2, w, h);
+    }
+}

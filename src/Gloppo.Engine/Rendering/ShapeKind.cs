@@ -1,0 +1,3 @@
+namespace Gloppo.Engine;
+
+public enum ShapeKind { Box, Circle }

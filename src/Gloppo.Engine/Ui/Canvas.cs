@@ -1,0 +1,32 @@
+using System.Numerics;
+
+namespace Gloppo.Engine;
+
+/// <summary>
+/// The interface root of a scene. Its children are laid out in reference units: the 1080 × 2280 reference is
+/// scaled to the window by min(width / 1080, height / 2280), so the canvas is at least the reference size.
+/// </summary>
+public sealed class Canvas : Component
+{
+    public static readonly Vector2 ReferenceSize = new(1080, 2280);
+
+    /// <summary>Canvases draw over the world in this order, lowest first.</summary>
+    public int SortingOrder { get; set; }
+
+    /// <summary>Screen pixels per reference unit.</summary>
+    public float ScaleFactor => MathF.Min(Host.Screen.Width / ReferenceSize.X, Host.Screen.Height / ReferenceSize.Y);
+
+    /// <summary>The whole window in reference units, from the bottom-left corner.</summary>
+    public RectF Rect => new(0, 0, Host.Screen.Width / ScaleFactor, Host.Screen.Height / ScaleFactor);
+
+    /// <summary>Reference units (bottom-left origin) to window pixels (top-left origin).</summary>
+    public Vector2 ToScreen(Vector2 p) => new(p.X * ScaleFactor, Host.Screen.Height - p.Y * ScaleFactor);
+
+    public Vector2 FromScreen(Vector2 px) => new(px.X / ScaleFactor, (Host.Screen.Height - px.Y) / ScaleFactor);
+
+    public RectF ToScreen(RectF r)
+    {
+        var s = ScaleFactor;
+        return new RectF(r.X * s, Host.Screen.Height - r.YMax * s, r.Width * s, r.Height * s);
+    }
+}
