@@ -12,7 +12,7 @@ public sealed class ReplayPlayer
     private readonly Action<string> _screenshot;
     private int _next;
 
-    /// <param name="screenshot">Called with the file name when a screenshot step comes due.</param>
+    /// <summary>The screenshot action is called with the file name when a screenshot step comes due.</summary>
     public ReplayPlayer(ReplayScript script, Action<string> screenshot)
     {
         _script = script;
