@@ -6,16 +6,26 @@ namespace Gloppo.Content.Boot;
 /// <summary>
 /// Puts the whole game on a host: registers every scene and starts the outside services. The desktop program
 /// and the tests call this once, then load the first scene (build index 0 unless told otherwise).
+/// Each part of the game adds its scenes and services in its own file of this partial class.
 /// </summary>
-public static class GameBoot
+public static partial class GameBoot
 {
     public static void Install(Host host, GameBootOptions options)
     {
         RegisterScenes(host.Scenes);
+        StartLevelServices(host, options);
+        StartCampaignServices(host, options);
     }
 
     public static void RegisterScenes(SceneRegistry scenes)
     {
         SandboxScene.Register(scenes);
+        RegisterLevelScenes(scenes);
+        RegisterCampaignScenes(scenes);
     }
+
+    static partial void RegisterLevelScenes(SceneRegistry scenes);
+    static partial void RegisterCampaignScenes(SceneRegistry scenes);
+    static partial void StartLevelServices(Host host, GameBootOptions options);
+    static partial void StartCampaignServices(Host host, GameBootOptions options);
 }
