@@ -1,1 +1,23 @@
-System.Console.WriteLine("assetgen");
+using Gloppo.AssetGen;
+
+// Usage: dotnet run --project tools/Gloppo.AssetGen -- [output folder]
+string outDir = args.Length > 0 ? args[0] : "assets";
+var sink = new AssetSink(outDir);
+
+Balls.Draw(sink);
+Coins.Draw(sink);
+Items.Draw(sink);
+PigCart.Draw(sink);
+Catchers.Draw(sink);
+LevelArt.Draw(sink);
+Scenery.Draw(sink);
+Effects.Draw(sink);
+Stages.Draw(sink);
+Icons.Draw(sink);
+IconsMedia.Draw(sink);
+Ui.Draw(sink);
+UiPanels.Draw(sink);
+Sounds.Write(sink);
+Music.Write(sink);
+
+Console.WriteLine($"{sink.Count} files written to {Path.GetFullPath(outDir)}");
