@@ -20,8 +20,17 @@ public abstract partial class Component
     public Scene Scene => Object.Scene;
     public Host Host => Object.Scene.Host;
 
-    /// <summary>False once the component or its object has been removed.</summary>
-    public bool Exists { get; internal set; } = true;
+    private bool _exists = true;
+
+    /// <summary>
+    /// False once the component or its object has been removed, or once a newer host has started
+    /// (one game runs per process; a test's leftovers must not answer the next test's events).
+    /// </summary>
+    public bool Exists
+    {
+        get => _exists && (Object == null || Object.Scene.Host.IsCurrent);
+        internal set => _exists = value;
+    }
 
     internal bool Created;
     internal bool FirstFrameDone;

@@ -21,7 +21,13 @@ public sealed partial class Host
         Audio = new SoundMixer(setup.Audio);
         Input = new InputState();
         Scene = new Scene(this);
+        _latest = this;
     }
+
+    private static volatile Host? _latest;
+
+    /// <summary>True for the most recently started host. Objects of an older one count as gone.</summary>
+    public bool IsCurrent => ReferenceEquals(_latest, this);
 
     public GameLog Log { get; }
     public PrefStore Prefs { get; }

@@ -22,8 +22,14 @@ public sealed partial class SceneObject
     public string Tag { get; set; } = "";
     internal long Serial { get; }
 
-    /// <summary>False once removed.</summary>
-    public bool Exists { get; internal set; } = true;
+    private bool _exists = true;
+
+    /// <summary>False once removed, or once a newer host has started.</summary>
+    public bool Exists
+    {
+        get => _exists && Scene.Host.IsCurrent;
+        internal set => _exists = value;
+    }
 
     /// <summary>Objects marked so are carried over when another scene loads.</summary>
     public bool KeepAcrossScenes { get; set; }
