@@ -12,6 +12,9 @@ public interface IAudioBackend
     void SetVolume(int voice, float volume);
     bool IsPlaying(int voice);
 
+    /// <summary>1 is the clip's own pitch, 2 an octave up. Backends without pitch control ignore it.</summary>
+    void SetPitch(int voice, float pitch) { }
+
     /// <summary>Called once a frame (streaming music, finished voices).</summary>
     void Update();
 }

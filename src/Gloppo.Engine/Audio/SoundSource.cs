@@ -24,11 +24,14 @@ public sealed class SoundSource : Component
 
     public bool IsPlaying { get; private set; }
 
+    /// <summary>1 is the clip's own pitch; applies to the next Play or PlayOnce.</summary>
+    public float Pitch { get; set; } = 1f;
+
     public void Play()
     {
         if (Clip == null) return;
         StopVoice();
-        _voice = Host.Audio.Play(Clip, Loop, Mute ? 0 : _volume);
+        _voice = Host.Audio.Play(Clip, Loop, Mute ? 0 : _volume, Pitch);
         IsPlaying = true;
         _paused = false;
     }
@@ -36,7 +39,7 @@ public sealed class SoundSource : Component
     /// <summary>Plays a clip once over whatever this source plays.</summary>
     public void PlayOnce(SoundClip? clip)
     {
-        if (clip != null && !Mute) Host.Audio.Play(clip, false, _volume);
+        if (clip != null && !Mute) Host.Audio.Play(clip, false, _volume, Pitch);
     }
 
     public void Pause()
