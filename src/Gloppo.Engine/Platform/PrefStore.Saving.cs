@@ -1,0 +1,170 @@
+namespace Gloppo.Engine.Platform;
+
+// Getting snapshots to disk without making a frame wait.
+public sealed partial class PrefStore
+{
+    private const long RetryDelayMs = 1000;
+
+    private readonly object _gate = new();
+    private byte[]? _pending;
+    private bool _writerBusy;
+    private bool _hasOutcome;
+    private string? _outcomeError;
+    private bool _failing;
+    private long _retryAt;
+
+    /// <summary>
+    /// Called by the host at the end of every frame. When the store changed, takes a snapshot now and
+    /// hands it to the background writer; returns at once. A failed write is logged here (once per run of
+    /// failures), leaves the store dirty and is retried on a later call.
+    /// </summary>
+    public void SaveIfChanged()
+    {
+        TakeOutcome();
+        if (!IsDirty)
+        {
+            return;
+        }
+
+        if (_folder is null)
+        {
+            IsDirty = false;
+            return;
+        }
+
+        if (_failing && Environment.TickCount64 < _retryAt)
+        {
+            return;
+        }
+
+        byte[] snapshot = Serialize().ToArray();
+        IsDirty = false;
+        lock (_gate)
+        {
+            // A snapshot still waiting is older than this one; only the newest is worth writing.
+            _pending = snapshot;
+            if (_writerBusy)
+            {
+                return;
+            }
+
+            _writerBusy = true;
+            _hasOutcome = false;
+        }
+
+        ThreadPool.QueueUserWorkItem(_ => WriteLoop());
+    }
+
+    /// <summary>Saves any change and waits until every write has reached the disk; called on exit.</summary>
+    public void Flush()
+    {
+        lock (_gate)
+        {
+            while (_writerBusy)
+            {
+                Monitor.Wait(_gate);
+            }
+        }
+
+        TakeOutcome();
+        if (!IsDirty || _folder is null)
+        {
+            IsDirty = false;
+            return;
+        }
+
+        // The caller waits anyway, and nothing is in flight, so write here rather than wake the writer.
+        ReadOnlySpan<byte> snapshot = Serialize();
+        IsDirty = false;
+        ApplyOutcome(WriteFile(snapshot));
+    }
+
+    // Applies the result of the last finished write on the caller's thread.
+    private void TakeOutcome()
+    {
+        string? error;
+        lock (_gate)
+        {
+            if (_writerBusy || !_hasOutcome)
+            {
+                return;
+            }
+
+            _hasOutcome = false;
+            error = _outcomeError;
+        }
+
+        ApplyOutcome(error);
+    }
+
+    private void ApplyOutcome(string? error)
+    {
+        if (error is null)
+        {
+            if (_failing)
+            {
+                _failing = false;
+                _log.Info("Preferences saved again.");
+            }
+
+            return;
+        }
+
+        IsDirty = true;
+        _retryAt = Environment.TickCount64 + RetryDelayMs;
+        if (!_failing)
+        {
+            _failing = true;
+            _log.Error($"Preferences could not be saved to {FilePath}: {error}");
+        }
+    }
+
+    private void WriteLoop()
+    {
+        while (true)
+        {
+            byte[] snapshot;
+            lock (_gate)
+            {
+                snapshot = _pending!;
+                _pending = null;
+            }
+
+            string? error = WriteFile(snapshot);
+            lock (_gate)
+            {
+                if (_pending is not null)
+                {
+                    continue;
+                }
+
+                _outcomeError = error;
+                _hasOutcome = true;
+                _writerBusy = false;
+                Monitor.PulseAll(_gate);
+                return;
+            }
+        }
+    }
+
+    // Write beside, force to disk, then rename over: a crash leaves either the old file or the new one.
+    private string? WriteFile(ReadOnlySpan<byte> snapshot)
+    {
+        try
+        {
+            using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(snapshot);
+                stream.Flush(flushToDisk: true);
+            }
+
+            File.Move(TempPath, FilePath, overwrite: true);
+            return null;
+        }
+        catch (Exception ex)
+        {
+            TryDelete(TempPath);
+            return ex.Message;
+        }
+    }
+}
