@@ -1,0 +1,9 @@
+using Gloppo.Engine;
+
+namespace Gloppo.Game.Ui;
+
+/// <summary>Back to the stage-selection screen.</summary>
+public sealed class HomeButton : Component
+{
+    public void PressButton() => Host.LoadScene("Start");
+}

@@ -1,0 +1,48 @@
+using Gloppo.Engine;
+
+namespace Gloppo.Game.Ui;
+
+/// <summary>
+/// The keyboard of one scene. Esc dismisses the topmost popup or panel; with none open it pauses a level, and
+/// anywhere else it asks before quitting. Enter clicks the topmost panel's main button, unless it just finished
+/// typing into a text field.
+/// </summary>
+public sealed class KeyboardControls : Component
+{
+    /// <summary>The "Quit the game?" popup, built at the scene root.</summary>
+    public Template? quitPopup;
+
+    private bool _fieldWasFocused;
+
+    protected override void OnCreate()
+    {
+        // One per scene: a second would answer every key twice.
+        foreach (var other in Scene.FindComponents<KeyboardControls>(includeHidden: true))
+            if (other != this && other.Exists) { RemoveSelf(); return; }
+    }
+
+    protected override void OnFrame(float dt)
+    {
+        var input = Host.Input;
+        if (input.WasPressed(Key.Escape)) Escape();
+        if (input.WasPressed(Key.Enter) && !_fieldWasFocused) PopupLayer.Topmost(Scene)?.PressMain();
+        _fieldWasFocused = Scene.FindComponents<UiInputField>().Any(f => f.Focused);
+    }
+
+    private void Escape()
+    {
+        var top = PopupLayer.Topmost(Scene);
+        if (top != null)
+        {
+            top.Dismiss();
+            return;
+        }
+        var pause = Scene.FindComponent<PauseButton>();
+        if (pause is { IsActive: true, ShowsPause: true })
+        {
+            pause.PressButton();
+            return;
+        }
+        quitPopup?.Create(Scene);
+    }
+}

@@ -1,0 +1,9 @@
+using Gloppo.Engine;
+
+namespace Gloppo.Game.Ui;
+
+/// <summary>Starts the active scene afresh; the preference store is left alone.</summary>
+public sealed class RestartButton : Component
+{
+    public void PressRestartButton() => Host.LoadScene(Host.ActiveSceneIndex);
+}
