@@ -1,0 +1,73 @@
+using System.Globalization;
+using System.Numerics;
+using Gloppo.Content.Common;
+using Gloppo.Engine;
+
+namespace Gloppo.Content.Campaign;
+
+/// <summary>
+/// Where the unlock and restart popups lead: says what just happened to which stage and offers to play it
+/// straight away or to go back to the stage cards.
+/// </summary>
+public static class GameScene
+{
+    public const string Name = "Game";
+    public const int BuildIndex = 101;
+
+    public static void Register(SceneRegistry scenes) => scenes.Register(Name, BuildIndex, Build);
+
+    public static void Build(Scene scene)
+    {
+        var host = scene.Host;
+        var res = host.Resources;
+        var news = scene.FindComponent<StageNews>(includeHidden: true);
+        var id = news?.StageId ?? 0;
+        var level = "Level " + id.ToString(CultureInfo.InvariantCulture);
+        var known = news?.Unlocked != null;
+        var playable = known && host.Scenes.Contains(level);
+
+        var camera = scene.Create("Main Camera");
+        camera.Add<Camera>(c => c.Background = new Rgba(110, 185, 240));
+        var canvas = scene.Create("Canvas");
+        canvas.Add<Canvas>();
+        var backdrop = scene.Create("Background", canvas);
+        backdrop.Add<UiRect>().Fill();
+        backdrop.Add<UiImage>(i => { i.Sprite = res.Sprite(StartScene.Background); i.BlocksTaps = false; });
+
+        WalletDisplay.Create(canvas, new Vector2(0.5f, 1), new Vector2(0, -110));
+
+        var title = news?.Unlocked switch { true => "STAGE UNLOCKED!", false => "READY AGAIN!", null => "ALL SET!" };
+        var panel = UiKit.Panel(canvas, title, new Vector2(900, 1300), new Vector2(0, 40));
+        UiKit.Image(panel, "Glow", "Effects/sparkle", new Vector2(0.5f, 1), new Vector2(760, 560), new Vector2(0, -420));
+        var picture = UiKit.Image(panel, "StagePicture", "Stages/" + id.ToString(CultureInfo.InvariantCulture),
+            new Vector2(0.5f, 1), new Vector2(640, 400), new Vector2(0, -420));
+        picture.Get<UiImage>()!.PreserveAspect = false;
+        picture.Shown = known;
+
+        var stageName = string.IsNullOrEmpty(news?.StageName) ? "The stage" : news!.StageName;
+        var message = news?.Unlocked switch
+        {
+            true => $"{stageName} is open now.\nYou got +5 lives as a gift!",
+            false => $"{stageName} starts afresh.\nBeat it again!",
+            null => "Pick a stage to play.",
+        };
+        UiKit.Text(panel, "GameMessage", message, 54, new Vector2(0.5f, 0.5f), new Vector2(780, 220), new Vector2(0, -140));
+
+        var back = UiKit.Button(panel, "StagesButton", "UI/button_blue", "STAGES", new Vector2(0.5f, 0),
+            new Vector2(playable ? -215 : 0, 170), "Icons/home", new Vector2(400, 150));
+        back.Click.AddListener(() => host.LoadScene(StartScene.Name));
+        if (playable)
+        {
+            var play = UiKit.Button(panel, "PlayButton", "UI/button_green", "PLAY", new Vector2(0.5f, 0),
+                new Vector2(215, 170), "Icons/play", new Vector2(400, 150));
+            // The level scenes hand over to the due stage, so the stage just opened becomes the due one.
+            play.Click.AddListener(() =>
+            {
+                host.Prefs.SetInt("LEVEL", id);
+                host.LoadScene(level);
+            });
+        }
+
+        ScreenSetup.Apply(scene, canvas, camera, "Background");
+    }
+}

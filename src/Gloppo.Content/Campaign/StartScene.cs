@@ -1,0 +1,77 @@
+using System.Numerics;
+using Gloppo.Content.Common;
+using Gloppo.Engine;
+using Gloppo.Game.Campaign;
+
+namespace Gloppo.Content.Campaign;
+
+/// <summary>
+/// The stage-selection screen: wallet and settings on top, the stage cards, the way to the game modes and to
+/// free gold, and a layer for the unlock and restart popups. Its stage is the tutorial, stage 0.
+/// </summary>
+public static class StartScene
+{
+    public const string Name = "Start";
+    public const int BuildIndex = 100;
+    public const string Background = "Level/background";
+
+    public static void Register(SceneRegistry scenes) => scenes.Register(Name, BuildIndex, Build);
+
+    public static void Build(Scene scene)
+    {
+        var res = scene.Host.Resources;
+        var camera = scene.Create("Main Camera");
+        camera.Add<Camera>(c => c.Background = new Rgba(110, 185, 240));
+
+        scene.Create("LevelData").Add<LevelData>(d => { d.Id = 0; d.Name = "Tutorial"; });
+
+        var canvas = scene.Create("Canvas");
+        canvas.Add<Canvas>();
+        var backdrop = scene.Create("Background", canvas);
+        backdrop.Add<UiRect>().Fill();
+        backdrop.Add<UiImage>(i => { i.Sprite = res.Sprite(Background); i.BlocksTaps = false; });
+
+        var title = UiKit.Image(canvas, "TitleRibbon", "UI/title_ribbon", new Vector2(0.5f, 1), new Vector2(800, 180), new Vector2(0, -300));
+        title.Get<UiImage>()!.PreserveAspect = false;
+        UiKit.Text(title, "Title", "CHOOSE A STAGE", 72, new Vector2(0.5f, 0.5f), new Vector2(720, 120), new Vector2(0, 12),
+            Rgba.White, outline: true);
+
+        var stages = scene.Create("Stages", canvas);
+        stages.Add<UiRect>().Stretch(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -1620), new Vector2(0, -430));
+        stages.Add<VerticalLayout>(l => { l.Spacing = 40; l.PaddingSide = 60; l.ChildHeight = StageCard.Height; });
+
+        var hint = UiKit.Text(canvas, "NoStagesHint", "Every stage card is hidden.\nA progress reset in the settings brings them back.",
+            50, new Vector2(0.5f, 0.62f), new Vector2(900, 300), default, Rgba.White, outline: true).Object;
+        canvas.Add<EmptyListHint>(h => { h.list = stages; h.hint = hint; });
+
+        var hud = scene.Create("Hud", canvas);
+        hud.Add<UiRect>().Fill();
+        WalletDisplay.Create(hud, new Vector2(0, 1), new Vector2(WalletDisplay.Width / 2 + 30, -110),
+            addGold: () => OpenGoldShop(scene));
+        CommonButtons.Menu(hud, new Vector2(1, 1), new Vector2(-110, -110));
+        var modes = UiKit.Button(hud, "ModesButton", "UI/button_blue", "GAME MODES", new Vector2(0.5f, 0), new Vector2(-250, 220),
+            "Icons/menu", new Vector2(460, 160));
+        modes.Click.AddListener(() => scene.Host.LoadScene(MainScene.Name));
+        var gold = UiKit.Button(hud, "FreeGoldButton", "UI/button_yellow", "FREE GOLD", new Vector2(0.5f, 0), new Vector2(250, 220),
+            "Icons/gold", new Vector2(460, 160));
+        gold.Click.AddListener(() => OpenGoldShop(scene));
+
+        ScreenSetup.Apply(scene, canvas, camera, "Background");
+
+        // Over everything else, the whole screen included.
+        var popups = scene.Create("Popups", canvas);
+        popups.Add<UiRect>().Fill();
+
+        scene.Create("StartManager").Add<StartManager>(m =>
+        {
+            m.stagePrefab = StageCard.Template;
+            m.stagePrefabContainer = stages;
+            m.popupUnlock = StagePopups.Unlock;
+            m.popupRestart = StagePopups.Restart;
+            m.popupContainer = popups;
+        });
+    }
+
+    /// <summary>The free-gold shop over the screen.</summary>
+    public static void OpenGoldShop(Scene scene) => Shops.OpenGold(scene);
+}

@@ -1,0 +1,65 @@
+using System.Globalization;
+using System.Numerics;
+using Gloppo.Content.Common;
+using Gloppo.Engine;
+using Gloppo.Services.Wallet;
+
+namespace Gloppo.Content.Campaign;
+
+/// <summary>
+/// The gold and lives counters, read from the keeper's balances every frame so a change shows at once
+/// (a reset included). <see cref="Create"/> puts the pair on any interface.
+/// </summary>
+public sealed class WalletDisplay : Component
+{
+    public const float Width = 720;
+    public const float Height = 120;
+
+    public UiText? goldText;
+    public UiText? livesText;
+
+    /// <summary>
+    /// Builds the two counters centred at <paramref name="anchor"/> + <paramref name="offset"/> of the parent;
+    /// each gets a plus button when its action is given (for the shops).
+    /// </summary>
+    public static WalletDisplay Create(SceneObject parent, Vector2 anchor, Vector2 offset = default,
+        Action? addGold = null, Action? addLives = null)
+    {
+        var scene = parent.Scene;
+        return scene.Build(() =>
+        {
+            var root = scene.Create("Wallet", parent);
+            root.Add<UiRect>().Place(anchor, new Vector2(Width, Height), offset);
+            var gold = Counter(root, "Gold", "Icons/gold", new Vector2(0, 0.5f), new Vector2(175, 0), addGold);
+            var lives = Counter(root, "Lives", "Icons/lives", new Vector2(1, 0.5f), new Vector2(-175, 0), addLives);
+            return root.Add<WalletDisplay>(w => { w.goldText = gold; w.livesText = lives; });
+        });
+    }
+
+    private static UiText Counter(SceneObject root, string name, string icon, Vector2 anchor, Vector2 offset, Action? plus)
+    {
+        var pill = UiKit.Image(root, name + "Counter", "UI/counter_bg", anchor, new Vector2(330, 104), offset);
+        pill.Get<UiImage>()!.PreserveAspect = false;
+        UiKit.Image(pill, name + "Icon", icon, new Vector2(0, 0.5f), new Vector2(120, 120), new Vector2(20, 0));
+        var text = UiKit.Text(pill, name + "Text", "", 58, new Vector2(0.5f, 0.5f), new Vector2(170, 90),
+            new Vector2(plus != null ? -5 : 20, 0), Rgba.White, outline: true);
+        if (plus != null)
+        {
+            var button = UiKit.RoundButton(pill, name + "Plus", "Icons/plus", new Vector2(1, 0.5f), new Vector2(-20, 0),
+                new Vector2(90, 90));
+            button.Click.AddListener(plus);
+        }
+        return text;
+    }
+
+    protected override void OnFirstFrame() => Refresh();
+
+    protected override void OnFrame(float dt) => Refresh();
+
+    /// <summary>Shows the balances as they are now.</summary>
+    public void Refresh()
+    {
+        if (goldText != null) goldText.Text = WalletKeeper.Gold(Host.Prefs).ToString(CultureInfo.InvariantCulture);
+        if (livesText != null) livesText.Text = WalletKeeper.Lives(Host.Prefs).ToString(CultureInfo.InvariantCulture);
+    }
+}

@@ -1,0 +1,85 @@
+using System.Globalization;
+using Gloppo.Engine;
+using Gloppo.Game.Core;
+
+namespace Gloppo.Game.Campaign;
+
+/// <summary>
+/// The stage-selection screen: builds one card per visible stage, and on a card's press starts the stage or
+/// opens the unlock or restart popup. On the first run it sends the player straight into the screen's own stage.
+/// </summary>
+public sealed class StartManager : Component
+{
+    public Template? stagePrefab;
+    public SceneObject? stagePrefabContainer;
+    public Template? popupUnlock;
+    public Template? popupRestart;
+    public SceneObject? popupContainer;
+
+    protected override void OnFirstFrame()
+    {
+        Host.Screen.Orientation = ScreenOrientation.Portrait;
+        Host.Screen.SleepTimeout = -1;
+        Host.Screen.TargetFrameRate = 60;
+
+        var data = LevelData.Instance;
+        var store = Host.Prefs;
+        if (PrefKeys.FirstRun.Get(store) == 0)
+        {
+            PrefKeys.FirstRun.Set(store, 1);
+            // A player who has already won the first-run stage (the game opens on it) gets the cards instead of
+            // being bounced back into play.
+            if (data == null || !PrefKeys.LevelComplete(data.Id).Exists(store))
+            {
+                data?.LoadLevel(0);
+                StartSequence(LoadGameSceneNextFrame());
+                return;
+            }
+        }
+
+        if (data != null)
+        {
+            data.LoadLevelsList();
+            foreach (var level in data.levels)
+            {
+                if (level.IsHidden != 0 || stagePrefab == null || stagePrefabContainer == null) continue;
+                var card = stagePrefab.Create(stagePrefabContainer);
+                card.Get<Stage>()?.SetStartData(level);
+            }
+        }
+        Stage.onStageClick.AddListener(this, StageClick);
+    }
+
+    /// <summary>A card's press: selects the stage, then plays it or opens the matching popup.</summary>
+    public void StageClick(int stageId, string? pressMode)
+    {
+        LevelData.Instance?.LoadLevel(stageId);
+        switch (pressMode)
+        {
+            case Stage.ModePlay:
+                LoadGameScene();
+                break;
+            case Stage.ModeUnlock:
+                if (popupUnlock != null && popupContainer != null) popupUnlock.Create(popupContainer);
+                break;
+            case Stage.ModeReset:
+                if (popupRestart != null && popupContainer != null) popupRestart.Create(popupContainer);
+                break;
+        }
+    }
+
+    /// <summary>Announces the stage start while the current stage is still known, then opens its level scene.</summary>
+    public void LoadGameScene()
+    {
+        GameEvent.StageStart();
+        Host.LoadScene("Level " + Decimal(LevelData.Instance?.Id ?? 0));
+    }
+
+    private IEnumerator<Wait> LoadGameSceneNextFrame()
+    {
+        yield return Wait.NextFrame;
+        LoadGameScene();
+    }
+
+    private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
+}
