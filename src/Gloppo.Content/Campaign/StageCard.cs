@@ -34,7 +34,7 @@ public static class StageCard
         var image = picture.Add<UiImage>(i => i.BlocksTaps = false);
 
         var band = scene.Create("StageBand", root);
-        band.Add<UiRect>().Stretch(new Vector2(0, 0), new Vector2(1, 0), new Vector2(22, 22), new Vector2(-22, 190));
+        band.Add<UiRect>().Stretch(new Vector2(0, 0), new Vector2(1, 0), new Vector2(34, 34), new Vector2(-34, 196));
         band.Add<UiImage>(i => { i.Sprite = res.Sprite("UI/white"); i.Color = Band; i.BlocksTaps = false; });
 
         var name = Line(band, "StageName", "", 70, 0.44f, 1f, Rgba.White, TextAlign.Left);

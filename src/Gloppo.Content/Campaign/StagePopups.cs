@@ -58,10 +58,8 @@ public static class StagePopups
         var loading = scene.Create("PopupLoading", root);
         loading.Add<UiRect>().Fill();
         loading.Add<UiImage>(i => { i.Sprite = res.Sprite("UI/white"); i.Color = new Rgba(10, 14, 30, 150); });
-        var loadingPanel = UiKit.Image(loading, "PopupLoadingPanel", "UI/panel_dark", new Vector2(0.5f, 0.5f), new Vector2(720, 260));
-        loadingPanel.Get<UiImage>()!.PreserveAspect = false;
-        UiKit.Text(loadingPanel, "PopupLoadingText", "Loading video…", 60, new Vector2(0.5f, 0.5f), new Vector2(680, 200),
-            default, Rgba.White, outline: true);
+        // The advertisement says it is loading; the popup only waits under it.
+        UiKit.Image(loading, "PopupLoadingIcon", "Icons/timer", new Vector2(0.5f, 0.5f), new Vector2(220, 220), new Vector2(0, 120));
         loading.Shown = false;
 
         var popup = root.Add<T>(p =>

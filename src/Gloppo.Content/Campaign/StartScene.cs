@@ -40,20 +40,22 @@ public static class StartScene
         stages.Add<UiRect>().Stretch(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -1620), new Vector2(0, -430));
         stages.Add<VerticalLayout>(l => { l.Spacing = 40; l.PaddingSide = 60; l.ChildHeight = StageCard.Height; });
 
-        var hint = UiKit.Text(canvas, "NoStagesHint", "Every stage card is hidden.\nA progress reset in the settings brings them back.",
-            50, new Vector2(0.5f, 0.62f), new Vector2(900, 300), default, Rgba.White, outline: true).Object;
-        canvas.Add<EmptyListHint>(h => { h.list = stages; h.hint = hint; });
+        var hint = UiKit.Image(canvas, "NoStagesHint", "UI/panel_dark", new Vector2(0.5f, 0.6f), new Vector2(920, 340));
+        hint.Get<UiImage>()!.PreserveAspect = false;
+        UiKit.Text(hint, "NoStagesText", "Every stage card is hidden.\nA progress reset in the settings brings them back.",
+            48, new Vector2(0.5f, 0.5f), new Vector2(820, 280), default, Rgba.White);
+        hint.Shown = false;
 
         var hud = scene.Create("Hud", canvas);
         hud.Add<UiRect>().Fill();
         WalletDisplay.Create(hud, new Vector2(0, 1), new Vector2(WalletDisplay.Width / 2 + 30, -110),
             addGold: () => OpenGoldShop(scene));
         CommonButtons.Menu(hud, new Vector2(1, 1), new Vector2(-110, -110));
-        var modes = UiKit.Button(hud, "ModesButton", "UI/button_blue", "GAME MODES", new Vector2(0.5f, 0), new Vector2(-250, 220),
-            "Icons/menu", new Vector2(460, 160));
+        var modes = UiKit.Button(hud, "ModesButton", "UI/button_blue", "GAME MODES", new Vector2(0.5f, 0), new Vector2(-260, 200),
+            "Icons/menu", new Vector2(500, 150));
         modes.Click.AddListener(() => scene.Host.LoadScene(MainScene.Name));
-        var gold = UiKit.Button(hud, "FreeGoldButton", "UI/button_yellow", "FREE GOLD", new Vector2(0.5f, 0), new Vector2(250, 220),
-            "Icons/gold", new Vector2(460, 160));
+        var gold = UiKit.Button(hud, "FreeGoldButton", "UI/button_yellow", "FREE GOLD", new Vector2(0.5f, 0), new Vector2(260, 200),
+            "Icons/gold", new Vector2(500, 150));
         gold.Click.AddListener(() => OpenGoldShop(scene));
 
         ScreenSetup.Apply(scene, canvas, camera, "Background");
@@ -62,7 +64,7 @@ public static class StartScene
         var popups = scene.Create("Popups", canvas);
         popups.Add<UiRect>().Fill();
 
-        scene.Create("StartManager").Add<StartManager>(m =>
+        var manager = scene.Create("StartManager").Add<StartManager>(m =>
         {
             m.stagePrefab = StageCard.Template;
             m.stagePrefabContainer = stages;
@@ -70,6 +72,7 @@ public static class StartScene
             m.popupRestart = StagePopups.Restart;
             m.popupContainer = popups;
         });
+        canvas.Add<EmptyListHint>(h => { h.manager = manager; h.list = stages; h.hint = hint; });
     }
 
     /// <summary>The free-gold shop over the screen.</summary>

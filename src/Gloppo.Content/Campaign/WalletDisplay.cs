@@ -12,8 +12,10 @@ namespace Gloppo.Content.Campaign;
 /// </summary>
 public sealed class WalletDisplay : Component
 {
-    public const float Width = 720;
+    public const float Width = 760;
     public const float Height = 120;
+
+    private const float PillWidth = 320;
 
     public UiText? goldText;
     public UiText? livesText;
@@ -30,23 +32,23 @@ public sealed class WalletDisplay : Component
         {
             var root = scene.Create("Wallet", parent);
             root.Add<UiRect>().Place(anchor, new Vector2(Width, Height), offset);
-            var gold = Counter(root, "Gold", "Icons/gold", new Vector2(0, 0.5f), new Vector2(175, 0), addGold);
-            var lives = Counter(root, "Lives", "Icons/lives", new Vector2(1, 0.5f), new Vector2(-175, 0), addLives);
+            var gold = Counter(root, "Gold", "Icons/gold", new Vector2(0, 0.5f), new Vector2(PillWidth / 2 + 10, 0), addGold);
+            var lives = Counter(root, "Lives", "Icons/lives", new Vector2(1, 0.5f), new Vector2(-PillWidth / 2 - 10, 0), addLives);
             return root.Add<WalletDisplay>(w => { w.goldText = gold; w.livesText = lives; });
         });
     }
 
     private static UiText Counter(SceneObject root, string name, string icon, Vector2 anchor, Vector2 offset, Action? plus)
     {
-        var pill = UiKit.Image(root, name + "Counter", "UI/counter_bg", anchor, new Vector2(330, 104), offset);
+        var pill = UiKit.Image(root, name + "Counter", "UI/counter_bg", anchor, new Vector2(PillWidth, 100), offset);
         pill.Get<UiImage>()!.PreserveAspect = false;
-        UiKit.Image(pill, name + "Icon", icon, new Vector2(0, 0.5f), new Vector2(120, 120), new Vector2(20, 0));
-        var text = UiKit.Text(pill, name + "Text", "", 58, new Vector2(0.5f, 0.5f), new Vector2(170, 90),
-            new Vector2(plus != null ? -5 : 20, 0), Rgba.White, outline: true);
+        UiKit.Image(pill, name + "Icon", icon, new Vector2(0, 0.5f), new Vector2(116, 116), new Vector2(40, 0));
+        var text = UiKit.Text(pill, name + "Text", "", 56, new Vector2(0.5f, 0.5f), new Vector2(170, 90),
+            new Vector2(plus != null ? 0 : 30, 0), Rgba.White, outline: true);
         if (plus != null)
         {
-            var button = UiKit.RoundButton(pill, name + "Plus", "Icons/plus", new Vector2(1, 0.5f), new Vector2(-20, 0),
-                new Vector2(90, 90));
+            var button = UiKit.RoundButton(pill, name + "Plus", "Icons/plus", new Vector2(1, 0.5f), new Vector2(-50, 0),
+                new Vector2(86, 86));
             button.Click.AddListener(plus);
         }
         return text;

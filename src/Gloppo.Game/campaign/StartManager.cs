@@ -16,6 +16,9 @@ public sealed class StartManager : Component
     public Template? popupRestart;
     public SceneObject? popupContainer;
 
+    /// <summary>The cards have been built (this opening did not take the first-run road).</summary>
+    public bool ShowsCards { get; private set; }
+
     protected override void OnFirstFrame()
     {
         Host.Screen.Orientation = ScreenOrientation.Portrait;
@@ -37,6 +40,7 @@ public sealed class StartManager : Component
             }
         }
 
+        ShowsCards = true;
         if (data != null)
         {
             data.LoadLevelsList();
