@@ -1,0 +1,89 @@
+namespace Gloppo.Content.Levels;
+
+/// <summary>
+/// One level as its designer lays it out, read from a level file in this folder (Levels/level*.json).
+/// World units: the camera shows about 10 across (x from -5 to 5) and 21 high (y from -10.5 to 10.5).
+/// </summary>
+public sealed class LevelLayout
+{
+    /// <summary>The stage id; the scene is "Level " + stage with build index stage.</summary>
+    public int Stage { get; set; }
+    public string Name { get; set; } = "";
+    public int Price { get; set; }
+    public int Pins { get; set; } = 99;
+    public int Colors { get; set; } = 2;
+    public string RecordTime { get; set; } = "";
+    public int RecordPins { get; set; }
+    public int UsedPins { get; set; }
+
+    /// <summary>Item and catcher kinds 1 to 3; an item or catcher whose name begins with a kind's template name has that kind.</summary>
+    public List<KindLayout> Kinds { get; set; } = new();
+
+    public CupLayout Cup { get; set; } = new();
+    public List<BallLayout> Balls { get; set; } = new();
+    public List<ItemLayout> Items { get; set; } = new();
+    public List<CatcherLayout> Catchers { get; set; } = new();
+
+    /// <summary>Rings that show where to tap, each for the first nine seconds of play.</summary>
+    public List<PointLayout> Hints { get; set; } = new();
+
+    /// <summary>Height of the fall detector's top edge; what drops below it is lost.</summary>
+    public float FallLine { get; set; } = -9f;
+}
+
+/// <summary>One item kind: its template names and counts.</summary>
+public sealed class KindLayout
+{
+    /// <summary>Item piece of this kind ("Coin", "Barrel", "Cake", "Silver"); null when the kind has no items.</summary>
+    public string? Item { get; set; }
+
+    /// <summary>Catcher piece of this kind ("Pig", "Train", "Table"); null when none.</summary>
+    public string? Getter { get; set; }
+
+    public int Total { get; set; }
+    public int Win { get; set; }
+    public int Star2 { get; set; }
+    public int Star3 { get; set; }
+}
+
+public sealed class CupLayout
+{
+    public float X { get; set; }
+    public float Y { get; set; } = 4f;
+    public float Width { get; set; } = 7.8f;
+    public float Height { get; set; } = 6f;
+}
+
+public sealed class BallLayout
+{
+    public float X { get; set; }
+    public float Y { get; set; }
+
+    /// <summary>One of red, green, blue, yellow, purple, orange, pink.</summary>
+    public string Color { get; set; } = "red";
+}
+
+public sealed class ItemLayout
+{
+    /// <summary>"Coin", "Silver", "Barrel", "Cake" or "GoldenCoin".</summary>
+    public string Piece { get; set; } = "Coin";
+    public float X { get; set; }
+    public float Y { get; set; }
+}
+
+public sealed class CatcherLayout
+{
+    /// <summary>"Pig", "Train" or "Table".</summary>
+    public string Piece { get; set; } = "Pig";
+    public float X { get; set; }
+    public float Y { get; set; }
+
+    /// <summary>Tag for the catcher's trigger when its name matches no kind ("Getter1" to "Getter3").</summary>
+    public string? GetterTag { get; set; }
+}
+
+public sealed class PointLayout
+{
+    public float X { get; set; }
+    public float Y { get; set; }
+}

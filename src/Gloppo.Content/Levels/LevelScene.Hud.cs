@@ -1,0 +1,59 @@
+using System.Numerics;
+using Gloppo.Content.Common;
+using Gloppo.Engine;
+using Gloppo.Game.Campaign;
+using Gloppo.Game.Level;
+
+namespace Gloppo.Content.Levels;
+
+public static partial class LevelScene
+{
+    public const string CanvasName = "Canvas";
+    public const string TimerName = "TimeCount";
+    public const string ItemsCounterName = "ItemsCounter";
+    public const string PinsCounterName = "PinsCounter";
+    public const string ExitButtonName = "ExitButton";
+    public const string PlusButtonName = "PlusButton";
+
+    private sealed record Hud(SceneObject Canvas, UiText Timer, UiButton Exit);
+
+    /// <summary>The top bar: exit, timer, items caught out of those needed, pins used with the plus button.</summary>
+    private static Hud BuildHud(Scene scene, LevelData data)
+    {
+        var canvas = scene.Create(CanvasName);
+        canvas.Add<Canvas>();
+        var bar = scene.Create("TopBar", canvas);
+        bar.Add<UiRect>().Fill();
+
+        var exit = UiKit.RoundButton(bar, ExitButtonName, "Icons/home", new Vector2(0, 1), new Vector2(105, -100));
+        CommonButtons.Pause(bar, new Vector2(1, 1), new Vector2(-105, -100));
+
+        var timerPill = Pill(bar, "TimerPill", new Vector2(0.5f, 1), new Vector2(0, -100), "Icons/timer");
+        var timer = UiKit.Text(timerPill, TimerName, "0:00", 64, new Vector2(0.5f, 0.5f), new Vector2(220, 90), new Vector2(40, 2), Rgba.White, outline: true);
+
+        var items = Pill(bar, ItemsCounterName, new Vector2(0, 1), new Vector2(230, -250), null);
+        var coin = UiKit.Image(items, "ItemsIcon", "Items/coin", new Vector2(0, 0.5f), new Vector2(86, 86), new Vector2(55, 0));
+        coin.Get<UiImage>()!.Sprite = ItemPicture.Of(data.Item1) ?? coin.Get<UiImage>()!.Sprite;
+        UiKit.Text(items, "ItemsText", "0 / 0", 60, new Vector2(0.5f, 0.5f), new Vector2(220, 90), new Vector2(40, 2), Rgba.White, outline: true);
+        items.Add<ItemsCounter>();
+        items.Add<CounterBump>();
+
+        var pins = Pill(bar, PinsCounterName, new Vector2(1, 1), new Vector2(-250, -250), "Icons/pin");
+        UiKit.Text(pins, "PinsText", " 0", 60, new Vector2(0.5f, 0.5f), new Vector2(200, 90), new Vector2(20, 2), Rgba.White, outline: true);
+        var counter = pins.Add<PinsCounter>(p => p.livesShopPrefab = Shops.LivesTemplate);
+        pins.Add<CounterBump>();
+        var plus = UiKit.RoundButton(bar, PlusButtonName, "Icons/plus", new Vector2(1, 1), new Vector2(-60, -250), new Vector2(100, 100));
+        plus.Click.AddListener(counter.PressPlusButton);
+
+        return new Hud(canvas, timer, exit);
+    }
+
+    private static SceneObject Pill(SceneObject parent, string name, Vector2 anchor, Vector2 offset, string? icon)
+    {
+        var pill = parent.Scene.Create(name, parent);
+        pill.Add<UiRect>().Place(anchor, new Vector2(320, 110), offset);
+        pill.Add<UiImage>(i => { i.Sprite = UiKit.Sprite(pill, "UI/counter_bg"); i.BlocksTaps = false; });
+        if (icon != null) UiKit.Image(pill, name + "Icon", icon, new Vector2(0, 0.5f), new Vector2(86, 86), new Vector2(55, 0));
+        return pill;
+    }
+}

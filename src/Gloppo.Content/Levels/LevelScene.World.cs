@@ -1,0 +1,56 @@
+using System.Numerics;
+using Gloppo.Engine;
+using Gloppo.Game.Level;
+
+namespace Gloppo.Content.Levels;
+
+public static partial class LevelScene
+{
+    /// <summary>The cup: a glass with walls that keep the items over the balls, tagged so balls know it.</summary>
+    private static SceneObject BuildCup(Scene scene, LevelLayout layout)
+    {
+        var res = scene.Host.Resources;
+        var c = layout.Cup;
+        var cup = scene.Create(CupName);
+        cup.Tag = CupName;
+        cup.Position = new Vector2(c.X, c.Y);
+        cup.Add<SpriteRenderer>(s => { s.Sprite = res.Sprite("UI/panel_dark"); s.Size = new Vector2(c.Width + 0.5f, c.Height); s.SortingOrder = LevelPieces.OrderCup; s.Color = new Rgba(255, 255, 255, 150); });
+        cup.Add<Body2D>(b => b.Kind = BodyKind.Static);
+        cup.Add<BoxCollider>(b => { b.Size = new Vector2(c.Width, c.Height); b.IsTrigger = true; });
+        var bucket = scene.Create("Bucket", cup);
+        bucket.Position = new Vector2(0, c.Height / 2f + 0.2f);
+        bucket.Add<SpriteRenderer>(s => { s.Sprite = res.Sprite("Level/cup"); s.Size = new Vector2(2.2f); s.SortingOrder = LevelPieces.OrderCup + 1; });
+        var h = c.Height / 2f;
+        var w = c.Width / 2f;
+        var walls = scene.Create("Walls", cup);
+        walls.Add<EdgeCollider>(e => e.Points = [new Vector2(-w, h), new Vector2(-w, -h)]);
+        walls.Add<EdgeCollider>(e => e.Points = [new Vector2(w, h), new Vector2(w, -h)]);
+        return cup;
+    }
+
+    /// <summary>Ground, the fall detector's stripe, and a floor under it where lost items come to rest.</summary>
+    private static void BuildGround(Scene scene, LevelLayout layout)
+    {
+        var res = scene.Host.Resources;
+        var back = scene.Create("Background");
+        back.Add<SpriteRenderer>(s => { s.Sprite = res.Sprite("Level/background"); s.Size = new Vector2(11.2f, 23.6f); s.SortingOrder = LevelPieces.OrderBackground; });
+
+        var ground = scene.Create("Ground");
+        ground.Position = new Vector2(0, layout.FallLine + 0.8f);
+        ground.Add<SpriteRenderer>(s => { s.Sprite = res.Sprite("Level/ground"); s.Size = new Vector2(11.2f, 1.66f); s.SortingOrder = LevelPieces.OrderGround; });
+
+        var detector = scene.Create(FallDetectorName);
+        detector.Tag = FallingItem.FallDetectorTag;
+        detector.Position = new Vector2(0, layout.FallLine - 0.9f);
+        detector.Add<Body2D>(b => b.Kind = BodyKind.Static);
+        detector.Add<BoxCollider>(b => { b.Size = new Vector2(16f, 1.8f); b.IsTrigger = true; });
+        var stripe = scene.Create("FallZone", detector);
+        stripe.Position = new Vector2(0, -0.35f);
+        stripe.Add<SpriteRenderer>(s => { s.Sprite = res.Sprite("Level/fall_zone"); s.Size = new Vector2(11.2f, 0.85f); s.SortingOrder = LevelPieces.OrderGround + 1; });
+
+        var floor = scene.Create("Floor");
+        floor.Position = new Vector2(0, layout.FallLine - 2.2f);
+        floor.Add<Body2D>(b => b.Kind = BodyKind.Static);
+        floor.Add<BoxCollider>(b => b.Size = new Vector2(16f, 0.8f));
+    }
+}

@@ -1,0 +1,112 @@
+using System.Globalization;
+using System.Numerics;
+using Gloppo.Content.Common;
+using Gloppo.Engine;
+using Gloppo.Game.Campaign;
+using Gloppo.Game.Level;
+
+namespace Gloppo.Content.Levels;
+
+/// <summary>
+/// Builds a level scene from its layout: camera and backdrop, the level state, the cup with its balls, the
+/// items, the catchers, the fall detector, the on-screen counters and the controller with its panels.
+/// </summary>
+public static partial class LevelScene
+{
+    public const string CupName = "Stakan";
+    public const string ItemsName = "AllItems";
+    public const string GettersName = "AllGetters";
+    public const string BallsName = "AllBalls";
+    public const string FallDetectorName = "FallDetector";
+
+    public static string SceneName(int stage) => LevelManager.LevelScenePrefix + stage.ToString(CultureInfo.InvariantCulture);
+
+    public static void Register(SceneRegistry scenes, LevelLayout layout) =>
+        scenes.Register(SceneName(layout.Stage), layout.Stage, scene => Build(scene, layout));
+
+    public static void Build(Scene scene, LevelLayout layout)
+    {
+        var camera = scene.Create("Main Camera");
+        camera.Add<Camera>(c => { c.OrthographicSize = 10.5f; c.Background = new Rgba(120, 190, 240); });
+
+        var data = BuildLevelData(scene, layout);
+        var cup = BuildCup(scene, layout);
+        var balls = scene.Create(BallsName);
+        for (var i = 0; i < layout.Balls.Count; i++) LevelPieces.Ball(balls, "Ball (" + (i + 1) + ")", layout.Balls[i]);
+        foreach (var hint in layout.Hints) LevelPieces.HintRing(balls, hint);
+
+        var items = scene.Create(ItemsName);
+        var counts = new Dictionary<string, int>();
+        foreach (var item in layout.Items)
+            LevelPieces.Item(items, Numbered(ItemName(layout, item.Piece), counts), item);
+
+        var getters = scene.Create(GettersName);
+        foreach (var catcher in layout.Catchers)
+            CatcherPieces.Create(getters, Numbered(GetterName(layout, catcher.Piece), counts), catcher);
+
+        BuildGround(scene, layout);
+
+        var hud = BuildHud(scene, data);
+        var manager = scene.Create("LevelManager");
+        manager.Add<LevelManager>(m =>
+        {
+            m.canvas = hud.Canvas;
+            m.timeCountText = hud.Timer;
+            m.allItems = items;
+            m.allGetters = getters;
+            m.allBalls = balls;
+            m.stakan = cup;
+            m.bornCoin = LevelPanels.BornCoin;
+            m.startLevel = LevelPanels.StartLevel;
+            m.levelUP = LevelPanels.LevelUp;
+            m.failLevel = LevelPanels.FailLevel;
+            m.gameEvent = ServiceTemplates.GameEvent;
+            m.analyticsManager = ServiceTemplates.AnalyticsManager;
+            m.analyticsService = ServiceTemplates.AnalyticsService;
+        });
+        hud.Exit.Click.AddListener(manager.Get<LevelManager>()!.PressExitButton);
+        ScreenSetup.Apply(scene, hud.Canvas, camera);
+    }
+
+    // Placed items are named after their kind's template ("Coin (2)"), so the name match gives them their kind.
+    private static string ItemName(LevelLayout layout, string piece) =>
+        layout.Kinds.FirstOrDefault(k => k.Item == piece)?.Item ?? piece;
+
+    private static string GetterName(LevelLayout layout, string piece) =>
+        layout.Kinds.FirstOrDefault(k => k.Getter == piece)?.Getter ?? piece;
+
+    private static string Numbered(string name, Dictionary<string, int> counts)
+    {
+        counts[name] = counts.GetValueOrDefault(name) + 1;
+        return name + " (" + counts[name] + ")";
+    }
+
+    private static LevelData BuildLevelData(Scene scene, LevelLayout layout)
+    {
+        var o = scene.Create("LevelData");
+        var templates = scene.Create("KindTemplates", o);
+        templates.Shown = false;
+        SceneObject? Template(string? piece) => piece == null ? null : LevelPieces.KindTemplate(templates, piece, piece);
+        KindLayout Kind(int n) => layout.Kinds.Count >= n ? layout.Kinds[n - 1] : new KindLayout();
+        var k1 = Kind(1);
+        var k2 = Kind(2);
+        var k3 = Kind(3);
+        return o.Add<LevelData>(d =>
+        {
+            d.Id = layout.Stage;
+            d.Name = layout.Name;
+            d.Price = layout.Price;
+            d.Pins = layout.Pins;
+            d.Colors = layout.Colors;
+            d.RecordTime = layout.RecordTime;
+            d.RecordPins = layout.RecordPins;
+            d.UsedPins = layout.UsedPins;
+            d.Item1 = Template(k1.Item); d.Getter1 = Template(k1.Getter);
+            d.totalItem1 = k1.Total; d.winItem1 = k1.Win; d.Star2Item1 = k1.Star2; d.Star3Item1 = k1.Star3;
+            d.Item2 = Template(k2.Item); d.Getter2 = Template(k2.Getter);
+            d.totalItem2 = k2.Total; d.winItem2 = k2.Win; d.Star2Item2 = k2.Star2; d.Star3Item2 = k2.Star3;
+            d.Item3 = Template(k3.Item); d.Getter3 = Template(k3.Getter);
+            d.totalItem3 = k3.Total; d.winItem3 = k3.Win; d.Star2Item3 = k3.Star2; d.Star3Item3 = k3.Star3;
+        });
+    }
+}

@@ -1,0 +1,38 @@
+using System.Globalization;
+using Gloppo.Engine;
+using Gloppo.Game.Campaign;
+using Gloppo.Game.Core;
+
+namespace Gloppo.Game.Level;
+
+/// <summary>Shows how many items of kind 1 have been caught out of the number needed to win.</summary>
+public sealed class ItemsCounter : Component
+{
+    public const string Format = "{0} / {1}";
+
+    public UiText? itemsText;
+    public int items;
+    public int itemsMax;
+
+    protected override void OnFirstFrame()
+    {
+        var data = LevelData.Instance;
+        itemsMax = data?.winItem1 ?? 0;
+        items = data?.catchedItem1 ?? 0;
+        itemsText = Object.GetInChildren<UiText>(includeHidden: true);
+        Show();
+        GameEvent.onItemCatch.AddListener(this, ItemCatch);
+    }
+
+    public void ItemCatch(int value)
+    {
+        items = LevelData.Instance?.catchedItem1 ?? items;
+        Show();
+        Object.Get<CounterBump>()?.Pulse();
+    }
+
+    private void Show()
+    {
+        if (itemsText != null) itemsText.Text = string.Format(CultureInfo.InvariantCulture, Format, items, itemsMax);
+    }
+}
