@@ -49,14 +49,14 @@ public static class StartScene
         var hud = scene.Create("Hud", canvas);
         hud.Add<UiRect>().Fill();
         WalletDisplay.Create(hud, new Vector2(0, 1), new Vector2(WalletDisplay.Width / 2 + 30, -110),
-            addGold: () => OpenGoldShop(scene));
+            addGold: () => Shops.OpenGold(scene));
         CommonButtons.Menu(hud, new Vector2(1, 1), new Vector2(-110, -110));
         var modes = UiKit.Button(hud, "ModesButton", "UI/button_blue", "GAME MODES", new Vector2(0.5f, 0), new Vector2(-260, 200),
             "Icons/menu", new Vector2(500, 150));
         modes.Click.AddListener(() => scene.Host.LoadScene(MainScene.Name));
         var gold = UiKit.Button(hud, "FreeGoldButton", "UI/button_yellow", "FREE GOLD", new Vector2(0.5f, 0), new Vector2(260, 200),
             "Icons/gold", new Vector2(500, 150));
-        gold.Click.AddListener(() => OpenGoldShop(scene));
+        gold.Click.AddListener(() => Shops.OpenGold(scene));
 
         ScreenSetup.Apply(scene, canvas, camera, "Background");
 
@@ -74,7 +74,4 @@ public static class StartScene
         });
         canvas.Add<EmptyListHint>(h => { h.manager = manager; h.list = stages; h.hint = hint; });
     }
-
-    /// <summary>The free-gold shop over the screen.</summary>
-    public static void OpenGoldShop(Scene scene) => Shops.OpenGold(scene);
 }
