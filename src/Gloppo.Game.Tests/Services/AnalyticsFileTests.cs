@@ -52,6 +52,7 @@ public sealed class AnalyticsFileTests : IDisposable
             "QuestionUP questionId=7",
         }, lines.Select(Core.CoreTestScenes.Describe));
         Assert.Contains("\"Виз\"", lines[1]);
+        Assert.DoesNotContain("\\u", string.Concat(lines));
         using var first = JsonDocument.Parse(lines[0]);
         var time = DateTimeOffset.Parse(first.RootElement.GetProperty("time").GetString()!, System.Globalization.CultureInfo.InvariantCulture);
         Assert.Equal(new DateTimeOffset(Moment), time);

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
-using System.Text.Unicode;
 using Gloppo.Game.Core;
 
 namespace Gloppo.Services.Analytics;
@@ -12,8 +11,8 @@ public static class AnalyticsLine
 {
     private static readonly JsonWriterOptions _options = new()
     {
-        // Stage names may be Cyrillic; keep them readable in the file.
-        Encoder = JavaScriptEncoder.Create(UnicodeRanges.All),
+        // A plain data file, never embedded in a page: keep Cyrillic names and the offset's "+" readable.
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
     public static string Format(DateTime localTime, string eventName, AnalyticsParameters parameters)
