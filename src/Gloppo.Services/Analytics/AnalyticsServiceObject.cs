@@ -21,8 +21,8 @@ public sealed class AnalyticsServiceObject : Component
         var root = host.Scene.Create("Analytics Service");
         root.KeepAcrossScenes = true;
         root.Add<AnalyticsServiceObject>(o => o.Service = service);
-        // The last reports of a run must reach the file even when the program ends between frames.
-        if (dataFolder != null) AppDomain.CurrentDomain.ProcessExit += (_, _) => service.Close(TimeSpan.FromSeconds(2));
+        // The last reports of a run must reach the file before the program ends.
+        host.ShuttingDown += () => service.Close(TimeSpan.FromSeconds(2));
         return service;
     }
 
