@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Gloppo.Engine.Platform;
 using Raylib_cs;
 
 namespace Gloppo.Desktop;
@@ -11,8 +10,8 @@ namespace Gloppo.Desktop;
 /// </summary>
 public sealed class FontBook : IDisposable
 {
-    public const int AtlasSize = 96;
-    private const int Padding = 8;
+    public const int AtlasSize = 80;
+    private const int Padding = 4;
     private const string Pattern = "DejaVu Sans:style=Bold:lang=ru";
 
     private FontBook(Font font, bool ownFont)
@@ -27,18 +26,13 @@ public sealed class FontBook : IDisposable
     /// <summary>Gap between letters for a font size: TTF advances already include it, the built-in font needs one.</summary>
     public float Spacing(float fontSize) => IsTrueType ? 0 : fontSize / 10;
 
-    /// <summary>Finds the font through fontconfig and rasterises its glyphs; safe to run on any thread.</summary>
-    public static Task<FontGlyphs?> PrepareAsync(GameLog log) => Task.Run(() =>
+    /// <summary>Finds the font through fontconfig and rasterises its glyphs; safe on any thread. A problem is for the log.</summary>
+    public static Task<(FontGlyphs? Glyphs, string? Problem)> PrepareAsync() => Task.Run<(FontGlyphs?, string?)>(() =>
     {
         var file = Find();
-        if (file == null)
-        {
-            log.Info("fontconfig found no font with Cyrillic glyphs; using the built-in font");
-            return null;
-        }
+        if (file == null) return (null, "fontconfig found no font with Cyrillic glyphs; using the built-in font");
         var glyphs = FontGlyphs.Rasterise(file, AtlasSize, Padding, Codepoints());
-        if (glyphs == null) log.Error($"font '{file}' could not be read; using the built-in font");
-        return glyphs;
+        return glyphs == null ? (null, $"font '{file}' could not be read; using the built-in font") : (glyphs, null);
     });
 
     /// <summary>Uploads the prepared glyphs; call on the window thread once the window is open.</summary>

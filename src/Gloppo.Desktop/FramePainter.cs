@@ -8,14 +8,20 @@ namespace Gloppo.Desktop;
 public sealed class FramePainter : IDisposable
 {
     private readonly Host _host;
-    private readonly TextureCache _textures = new();
+    private readonly TextureCache _textures;
     private readonly FontBook _font;
 
-    public FramePainter(Host host, FontBook font)
+    public FramePainter(Host host, FontBook font, TextureCache textures)
     {
         _host = host;
         _font = font;
+        _textures = textures;
     }
+
+    /// <summary>The picture files a list draws, for decoding them ahead.</summary>
+    public static IEnumerable<string> SpriteFiles(Host host, DrawList list) =>
+        list.Commands.Where(c => c.Kind == DrawKind.Sprite && c.Sprite != null)
+            .Select(c => host.Resources.Sprite(c.Sprite!)?.File).OfType<string>();
 
     /// <summary>Runs between BeginDrawing and EndDrawing.</summary>
     public void Paint(DrawList list)

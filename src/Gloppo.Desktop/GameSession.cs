@@ -40,8 +40,8 @@ public sealed class GameSession
     /// <summary>True once the game asked to quit or the timed screenshot is done.</summary>
     public bool Finished => (_host?.QuitRequested ?? false) || (_afterReached && _screenshots.Count == 0);
 
-    /// <summary>Checks what the command line names (replay file, scene) before any window opens.</summary>
-    public static GameSession Prepare(LaunchOptions options)
+    /// <summary>Checks what the command line names (replay file, scene); cheap, so it runs before any window opens.</summary>
+    public static LaunchPlan Check(LaunchOptions options)
     {
         ReplayScript? replay = null;
         if (options.Replay != null)
@@ -59,20 +59,27 @@ public sealed class GameSession
         GameBoot.RegisterScenes(known);
         if (options.Scene != null && !known.Contains(options.Scene))
             throw new UsageException($"no scene named '{options.Scene}'; known: {string.Join(", ", known.Names.Order())}");
-        var first = options.Scene ?? known.NameOf(0) ?? "Sandbox";
+        var fallBack = options.Scene == null && known.NameOf(0) == null;
+        return new LaunchPlan(options, replay, options.Scene ?? known.NameOf(0) ?? "Sandbox", fallBack);
+    }
+
+    /// <summary>Opens the data folder, log and store for a checked plan; safe on any thread.</summary>
+    public static GameSession Open(LaunchPlan plan)
+    {
         GameSession session;
         try
         {
-            session = new GameSession(options, replay, first);
+            session = new GameSession(plan.Options, plan.Replay, plan.FirstScene);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
             throw new UsageException($"cannot use the data folder: {e.Message}");
         }
-        if (options.Scene == null && known.NameOf(0) == null)
-            session.Log.Info("no scene has build index 0 yet; opening 'Sandbox'");
+        if (plan.FellBack) session.Log.Info("no scene has build index 0 yet; opening 'Sandbox'");
         return session;
     }
+
+    public static GameSession Prepare(LaunchOptions options) => Open(Check(options));
 
     /// <summary>Creates the host for a screen of this size, puts the game on it and opens the first scene.</summary>
     public Host Start(int width, int height, IAudioBackend? audio)

@@ -6,7 +6,7 @@ namespace Gloppo.Desktop;
 
 /// <summary>
 /// Sound through raylib: short clips are loaded once and played through aliases so they can overlap; looping
-/// clips (music) stream. Created only when a device opened; the game is silent otherwise.
+/// clips (music) stream. Without a device every call is harmless and the game is silent.
 /// </summary>
 public sealed class RaylibAudio : IAudioBackend, IDisposable
 {
@@ -14,9 +14,13 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
     private readonly Dictionary<int, Voice> _voices = new();
     private int _nextVoice = 1;
 
-    private RaylibAudio()
-    {
-    }
+    private readonly GameLog _log;
+    private readonly object _gate = new();
+    private bool _tried;
+    private bool _ready;
+
+    /// <summary>Makes the backend; the device opens with <see cref="Open"/> or at the first sound, whichever comes first.</summary>
+    public RaylibAudio(GameLog log) => _log = log;
 
     private sealed class Voice
     {
@@ -26,30 +30,39 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
         public bool Paused;
     }
 
-    /// <summary>Opens the default device; null when there is none.</summary>
-    public static RaylibAudio? Open(GameLog log)
+    /// <summary>
+    /// Opens the default device once; false when there is none, and the game stays silent. Opening it after the
+    /// first frame keeps the sound system's start-up off the launch.
+    /// </summary>
+    public bool Open()
     {
-        try
+        lock (_gate)
         {
-            Raylib.InitAudioDevice();
-            if (Raylib.IsAudioDeviceReady()) return new RaylibAudio();
+            if (_tried) return _ready;
+            _tried = true;
+            try
+            {
+                Raylib.InitAudioDevice();
+                _ready = Raylib.IsAudioDeviceReady();
+                if (!_ready) _log.Info("no audio device; the game is silent");
+            }
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+            {
+                _log.Error($"audio unavailable: {e.Message}");
+            }
+            return _ready;
         }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            log.Error($"audio unavailable: {e.Message}");
-            return null;
-        }
-        log.Info("no audio device; the game is silent");
-        return null;
     }
 
     public int Play(SoundClip clip, bool loop, float volume)
     {
+        // Without a device the voice exists only in name and reports itself finished.
+        if (!Open()) return _nextVoice++;
         var voice = new Voice();
         if (loop)
         {
             var music = Raylib.LoadMusicStream(clip.File);
-            if (!Raylib.IsMusicValid(music)) return -1;
+            if (!Raylib.IsMusicValid(music)) return _nextVoice++;
             music.Looping = true;
             Raylib.SetMusicVolume(music, volume);
             Raylib.PlayMusicStream(music);
@@ -58,7 +71,7 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
         }
         else
         {
-            if (Base(clip.File) is not { } sound) return -1;
+            if (Base(clip.File) is not { } sound) return _nextVoice++;
             voice.Sound = Raylib.LoadSoundAlias(sound);
             Raylib.SetSoundVolume(voice.Sound, volume);
             Raylib.PlaySound(voice.Sound);
@@ -106,6 +119,7 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
     /// <summary>Keeps music streams fed and lets go of clips that have finished.</summary>
     public void Update()
     {
+        if (!_ready) return;
         List<int>? done = null;
         foreach (var (id, v) in _voices)
         {
@@ -150,6 +164,7 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
         foreach (var s in _sounds.Values)
             if (s is { } sound) Raylib.UnloadSound(sound);
         _sounds.Clear();
-        Raylib.CloseAudioDevice();
+        if (_ready) Raylib.CloseAudioDevice();
+        _ready = false;
     }
 }

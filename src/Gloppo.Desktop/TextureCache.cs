@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Raylib_cs;
 
 namespace Gloppo.Desktop;
@@ -6,17 +7,22 @@ namespace Gloppo.Desktop;
 public sealed class TextureCache : IDisposable
 {
     private readonly Dictionary<string, Texture2D?> _textures = new();
+    private readonly ConcurrentDictionary<string, Image> _decoded = new();
 
-    /// <summary>The texture for a PNG file, or null when it cannot be read.</summary>
+    /// <summary>Decodes pictures ahead of their first draw; safe on any thread (the launch uses it for the first frame).</summary>
+    public void Predecode(IEnumerable<string> files)
+    {
+        foreach (var file in files.Distinct())
+            if (!_decoded.ContainsKey(file) && Decode(file) is { } image && !_decoded.TryAdd(file, image)) Raylib.UnloadImage(image);
+    }
+
+    /// <summary>The texture for a PNG file, or null when it cannot be read. Runs on the window thread.</summary>
     public Texture2D? Get(string file)
     {
         if (_textures.TryGetValue(file, out var cached)) return cached;
         Texture2D? result = null;
-        var image = Raylib.LoadImage(file);
-        if (Raylib.IsImageValid(image))
+        if ((_decoded.TryRemove(file, out var ready) ? ready : Decode(file)) is { } image)
         {
-            BleedEdges(ref image);
-            Raylib.ImageMipmaps(ref image);
             var texture = Raylib.LoadTextureFromImage(image);
             Raylib.UnloadImage(image);
             if (texture.Id != 0)
@@ -28,6 +34,15 @@ public sealed class TextureCache : IDisposable
         }
         _textures[file] = result;
         return result;
+    }
+
+    private static Image? Decode(string file)
+    {
+        var image = Raylib.LoadImage(file);
+        if (!Raylib.IsImageValid(image)) return null;
+        BleedEdges(ref image);
+        Raylib.ImageMipmaps(ref image);
+        return image;
     }
 
     /// <summary>
@@ -75,5 +90,7 @@ public sealed class TextureCache : IDisposable
         foreach (var t in _textures.Values)
             if (t is { } texture) Raylib.UnloadTexture(texture);
         _textures.Clear();
+        foreach (var image in _decoded.Values) Raylib.UnloadImage(image);
+        _decoded.Clear();
     }
 }

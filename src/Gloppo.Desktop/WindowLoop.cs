@@ -5,57 +5,45 @@ using Raylib_cs;
 namespace Gloppo.Desktop;
 
 /// <summary>The game in a real window: input in, one host frame, the scene drawn, screenshots saved, until it closes.</summary>
-public static class WindowLoop
+public static partial class WindowLoop
 {
     public static int Run(LaunchOptions options)
     {
-        GameSession session;
+        LaunchPlan plan;
         try
         {
-            session = GameSession.Prepare(options);
+            plan = GameSession.Check(options);
         }
         catch (UsageException e)
         {
             Console.Error.WriteLine($"gloppo: {e.Message}");
             return ExitCodes.Usage;
         }
-        var font = FontBook.PrepareAsync(session.Log);
-        var (width, height) = WindowSize.Remembered(session.Prefs);
-        // The game starts and runs its first frame while the window opens; nothing in it needs the window.
-        var audio = default(RaylibAudio);
-        var first = Task.Run(() =>
-        {
-            audio = RaylibAudio.Open(session.Log);
-            var started = session.Start(width, height, audio);
-            session.BeforeFrame();
-            started.Frame(GameSession.FixedFrameSeconds);
-            session.AfterFrame();
-            return SceneDrawer.Build(started);
-        });
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(width, height, "Gloppo");
+        var launch = Launch.Begin(plan);
+        GameSession session;
+        DrawList list;
+        try
+        {
+            (session, list) = launch.Finish();
+        }
+        catch (UsageException e)
+        {
+            if (Raylib.IsWindowReady()) Raylib.CloseWindow();
+            Console.Error.WriteLine($"gloppo: {e.Message}");
+            return ExitCodes.Usage;
+        }
         if (!Raylib.IsWindowReady())
         {
             session.Log.Error("the window could not be opened (is there a display?)");
-            first.Wait();
             session.End();
-            audio?.Dispose();
             return ExitCodes.Failed;
         }
-        var monitor = Raylib.GetCurrentMonitor();
-        var (fitW, fitH) = WindowSize.Fit(width, height, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
-        if (fitW != width || fitH != height) Raylib.SetWindowSize(fitW, fitH);
-        Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
 
-        var fontBook = FontBook.Load(font.GetAwaiter().GetResult());
-        var list = first.GetAwaiter().GetResult();
         var host = session.Host;
-        var painter = new FramePainter(host, fontBook);
+        var font = launch.Font(session.Log);
+        var painter = new FramePainter(host, font, launch.Textures);
         var firstFrame = true;
-
         while (!Raylib.WindowShouldClose() && !session.Finished)
         {
             if (!firstFrame)
@@ -82,9 +70,11 @@ public static class WindowLoop
             if (firstFrame && options.ExitAfterFirstFrame)
             {
                 var ms = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
-                Console.WriteLine($"first-frame-ms {ms:F1}");
+                Console.WriteLine(FormattableString.Invariant($"first-frame-ms {ms:F1}"));
                 break;
             }
+            // Sound starts once the player can see the game.
+            if (firstFrame) launch.Audio.Open();
             firstFrame = false;
         }
 
@@ -93,8 +83,9 @@ public static class WindowLoop
         var code = session.End();
         // GPU and audio resources go before the context that owns them.
         painter.Dispose();
-        fontBook.Dispose();
-        audio?.Dispose();
+        font.Dispose();
+        launch.Textures.Dispose();
+        launch.Audio.Dispose();
         Raylib.CloseWindow();
         return code;
     }
