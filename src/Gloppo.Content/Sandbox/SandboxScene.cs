@@ -48,6 +48,6 @@ public static class SandboxScene
         var label = scene.Create("ButtonText", button);
         label.Add<UiRect>().Fill();
         label.Add<UiText>(t => { t.Text = "Press me"; t.FontSize = 64; });
-        button.Add<UiButton>().Click.AddListener(() => label.Get<UiText>()!.Text = "Pressed — нажата");
+        button.Add<UiButton>().Click.AddListener(() => label.Get<UiText>()!.Text = "Нажато!");
     }
 }

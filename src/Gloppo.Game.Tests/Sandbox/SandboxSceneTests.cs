@@ -18,6 +18,6 @@ public sealed class SandboxSceneTests
         Assert.InRange(run.Find("Ball")!.WorldPosition.Y, -6f, -4f);
 
         run.Tap("Button");
-        Assert.Equal("Pressed — нажата", run.TextOf("ButtonText"));
+        Assert.Equal("Нажато!", run.TextOf("ButtonText"));
     }
 }

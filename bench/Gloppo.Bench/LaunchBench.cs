@@ -1,0 +1,139 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text;
+using Raylib_cs;
+
+namespace Gloppo.Bench;
+
+/// <summary>
+/// Launch to the first drawn frame: the game program against a bare raylib program (this bench with
+/// --bare-window) that opens the same window and draws one frame. Each child prints the milliseconds from its
+/// own process start; runs alternate so both see the same machine. Under Xvfb when no display is set.
+/// </summary>
+public static class LaunchBench
+{
+    public const string BareWindowOption = "--bare-window";
+    private const string Marker = "first-frame-ms ";
+    private const int Runs = 7;
+    private const double Target = 1.5;
+
+    public static string Run()
+    {
+        var folder = AppContext.BaseDirectory;
+        var game = Path.Combine(folder, "gloppo.dll");
+        var bench = typeof(LaunchBench).Assembly.Location;
+        var profile = Path.Combine(Path.GetTempPath(), "gloppo-launch-bench-" + Guid.NewGuid().ToString("N"));
+        using var display = VirtualDisplay.StartIfNeeded();
+        try
+        {
+            string[] gameArgs = [game, "--profile", profile, "--exit-after-first-frame"];
+            string[] bareArgs = [bench, BareWindowOption];
+            // One of each first, so both start from a warm disk cache.
+            Measure(gameArgs, display.Name);
+            Measure(bareArgs, display.Name);
+            var gameTimes = new List<double>();
+            var bareTimes = new List<double>();
+            for (var i = 0; i < Runs; i++)
+            {
+                gameTimes.Add(Measure(gameArgs, display.Name));
+                bareTimes.Add(Measure(bareArgs, display.Name));
+            }
+            var g = Median(gameTimes);
+            var b = Median(bareTimes);
+            var text = new StringBuilder();
+            text.AppendLine(CultureInfo.InvariantCulture, $"Launch to first drawn frame (median of {Runs}, ms from process start{(display.Started ? ", under Xvfb" : "")})");
+            text.AppendLine(CultureInfo.InvariantCulture, $"  game (gloppo)        {g,8:F1}   runs: {string.Join(" ", gameTimes.Select(t => t.ToString("F0", CultureInfo.InvariantCulture)))}");
+            text.AppendLine(CultureInfo.InvariantCulture, $"  bare raylib window   {b,8:F1}   runs: {string.Join(" ", bareTimes.Select(t => t.ToString("F0", CultureInfo.InvariantCulture)))}");
+            text.AppendLine(CultureInfo.InvariantCulture, $"  ratio {g / b:F2} (target at most {Target:F1})");
+            return text.ToString();
+        }
+        finally
+        {
+            try
+            {
+                Directory.Delete(profile, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+
+    /// <summary>The bare program: open the window the game opens, draw one frame, say when, close.</summary>
+    public static int BareWindow()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(540, 1140, "bare");
+        Raylib.SetTargetFPS(60);
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.SkyBlue);
+        Raylib.EndDrawing();
+        var ms = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{Marker}{ms:F1}"));
+        Raylib.CloseWindow();
+        return 0;
+    }
+
+    private static double Measure(string[] args, string? display)
+    {
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var a in args) start.ArgumentList.Add(a);
+        if (display != null) start.Environment["DISPLAY"] = display;
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("cannot start dotnet");
+        var errors = process.StandardError.ReadToEndAsync();
+        var output = process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        var line = output.Split('\n').FirstOrDefault(l => l.StartsWith(Marker, StringComparison.Ordinal));
+        if (process.ExitCode != 0 || line == null)
+            throw new InvalidOperationException($"'{string.Join(' ', args)}' failed ({process.ExitCode}): {output} {errors.Result}");
+        return double.Parse(line[Marker.Length..], CultureInfo.InvariantCulture);
+    }
+
+    private static double Median(List<double> values)
+    {
+        var sorted = values.Order().ToList();
+        return sorted[sorted.Count / 2];
+    }
+
+    /// <summary>An Xvfb server of our own when there is no display; stopped when disposed.</summary>
+    private sealed class VirtualDisplay : IDisposable
+    {
+        private readonly Process? _server;
+
+        private VirtualDisplay(Process? server, string? name)
+        {
+            _server = server;
+            Name = name;
+        }
+
+        public string? Name { get; }
+        public bool Started => _server != null;
+
+        public static VirtualDisplay StartIfNeeded()
+        {
+            if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return new VirtualDisplay(null, null);
+            var start = new ProcessStartInfo("Xvfb") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "720x1280x24", "-nolisten", "tcp" }) start.ArgumentList.Add(a);
+            var server = Process.Start(start) ?? throw new InvalidOperationException("cannot start Xvfb");
+            _ = server.StandardError.ReadToEndAsync();
+            // Xvfb prints its display number once it accepts clients.
+            var number = server.StandardOutput.ReadLine();
+            if (string.IsNullOrWhiteSpace(number)) throw new InvalidOperationException("Xvfb did not start");
+            return new VirtualDisplay(server, ":" + number.Trim());
+        }
+
+        public void Dispose()
+        {
+            if (_server == null) return;
+            if (!_server.HasExited) _server.Kill();
+            _server.WaitForExit();
+            _server.Dispose();
+        }
+    }
+}

@@ -1,0 +1,49 @@
+using System.Diagnostics;
+
+namespace Gloppo.Desktop.Tests;
+
+/// <summary>Runs the built game program (the copy beside the tests) and collects what it printed.</summary>
+internal static class GameProcess
+{
+    public sealed record Outcome(int ExitCode, string Output, string Errors);
+
+    private static readonly string Program = Path.Combine(AppContext.BaseDirectory, "gloppo.dll");
+
+    /// <summary>True when a window can be opened: a display is set, or Xvfb can provide one.</summary>
+    public static bool CanOpenWindow => HasDisplay || OnPath("xvfb-run");
+
+    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    /// <summary>Starts the game; <paramref name="window"/> runs it under xvfb-run when no display is set.</summary>
+    public static Outcome Run(IEnumerable<string> args, bool window = false)
+    {
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+        var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (window && !HasDisplay)
+        {
+            start.FileName = "xvfb-run";
+            foreach (var a in new[] { "-a", "-s", "-screen 0 720x1280x24", dotnet }) start.ArgumentList.Add(a);
+        }
+        else
+        {
+            start.FileName = dotnet;
+        }
+        start.ArgumentList.Add(Program);
+        foreach (var a in args) start.ArgumentList.Add(a);
+
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        // A guard against a hung program, not a measure of speed.
+        if (!process.WaitForExit(TimeSpan.FromMinutes(3)))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException("the game did not end");
+        }
+        return new Outcome(process.ExitCode, output.Result, errors.Result);
+    }
+
+    private static bool OnPath(string tool) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries)
+        .Any(dir => File.Exists(Path.Combine(dir, tool)));
+}

@@ -1,0 +1,69 @@
+using Raylib_cs;
+
+namespace Gloppo.Desktop;
+
+/// <summary>A font's glyphs rasterised into an atlas image with mipmaps, in CPU memory, ready to upload.</summary>
+public sealed unsafe class FontGlyphs
+{
+    private readonly GlyphInfo* _glyphs;
+    private readonly Rectangle* _recs;
+    private readonly int _count;
+    private readonly int _size;
+    private readonly int _padding;
+    private Image _atlas;
+
+    private FontGlyphs(GlyphInfo* glyphs, Rectangle* recs, int count, int size, int padding, Image atlas)
+    {
+        _glyphs = glyphs;
+        _recs = recs;
+        _count = count;
+        _size = size;
+        _padding = padding;
+        _atlas = atlas;
+    }
+
+    /// <summary>Reads a TTF/OTF file and rasterises the codepoints; null when the file is not a usable font.</summary>
+    public static FontGlyphs? Rasterise(string file, int size, int padding, int[] codepoints)
+    {
+        byte[] data;
+        try
+        {
+            data = File.ReadAllBytes(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+        GlyphInfo* glyphs;
+        fixed (byte* bytes = data)
+        fixed (int* points = codepoints)
+            glyphs = Raylib.LoadFontData(bytes, data.Length, size, points, codepoints.Length, FontType.Default);
+        if (glyphs == null) return null;
+        Rectangle* recs = null;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, padding, 0);
+        if (atlas.Data == null || recs == null)
+        {
+            Raylib.UnloadFontData(glyphs, codepoints.Length);
+            return null;
+        }
+        Raylib.ImageMipmaps(&atlas);
+        return new FontGlyphs(glyphs, recs, codepoints.Length, size, padding, atlas);
+    }
+
+    /// <summary>Makes the GPU texture and hands the glyph tables to the font (which then owns and frees them).</summary>
+    public Font Upload()
+    {
+        var texture = Raylib.LoadTextureFromImage(_atlas);
+        Raylib.UnloadImage(_atlas);
+        _atlas = default;
+        return new Font
+        {
+            BaseSize = _size,
+            GlyphCount = _count,
+            GlyphPadding = _padding,
+            Texture = texture,
+            Recs = _recs,
+            Glyphs = _glyphs,
+        };
+    }
+}

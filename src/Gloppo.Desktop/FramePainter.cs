@@ -1,0 +1,99 @@
+using System.Numerics;
+using Gloppo.Engine;
+using Raylib_cs;
+
+namespace Gloppo.Desktop;
+
+/// <summary>Draws a frame's <see cref="DrawList"/> with raylib: sprites, rectangles, circles and text, in list order.</summary>
+public sealed class FramePainter : IDisposable
+{
+    private readonly Host _host;
+    private readonly TextureCache _textures;
+    private readonly FontBook _font;
+
+    public FramePainter(Host host, FontBook font, TextureCache textures)
+    {
+        _host = host;
+        _font = font;
+        _textures = textures;
+    }
+
+    /// <summary>The picture files a list draws, for decoding them ahead.</summary>
+    public static IEnumerable<string> SpriteFiles(Host host, DrawList list) =>
+        list.Commands.Where(c => c.Kind == DrawKind.Sprite && c.Sprite != null)
+            .Select(c => host.Resources.Sprite(c.Sprite!)?.File).OfType<string>();
+
+    /// <summary>Runs between BeginDrawing and EndDrawing.</summary>
+    public void Paint(DrawList list)
+    {
+        Raylib.ClearBackground(ToColor(list.Background));
+        foreach (var command in list.Commands)
+        {
+            switch (command.Kind)
+            {
+                case DrawKind.Sprite:
+                    DrawSprite(command);
+                    break;
+                case DrawKind.Rect:
+                    var d = command.Dest;
+                    Raylib.DrawRectanglePro(new Rectangle(d.X + d.Width / 2, d.Y + d.Height / 2, d.Width, d.Height),
+                        new Vector2(d.Width / 2, d.Height / 2), command.Rotation, ToColor(command.Color));
+                    break;
+                case DrawKind.Circle:
+                    DrawCircle(command);
+                    break;
+                case DrawKind.Text:
+                    DrawText(command);
+                    break;
+            }
+        }
+    }
+
+    private void DrawSprite(DrawCommand command)
+    {
+        var file = command.Sprite == null ? null : _host.Resources.Sprite(command.Sprite)?.File;
+        if (file == null || _textures.Get(file) is not { } texture) return;
+        var fill = Math.Clamp(command.Fill, 0f, 1f);
+        if (fill <= 0) return;
+        var d = command.Dest;
+        var sourceWidth = texture.Width * fill;
+        var source = new Rectangle(0, 0, command.FlipX ? -sourceWidth : sourceWidth, texture.Height);
+        var dest = new Rectangle(d.X + d.Width / 2, d.Y + d.Height / 2, d.Width * fill, d.Height);
+        Raylib.DrawTexturePro(texture, source, dest, new Vector2(d.Width / 2, d.Height / 2), command.Rotation, ToColor(command.Color));
+    }
+
+    private static void DrawCircle(DrawCommand command)
+    {
+        var d = command.Dest;
+        var color = ToColor(command.Color);
+        if (MathF.Abs(d.Width - d.Height) < 0.5f) Raylib.DrawCircleV(d.Center, d.Width / 2, color);
+        else Raylib.DrawEllipse((int)d.Center.X, (int)d.Center.Y, d.Width / 2, d.Height / 2, color);
+    }
+
+    private void DrawText(DrawCommand command)
+    {
+        var text = command.Text;
+        var size = command.FontSize;
+        if (string.IsNullOrEmpty(text) || size <= 0.5f) return;
+        var font = _font.Font;
+        var spacing = _font.Spacing(size);
+        float Measure(string s) => s.Length == 0 ? 0 : Raylib.MeasureTextEx(font, s, size, spacing).X;
+        var lines = TextLayout.Lines(text, command.Wrap, command.Dest.Width, Measure);
+        var corners = TextLayout.Place(lines, command.Dest, command.Align, size, Measure);
+        var color = ToColor(command.Color);
+        if (command.Outline)
+        {
+            var shade = new Color(20, 20, 30, (int)command.Color.A);
+            var o = MathF.Max(1, size * 0.05f);
+            Span<Vector2> offsets = [new(-o, 0), new(o, 0), new(0, -o), new(0, o), new(-o, -o), new(o, -o), new(-o, o), new(o, o)];
+            for (var i = 0; i < lines.Count; i++)
+                foreach (var offset in offsets)
+                    Raylib.DrawTextEx(font, lines[i], corners[i] + offset, size, spacing, shade);
+        }
+        for (var i = 0; i < lines.Count; i++) Raylib.DrawTextEx(font, lines[i], corners[i], size, spacing, color);
+    }
+
+    private static Color ToColor(Rgba c) => new(c.R, c.G, c.B, c.A);
+
+    public void Dispose() => _textures.Dispose();
+}

@@ -1,0 +1,37 @@
+using Gloppo.Engine;
+using Raylib_cs;
+
+namespace Gloppo.Desktop;
+
+/// <summary>Turns raylib's mouse and keyboard state into host input once a frame; F11 and Alt+Enter toggle fullscreen.</summary>
+public static class WindowInput
+{
+    private static readonly (KeyboardKey From, Key To)[] Keys =
+    [
+        (KeyboardKey.Backspace, Key.Backspace), (KeyboardKey.Delete, Key.Delete), (KeyboardKey.Enter, Key.Enter),
+        (KeyboardKey.KpEnter, Key.Enter), (KeyboardKey.Escape, Key.Escape), (KeyboardKey.Left, Key.Left),
+        (KeyboardKey.Right, Key.Right), (KeyboardKey.Home, Key.Home), (KeyboardKey.End, Key.End),
+        (KeyboardKey.Space, Key.Space),
+    ];
+
+    public static void Feed(Host host)
+    {
+        var input = host.Input;
+        var mouse = Raylib.GetMousePosition();
+        input.PointerMoved(mouse);
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) input.PointerPressed(mouse);
+        if (Raylib.IsMouseButtonReleased(MouseButton.Left)) input.PointerReleased(mouse);
+
+        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+        {
+            Raylib.ToggleBorderlessWindowed();
+            return;
+        }
+
+        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+            if (c is > 0 and < 0x110000 and not (>= 0xD800 and <= 0xDFFF)) input.TypeText(char.ConvertFromUtf32(c));
+        foreach (var (from, to) in Keys)
+            if (Raylib.IsKeyPressed(from) || Raylib.IsKeyPressedRepeat(from)) input.KeyPressed(to);
+    }
+}

@@ -1,0 +1,125 @@
+using System.Diagnostics;
+using Gloppo.Engine;
+using Raylib_cs;
+
+namespace Gloppo.Desktop;
+
+/// <summary>The game in a real window: input in, one host frame, the scene drawn, screenshots saved, until it closes.</summary>
+public static partial class WindowLoop
+{
+    public static int Run(LaunchOptions options)
+    {
+        LaunchPlan plan;
+        try
+        {
+            plan = GameSession.Check(options);
+        }
+        catch (UsageException e)
+        {
+            Console.Error.WriteLine($"gloppo: {e.Message}");
+            return ExitCodes.Usage;
+        }
+
+        var launch = Launch.Begin(plan);
+        GameSession session;
+        DrawList list;
+        try
+        {
+            (session, list) = launch.Finish();
+        }
+        catch (UsageException e)
+        {
+            if (Raylib.IsWindowReady()) Raylib.CloseWindow();
+            Console.Error.WriteLine($"gloppo: {e.Message}");
+            return ExitCodes.Usage;
+        }
+        if (!Raylib.IsWindowReady())
+        {
+            session.Log.Error("the window could not be opened (is there a display?)");
+            session.End();
+            return ExitCodes.Failed;
+        }
+
+        var host = session.Host;
+        var font = launch.Font(session.Log);
+        var painter = new FramePainter(host, font, launch.Textures);
+        var firstFrame = true;
+        while (!Raylib.WindowShouldClose() && !session.Finished)
+        {
+            if (!firstFrame)
+            {
+                if (host.Screen.TargetFrameRate > 0) Raylib.SetTargetFPS(host.Screen.TargetFrameRate);
+                WindowInput.Feed(host);
+                FollowWindowSize(host, session);
+                session.BeforeFrame();
+                host.Frame(session.FrameSeconds(Raylib.GetFrameTime()));
+                session.AfterFrame();
+                list = SceneDrawer.Build(host);
+            }
+
+            Raylib.BeginDrawing();
+            painter.Paint(list);
+            var screenshots = session.TakeScreenshotRequests();
+            if (screenshots.Count > 0)
+            {
+                Rlgl.DrawRenderBatchActive();
+                foreach (var file in screenshots) Save(file, session);
+            }
+            Raylib.EndDrawing();
+
+            if (firstFrame && options.ExitAfterFirstFrame)
+            {
+                var ms = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+                Console.WriteLine(FormattableString.Invariant($"first-frame-ms {ms:F1}"));
+                break;
+            }
+            // Sound starts once the player can see the game.
+            if (firstFrame) launch.Audio.Open();
+            firstFrame = false;
+        }
+
+        if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+            WindowSize.Remember(session.Prefs, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var code = session.End();
+        // GPU and audio resources go before the context that owns them.
+        painter.Dispose();
+        font.Dispose();
+        launch.Textures.Dispose();
+        launch.Audio.Dispose();
+        Raylib.CloseWindow();
+        return code;
+    }
+
+    private static void FollowWindowSize(Host host, GameSession session)
+    {
+        var w = Raylib.GetScreenWidth();
+        var h = Raylib.GetScreenHeight();
+        if (w == host.Screen.Width && h == host.Screen.Height) return;
+        host.Screen.Resize(w, h);
+        if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) WindowSize.Remember(session.Prefs, w, h);
+    }
+
+    private static void Save(string file, GameSession session)
+    {
+        try
+        {
+            var folder = Path.GetDirectoryName(file);
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            var image = Raylib.LoadImageFromScreen();
+            var ok = Raylib.ExportImage(image, file);
+            Raylib.UnloadImage(image);
+            if (ok) session.Log.Info($"screenshot saved to '{file}'");
+            else Fail($"screenshot '{file}' could not be written");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Fail($"screenshot '{file}' could not be written: {e.Message}");
+        }
+
+        void Fail(string message)
+        {
+            session.Log.Error(message);
+            session.Failed = true;
+        }
+    }
+}
