@@ -32,7 +32,7 @@ public static class PauseLayer
         resume.Click.AddListener(listener.PressResumeButton);
         CommonButtons.Restart(panel, new Vector2(0.5f, 0.5f), new Vector2(0, -10), wide: true);
         CommonButtons.Home(panel, new Vector2(0.5f, 0.5f), new Vector2(0, -210), wide: true);
-        CommonButtons.Menu(safe, new Vector2(0.5f, 0.5f), new Vector2(0, -620));
+        CommonButtons.Menu(safe, new Vector2(0.5f, 0.5f), new Vector2(0, -340));
 
         overlay.Add<PopupLayer>(l =>
         {
