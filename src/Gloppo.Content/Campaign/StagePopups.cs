@@ -43,7 +43,7 @@ public static class StagePopups
         var priceRow = UiKit.Image(panel, "PriceRow", "UI/counter_bg", new Vector2(0.5f, 1), new Vector2(320, 100), new Vector2(0, -840));
         priceRow.Get<UiImage>()!.PreserveAspect = false;
         UiKit.Image(priceRow, "PriceIcon", "Icons/gold", new Vector2(0, 0.5f), new Vector2(96, 96), new Vector2(50, 0));
-        var stagePrice = UiKit.Text(priceRow, "StagePrice", "", 60, new Vector2(0.5f, 0.5f), new Vector2(200, 90),
+        var stagePrice = UiKit.Text(priceRow, "StagePrice", price.ToString(CultureInfo.InvariantCulture), 60, new Vector2(0.5f, 0.5f), new Vector2(200, 90),
             new Vector2(30, 0), Rgba.White, outline: true);
 
         var buy = UiKit.Button(panel, "BuyButton", "UI/button_green", "BUY", new Vector2(0.5f, 0), new Vector2(-215, 230),

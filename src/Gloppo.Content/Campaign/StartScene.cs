@@ -51,11 +51,11 @@ public static class StartScene
         WalletDisplay.Create(hud, new Vector2(0, 1), new Vector2(WalletDisplay.Width / 2 + 30, -110),
             addGold: () => Shops.OpenGold(scene));
         CommonButtons.Menu(hud, new Vector2(1, 1), new Vector2(-110, -110));
-        var modes = UiKit.Button(hud, "ModesButton", "UI/button_blue", "GAME MODES", new Vector2(0.5f, 0), new Vector2(-260, 200),
-            "Icons/menu", new Vector2(500, 150));
+        var modes = UiKit.Button(hud, "ModesButton", "UI/button_blue", "GAME MODES", new Vector2(0.5f, 0), new Vector2(-262, 200),
+            "Icons/menu", new Vector2(510, 140));
         modes.Click.AddListener(() => scene.Host.LoadScene(MainScene.Name));
-        var gold = UiKit.Button(hud, "FreeGoldButton", "UI/button_yellow", "FREE GOLD", new Vector2(0.5f, 0), new Vector2(260, 200),
-            "Icons/gold", new Vector2(500, 150));
+        var gold = UiKit.Button(hud, "FreeGoldButton", "UI/button_yellow", "FREE GOLD", new Vector2(0.5f, 0), new Vector2(262, 200),
+            "Icons/gold", new Vector2(510, 140));
         gold.Click.AddListener(() => Shops.OpenGold(scene));
 
         ScreenSetup.Apply(scene, canvas, camera, "Background");

@@ -54,7 +54,8 @@ public sealed class WalletDisplay : Component
         return text;
     }
 
-    protected override void OnFirstFrame() => Refresh();
+    // Filled at once as well, so the frame that shows a freshly loaded scene has the numbers.
+    protected override void OnCreate() => Refresh();
 
     protected override void OnFrame(float dt) => Refresh();
 
