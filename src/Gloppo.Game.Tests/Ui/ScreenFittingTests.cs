@@ -77,6 +77,18 @@ public sealed class ScreenFittingTests
         Assert.Equal(new RectF(0, 120, 1080, 2220), run.Component<SafeAreaDetection>()!._safeArea);
     }
 
+    [Fact]
+    public void Resizing_the_window_under_a_simulated_cut_out_refits_the_panel_at_the_next_frame()
+    {
+        var run = Run(1080, 2400, new RectF(0, 120, 1080, 2220));
+        run.Step();
+        run.Host.Screen.Resize(1200, 2400);
+        run.Step();
+        var rect = run.Find("Panel")!.Get<UiRect>()!;
+        Assert.Equal(0.9f, rect.AnchorMax.X, 4);
+        Assert.Equal(0.975f, rect.AnchorMax.Y, 4);
+    }
+
     private static Camera CameraAfterOneFrame(int w, int h, bool orthographic, float widthOrHeight, float? aspect = null)
     {
         var run = new HeadlessRunner(scenes => scenes.Register("Cam", 0, scene =>

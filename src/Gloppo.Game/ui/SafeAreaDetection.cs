@@ -10,6 +10,10 @@ public sealed class SafeAreaDetection : Component
     /// <summary>The safe area last seen.</summary>
     public RectF _safeArea;
 
+    // The anchors are fractions of the screen, so a resized window with an unchanged (simulated) safe area
+    // needs a refit too.
+    private (int Width, int Height) _screenSize;
+
     public static void Subscribe(SafeAreaChanged handler) => OnSafeAreaChanged += handler;
 
     public static void Unsubscribe(SafeAreaChanged handler) => OnSafeAreaChanged -= handler;
@@ -17,15 +21,18 @@ public sealed class SafeAreaDetection : Component
     protected override void OnFirstFrame()
     {
         _safeArea = Host.Screen.SafeArea;
+        _screenSize = (Host.Screen.Width, Host.Screen.Height);
         Host.Log.Info("------------------------------------------Safe Area Code is Working----------------------------------------------");
     }
 
     protected override void OnFrame(float dt)
     {
         var current = Host.Screen.SafeArea;
+        var size = (Host.Screen.Width, Host.Screen.Height);
         if (current.X == _safeArea.X && current.Y == _safeArea.Y &&
-            current.Width == _safeArea.Width && current.Height == _safeArea.Height) return;
+            current.Width == _safeArea.Width && current.Height == _safeArea.Height && size == _screenSize) return;
         _safeArea = current;
+        _screenSize = size;
         OnSafeAreaChanged?.Invoke(current);
     }
 }
