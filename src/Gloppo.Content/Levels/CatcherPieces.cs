@@ -4,7 +4,10 @@ using Gloppo.Game.Level;
 
 namespace Gloppo.Content.Levels;
 
-/// <summary>Pig carts, trains and tables: a picture, solid walls that hold what lands in them, and the getter trigger.</summary>
+/// <summary>
+/// Pig carts, trains and tables: a picture, solid walls that hold what lands in them, and the getter trigger.
+/// The shapes are symmetric about the cart's centre where they can be, so a turn leaves what it carries at rest.
+/// </summary>
 public static class CatcherPieces
 {
     public const string GetterName = "Getter";
@@ -19,16 +22,12 @@ public static class CatcherPieces
 
     private static SceneObject Pig(SceneObject parent, string name, CatcherLayout at)
     {
-        var scene = parent.Scene;
         var cart = Body(parent, name, at, "Catchers/pig_cart", new Vector2(3f, 2f));
         // The cart itself takes the taps: a trigger over the whole picture.
         cart.Add<BoxCollider>(c => { c.Size = new Vector2(2.9f, 1.9f); c.IsTrigger = true; });
         Solid(cart, "Floor", new Vector2(0, -0.56f), new Vector2(2.5f, 0.14f));
         Solid(cart, "WallLeft", new Vector2(-1.28f, -0.2f), new Vector2(0.14f, 0.8f));
         Solid(cart, "WallRight", new Vector2(1.28f, -0.2f), new Vector2(0.14f, 0.8f));
-        var head = scene.Create("Head", cart);
-        head.Position = new Vector2(-0.76f, 0.5f);
-        head.Add<CircleCollider>(c => c.Radius = 0.42f);
         var getter = Getter(cart, new Vector2(0, -0.3f), new Vector2(2.3f, 0.4f), at.GetterTag);
         var countdown = Countdown(cart, new Vector2(0.25f, 1.55f));
         cart.Add<Pig>(p => { p.getter = getter; p.countdownText = countdown; });
@@ -68,6 +67,8 @@ public static class CatcherPieces
         var o = parent.Scene.Create(name, parent);
         o.Position = new Vector2(at.X, at.Y);
         o.Add<SpriteRenderer>(s => { s.Sprite = res.Sprite(sprite); s.Size = size; s.SortingOrder = LevelPieces.OrderCatchers; });
+        // One body for all the catcher's shapes: a turn mirrors them in place instead of throwing each across.
+        o.Add<Body2D>(b => { b.Kind = BodyKind.Kinematic; b.Friction = 0.6f; });
         return o;
     }
 

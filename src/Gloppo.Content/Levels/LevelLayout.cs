@@ -52,6 +52,12 @@ public sealed class CupLayout
     public float Y { get; set; } = 4f;
     public float Width { get; set; } = 7.8f;
     public float Height { get; set; } = 6f;
+
+    /// <summary>Glass dividers inside the cup (x relative to the cup), making a chute for each ball and what rests on it.</summary>
+    public List<float> Dividers { get; set; } = new();
+
+    /// <summary>How far the dividers rise from the cup's bottom.</summary>
+    public float DividerHeight { get; set; } = 2.4f;
 }
 
 public sealed class BallLayout

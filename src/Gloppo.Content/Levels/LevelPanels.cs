@@ -59,6 +59,8 @@ public static partial class LevelPanels
         restart.Click.AddListener(fail.PressRestartButton);
         var next = UiKit.Button(panel, NextButtonName, "UI/button_green", "SKIP", new Vector2(0.5f, 0), new Vector2(0, 320), "Icons/play");
         next.Click.AddListener(fail.PressNextButton);
+        // Shown only for a stage won before; hidden from the start so it never flashes up for one frame.
+        next.Object.Shown = false;
         fail.nextButton = next.Object;
         var exit = UiKit.Button(panel, ExitButtonName, "UI/button_red", "EXIT", new Vector2(0.5f, 0), new Vector2(0, 140), "Icons/exit", new Vector2(420, 147));
         exit.Click.AddListener(fail.PressExitButton);

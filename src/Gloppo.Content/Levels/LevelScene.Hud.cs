@@ -12,7 +12,7 @@ public static partial class LevelScene
     public const string TimerName = "TimeCount";
     public const string ItemsCounterName = "ItemsCounter";
     public const string PinsCounterName = "PinsCounter";
-    public const string ExitButtonName = "ExitButton";
+    public const string ExitButtonName = "LevelExitButton";
     public const string PlusButtonName = "PlusButton";
 
     private sealed record Hud(SceneObject Canvas, UiText Timer, UiButton Exit);

@@ -25,8 +25,17 @@ public static partial class LevelScene
         var walls = scene.Create("Walls", cup);
         walls.Add<EdgeCollider>(e => e.Points = [new Vector2(-w, h), new Vector2(-w, -h)]);
         walls.Add<EdgeCollider>(e => e.Points = [new Vector2(w, h), new Vector2(w, -h)]);
+        foreach (var x in c.Dividers)
+        {
+            var divider = scene.Create("Divider", cup);
+            divider.Position = new Vector2(x, -h + c.DividerHeight / 2f);
+            divider.Add<SpriteRenderer>(s => { s.Sprite = res.Sprite("UI/white"); s.Size = new Vector2(0.09f, c.DividerHeight); s.Color = GlassColor; s.SortingOrder = LevelPieces.OrderCup + 2; });
+            divider.Add<BoxCollider>(b => b.Size = new Vector2(0.09f, c.DividerHeight));
+        }
         return cup;
     }
+
+    private static readonly Rgba GlassColor = new(220, 240, 255, 140);
 
     /// <summary>Ground, the fall detector's stripe, and a floor under it where lost items come to rest.</summary>
     private static void BuildGround(Scene scene, LevelLayout layout)

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Gloppo.Content.Boot;
 using Gloppo.Engine;
 using Gloppo.Engine.Platform;
@@ -19,18 +20,21 @@ public static class ReplayHarness
     /// <summary>The moment the controlled clock starts at.</summary>
     public static readonly DateTime ClockStart = new(2026, 3, 14, 10, 0, 0, DateTimeKind.Local);
 
-    /// <summary>The repository's replays/ folder.</summary>
-    public static string ReplaysFolder
+    /// <summary>The repository's replays/ folder: above the test program, or else beside this source file's checkout.</summary>
+    public static string ReplaysFolder => FindReplays();
+
+    private static string FindReplays([CallerFilePath] string source = "")
     {
-        get
+        var starts = new[] { AppContext.BaseDirectory, Path.GetDirectoryName(source) ?? "" };
+        foreach (var start in starts)
         {
-            for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
+            for (var d = new DirectoryInfo(start); d != null; d = d.Parent)
             {
                 var candidate = Path.Combine(d.FullName, "replays");
                 if (Directory.Exists(candidate) && File.Exists(Path.Combine(d.FullName, "Gloppo.slnx"))) return candidate;
             }
-            throw new DirectoryNotFoundException("no replays folder above " + AppContext.BaseDirectory);
         }
+        throw new DirectoryNotFoundException("no replays folder above " + AppContext.BaseDirectory + " or " + source);
     }
 
     /// <summary>Runs replays/<paramref name="fileName"/>.</summary>

@@ -6,7 +6,7 @@ using Gloppo.Services.Analytics;
 namespace Gloppo.Game.Tests.Replays;
 
 /// <summary>What a replay left behind: the host with its store and log, the profile folder and its analytics file.</summary>
-public sealed class ReplayRun
+public sealed class ReplayRun : IDisposable
 {
     internal ReplayRun(Host host, ManualClock clock, string dataFolder)
     {
@@ -23,6 +23,25 @@ public sealed class ReplayRun
     public int Frames { get; internal set; }
     public bool Quit => Host.QuitRequested;
     public List<string> Screenshots { get; } = new();
+
+    /// <summary>The store as a later launch would find it in the profile folder.</summary>
+    public PrefStore ReopenStore() => PrefStore.Open(DataFolder, new GameLog(null, toConsole: false));
+
+    /// <summary>Removes the profile folder.</summary>
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(DataFolder, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A writer still closing its file; the temp folder is left for the system to clear.
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
+    }
 
     /// <summary>The lines of analytics.jsonl, in the order they were written.</summary>
     public IReadOnlyList<string> AnalyticsLines
