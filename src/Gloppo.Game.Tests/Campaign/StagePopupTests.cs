@@ -78,6 +78,21 @@ public sealed class StagePopupTests
     }
 
     [Fact]
+    public void Escape_closes_a_popup_and_Enter_buys()
+    {
+        var game = OpenPopup(Stage.ModeReset, "normal");
+        game.Run.Press(Key.Escape);
+        game.Run.Step();
+        Assert.Null(game.Run.Scene.FindAny("PopupRestart"));
+        Assert.Equal("Start", game.Host.ActiveSceneName);
+
+        game.Run.Scene.FindComponent<StartManager>()!.StageClick(1, Stage.ModeReset);
+        game.Run.Step();
+        game.Run.Press(Key.Enter);
+        Assert.Equal(new[] { "Gold -30", "Restart 1 STAGE=0" }, Campaign(game));
+    }
+
+    [Fact]
     public void The_restart_popup_shows_its_price_and_a_second_buy_press_pays_nothing_more()
     {
         var game = OpenPopup(Stage.ModeReset, "normal");
