@@ -11,7 +11,7 @@ public sealed class CampaignReplayTests
     private static string ReplaysFolder([CallerFilePath] string source = "") =>
         Path.GetFullPath(Path.Combine(Path.GetDirectoryName(source)!, "..", "..", "..", "replays"));
 
-    private static List<string> ScenesOf(string replay, ReplayOptions? options, out ReplayRun run)
+    private static List<string> ScenesOf(string replay, ReplayOptions? options, out ReplayRun run, List<string>? cardsOnStart = null)
     {
         var scenes = new List<string>();
         run = ReplayHarness.RunScript(ReplayScript.Load(Path.Combine(ReplaysFolder(), replay)), new ReplayOptions
@@ -21,9 +21,25 @@ public sealed class CampaignReplayTests
             {
                 var name = r.Host.ActiveSceneName;
                 if (scenes.Count == 0 || scenes[^1] != name) scenes.Add(name);
+                if (name == "Start" && cardsOnStart is { Count: 0 } && r.Host.Scene.Find("Stages") is { } stages)
+                    cardsOnStart.AddRange(stages.Children.Select(c => c.Name));
             },
         });
         return scenes;
+    }
+
+    [Fact]
+    public void First_launch_plays_the_tutorial_wins_goes_on_and_home_shows_two_cards()
+    {
+        var cards = new List<string>();
+        var scenes = ScenesOf("campaign_first_road.replay", null, out var run, cards);
+
+        Assert.True(run.Quit);
+        Assert.Equal(new[] { "Level 0", "Level 1", "Start" }, scenes);
+        Assert.Equal(new[] { "0", "1" }, cards);
+        Assert.Equal(1, PrefKeys.FirstRun.Get(run.Prefs));
+        Assert.Equal(1, PrefKeys.Level.Get(run.Prefs));
+        Assert.Equal(new[] { "campaign_tutorial_won.png", "campaign_level1.png", "campaign_start_two_cards.png" }, run.Screenshots);
     }
 
     [Fact]
