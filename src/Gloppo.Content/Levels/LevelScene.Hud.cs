@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gloppo.Content.Campaign;
 using Gloppo.Content.Common;
 using Gloppo.Engine;
 using Gloppo.Game.Campaign;
@@ -27,6 +28,7 @@ public static partial class LevelScene
 
         var exit = UiKit.RoundButton(bar, ExitButtonName, "Icons/home", new Vector2(0, 1), new Vector2(105, -100));
         CommonButtons.Pause(bar, new Vector2(1, 1), new Vector2(-105, -100));
+        WalletDisplay.Create(bar, new Vector2(0.5f, 0), new Vector2(0, 110));
 
         var timerPill = Pill(bar, "TimerPill", new Vector2(0.5f, 1), new Vector2(0, -100), "Icons/timer");
         var timer = UiKit.Text(timerPill, TimerName, "0:00", 64, new Vector2(0.5f, 0.5f), new Vector2(220, 90), new Vector2(40, 2), Rgba.White, outline: true);
