@@ -32,6 +32,7 @@ public abstract partial class Component
         internal set => _exists = value;
     }
 
+    internal long Serial;
     internal bool Created;
     internal bool FirstFrameDone;
     internal bool ActiveState;

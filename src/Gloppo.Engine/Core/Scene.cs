@@ -64,6 +64,7 @@ public sealed partial class Scene
 
     internal void ComponentAdded(Component c)
     {
+        c.Serial = ++_serial;
         _components.Add(c);
         if (_batchDepth > 0) _pendingCreate.Add(c);
         else RefreshActive(c);

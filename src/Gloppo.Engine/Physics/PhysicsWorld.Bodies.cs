@@ -184,7 +184,7 @@ public sealed partial class PhysicsWorld
     /// <summary>Colliders whose shape holds the world point (triggers included), for taps.</summary>
     public List<Collider> CollidersAt(Vector2 point)
     {
-        ApplyChanges();
+        ApplyChangesKeepingContacts();
         var found = new List<Collider>();
         var p = point.ToAether();
         foreach (var entry in _entries.Values)
