@@ -116,6 +116,24 @@ public sealed partial class Host
         }
     }
 
-    /// <summary>Saves the store; call once when the program ends.</summary>
-    public void Shutdown() => Prefs.Flush();
+    /// <summary>Raised once by <see cref="Shutdown"/>, before the store's last save (services flush here).</summary>
+    public event Action? ShuttingDown;
+
+    private bool _shutDown;
+
+    /// <summary>Tells services the game is ending, then saves the store; call once when the program ends.</summary>
+    public void Shutdown()
+    {
+        if (_shutDown) return;
+        _shutDown = true;
+        try
+        {
+            ShuttingDown?.Invoke();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"shutting down: {e.Message}");
+        }
+        Prefs.Flush();
+    }
 }
