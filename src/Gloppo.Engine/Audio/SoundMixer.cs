@@ -42,7 +42,8 @@ public sealed class SoundMixer
     internal void Update(Scene scene)
     {
         Try(() => { _backend?.Update(); return 0; }, 0);
-        foreach (var source in scene.FindComponents<SoundSource>(includeHidden: true)) source.Refresh();
+        foreach (var c in scene.AllComponents)
+            if (c is SoundSource { Exists: true } source) source.Refresh();
     }
 
     private static T Try<T>(Func<T> action, T fallback)

@@ -32,6 +32,7 @@ public abstract partial class Component
         internal set => _exists = value;
     }
 
+    internal long Serial;
     internal bool Created;
     internal bool FirstFrameDone;
     internal bool ActiveState;
@@ -65,24 +66,29 @@ public abstract partial class Component
     /// <summary>Removes this component only (at the end of the frame).</summary>
     public void RemoveSelf() => Object.Scene.QueueComponentRemoval(this);
 
-    private static readonly Dictionary<Type, bool> TapTypes = new();
+    private static readonly Dictionary<(Type, string), bool> OverrideCache = new();
 
-    internal bool HandlesTaps
+    /// <summary>Whether the component's type overrides <see cref="OnTap"/>; only those take world taps.</summary>
+    internal bool HandlesTaps => TypeOverrides(nameof(OnTap));
+
+    /// <summary>Whether the type overrides <see cref="OnFrame"/>; the per-frame pass skips the others.</summary>
+    internal bool HasFrameHook => _hasFrameHook ??= TypeOverrides(nameof(OnFrame));
+
+    private bool? _hasFrameHook;
+
+    private bool TypeOverrides(string hook)
     {
-        get
+        var type = GetType();
+        lock (OverrideCache)
         {
-            var type = GetType();
-            lock (TapTypes)
+            if (!OverrideCache.TryGetValue((type, hook), out var handles))
             {
-                if (!TapTypes.TryGetValue(type, out var handles))
-                {
-                    var method = type.GetMethod(nameof(OnTap), System.Reflection.BindingFlags.Instance |
-                        System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public);
-                    handles = method != null && method.DeclaringType != typeof(Component);
-                    TapTypes[type] = handles;
-                }
-                return handles;
+                var method = type.GetMethod(hook, System.Reflection.BindingFlags.Instance |
+                    System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public);
+                handles = method != null && method.DeclaringType != typeof(Component);
+                OverrideCache[(type, hook)] = handles;
             }
+            return handles;
         }
     }
 }

@@ -2,26 +2,37 @@ namespace Gloppo.Engine;
 
 public sealed partial class Scene
 {
-    /// <summary>Runs first-frame hooks of components that became active since the last frame.</summary>
+    // Reused every frame so the hook passes allocate nothing.
+    private readonly List<Component> _hookBuffer = new();
+    private readonly List<Component> _firstFramePending = new();
+    private static readonly Comparison<Component> InCreationOrder = (a, b) => a.Serial.CompareTo(b.Serial);
+
+    /// <summary>Runs first-frame hooks of components that became active since the last frame, in creation order.</summary>
     internal void RunFirstFrameHooks()
     {
-        for (var round = 0; round < 16; round++)
+        // Components started by a first-frame hook get theirs in the next round of the same frame.
+        for (var round = 0; round < 16 && _firstFramePending.Count > 0; round++)
         {
-            var any = false;
-            foreach (var c in _components.ToArray())
+            _hookBuffer.Clear();
+            _hookBuffer.AddRange(_firstFramePending);
+            _firstFramePending.Clear();
+            if (_hookBuffer.Count > 1) _hookBuffer.Sort(InCreationOrder);
+            foreach (var c in _hookBuffer)
             {
                 if (!c.ActiveState || c.FirstFrameDone || !c.Exists) continue;
                 c.FirstFrameDone = true;
-                any = true;
                 Safely(c, "first-frame", c.OnFirstFrame);
             }
-            if (!any) return;
         }
+        _hookBuffer.Clear();
     }
 
     internal void RunFrameHooks(float dt)
     {
-        foreach (var c in _components.ToArray())
+        _hookBuffer.Clear();
+        foreach (var c in _components)
+            if (c.HasFrameHook) _hookBuffer.Add(c);
+        foreach (var c in _hookBuffer)
         {
             if (!c.ActiveState || !c.FirstFrameDone || !c.Exists) continue;
             try
@@ -33,6 +44,7 @@ public sealed partial class Scene
                 Host.Log.Error($"per-frame hook of {c.GetType().Name} on {c.Object.Name} failed: {e}");
             }
         }
+        _hookBuffer.Clear();
     }
 
     internal void QueueRemoval(SceneObject o, float delaySeconds)

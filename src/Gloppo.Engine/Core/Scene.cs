@@ -64,6 +64,7 @@ public sealed partial class Scene
 
     internal void ComponentAdded(Component c)
     {
+        c.Serial = ++_serial;
         _components.Add(c);
         if (_batchDepth > 0) _pendingCreate.Add(c);
         else RefreshActive(c);
@@ -96,6 +97,7 @@ public sealed partial class Scene
         var active = c.Exists && c.Enabled && c.Object.ShownInTree;
         if (active == c.ActiveState) return;
         c.ActiveState = active;
+        if (active && !c.FirstFrameDone) _firstFramePending.Add(c);
         if (active) Safely(c, "enable", c.OnEnabled);
         else Safely(c, "disable", c.OnDisabled);
         Physics.ActivityChanged(c);

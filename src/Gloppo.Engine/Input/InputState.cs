@@ -50,6 +50,9 @@ public sealed class InputState
     /// <summary>Text typed since the last frame.</summary>
     public string TypedText => _typed.ToString();
 
+    /// <summary>Anything typed or pressed since the last frame.</summary>
+    internal bool HasKeyboardInput => _typed.Length > 0 || _pressed.Count > 0;
+
     internal void EndFrame()
     {
         _pressed.Clear();

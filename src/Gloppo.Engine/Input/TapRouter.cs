@@ -23,6 +23,7 @@ internal static class TapRouter
             }
             input.PointerEvents.Clear();
         }
+        if (!input.HasKeyboardInput) return;
         var focused = scene.FindComponents<UiInputField>().FirstOrDefault(f => f.Focused && f.IsActive);
         focused?.Receive(input);
     }

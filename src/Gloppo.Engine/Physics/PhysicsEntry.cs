@@ -19,6 +19,8 @@ internal sealed class PhysicsEntry
     public bool NeedsRebuild = true;
     public Vector2 BuiltScale;
     public int SyncedVersion = -1;
+    public int ScaleCheckedVersion = -1;
+    public bool WrittenAwake = true;
 
     public BodyKind Kind => Component?.Kind ?? BodyKind.Kinematic;
 

@@ -21,14 +21,23 @@ public sealed partial class PhysicsWorld
                 entry.NeedsRebuild = true;
             }
         }
-        foreach (var entry in _entries.Values.ToArray())
+        _emptyEntries.Clear();
+        foreach (var entry in _entries.Values)
         {
-            if (entry.Colliders.Count == 0) { DropEntry(entry); continue; }
-            var scale = entry.Owner.WorldScale;
-            if (entry.Body != null && Vector2.DistanceSquared(scale, entry.BuiltScale) > 1e-8f) entry.NeedsRebuild = true;
+            if (entry.Colliders.Count == 0) { _emptyEntries.Add(entry); continue; }
+            // The scale can only have changed if the transform has.
+            if (entry.Body != null && entry.Owner.TransformVersion != entry.ScaleCheckedVersion)
+            {
+                entry.ScaleCheckedVersion = entry.Owner.TransformVersion;
+                if (Vector2.DistanceSquared(entry.Owner.WorldScale, entry.BuiltScale) > 1e-8f) entry.NeedsRebuild = true;
+            }
             if (entry.NeedsRebuild) Rebuild(entry);
         }
+        foreach (var entry in _emptyEntries) DropEntry(entry);
+        _emptyEntries.Clear();
     }
+
+    private readonly List<PhysicsEntry> _emptyEntries = new();
 
     private PhysicsEntry EntryFor(Collider collider)
     {
@@ -120,6 +129,7 @@ public sealed partial class PhysicsWorld
             }
         }
         entry.BuiltScale = entry.Owner.WorldScale;
+        entry.ScaleCheckedVersion = entry.Owner.TransformVersion;
     }
 
     private int LayerMask(int layer)
@@ -137,17 +147,17 @@ public sealed partial class PhysicsWorld
         {
             var body = entry.Body;
             if (body == null) continue;
+            var dynamic = entry.Kind == BodyKind.Dynamic;
+            // A dynamic body whose object nobody moved stays where physics put it.
+            if (dynamic && entry.Owner.TransformVersion == entry.SyncedVersion) continue;
             var frame = entry.Frame();
             var target = frame.Translation.ToAether();
             var angle = frame.RotationDegrees * MathF.PI / 180f;
-            if (entry.Kind == BodyKind.Dynamic)
+            if (dynamic)
             {
-                if (entry.Owner.TransformVersion != entry.SyncedVersion)
-                {
-                    body.SetTransform(target, angle);
-                    body.Awake = true;
-                    entry.SyncedVersion = entry.Owner.TransformVersion;
-                }
+                body.SetTransform(target, angle);
+                body.Awake = true;
+                entry.SyncedVersion = entry.Owner.TransformVersion;
                 continue;
             }
             var distance = (target - body.Position).Length();
@@ -170,6 +180,10 @@ public sealed partial class PhysicsWorld
         foreach (var entry in _entries.Values)
         {
             if (entry.Body == null || entry.Kind != BodyKind.Dynamic) continue;
+            // A sleeping body has not moved since the write after the step it fell asleep in.
+            var awake = entry.Body.Awake;
+            if (!awake && !entry.WrittenAwake) continue;
+            entry.WrittenAwake = awake;
             var owner = entry.Owner;
             owner.WorldPosition = entry.Body.Position.ToNumerics();
             if (!(entry.Component?.FixedRotation ?? false))
@@ -184,7 +198,7 @@ public sealed partial class PhysicsWorld
     /// <summary>Colliders whose shape holds the world point (triggers included), for taps.</summary>
     public List<Collider> CollidersAt(Vector2 point)
     {
-        ApplyChanges();
+        ApplyChangesKeepingContacts();
         var found = new List<Collider>();
         var p = point.ToAether();
         foreach (var entry in _entries.Values)

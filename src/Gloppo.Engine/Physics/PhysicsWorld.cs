@@ -1,6 +1,5 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Dynamics;
-using nkast.Aether.Physics2D.Dynamics.Contacts;
 
 namespace Gloppo.Engine;
 
@@ -18,7 +17,6 @@ public sealed partial class PhysicsWorld
     private readonly World _world = new(new nkast.Aether.Physics2D.Common.Vector2(0, -9.81f));
     private readonly Dictionary<SceneObject, PhysicsEntry> _entries = new();
     private readonly HashSet<Collider> _dirty = new();
-    private readonly List<(Collider A, Collider B)> _entered = new();
     private readonly bool[,] _layers = new bool[16, 16];
     private double _accumulator;
 
@@ -28,6 +26,7 @@ public sealed partial class PhysicsWorld
         for (var a = 0; a < 16; a++)
             for (var b = 0; b < 16; b++) _layers[a, b] = true;
         _world.ContactManager.BeginContact = OnBeginContact;
+        _world.ContactManager.EndContact = OnEndContact;
     }
 
     public Vector2 Gravity
@@ -70,7 +69,7 @@ public sealed partial class PhysicsWorld
     /// <summary>The physics step of the frame.</summary>
     internal void Step(float dt)
     {
-        ApplyChanges();
+        ApplyChangesKeepingContacts();
         _accumulator += dt;
         var steps = 0;
         while (_accumulator + 1e-7 >= FixedStep && steps < MaxStepsPerFrame)
@@ -82,43 +81,12 @@ public sealed partial class PhysicsWorld
             _world.Step(FixedStep);
         }
         if (steps == MaxStepsPerFrame) _accumulator = 0;
-        if (steps > 0) WriteBack();
+        if (steps > 0)
+        {
+            WriteBack();
+            SettleRebuiltContacts();
+        }
         DeliverContacts();
-    }
-
-    private bool OnBeginContact(Contact contact)
-    {
-        var a = contact.FixtureA;
-        var b = contact.FixtureB;
-        if ((a.IsSensor || b.IsSensor) && a.Tag is Collider ca && b.Tag is Collider cb) _entered.Add((ca, cb));
-        return true;
-    }
-
-    private void DeliverContacts()
-    {
-        if (_entered.Count == 0) return;
-        var pairs = _entered.ToArray();
-        _entered.Clear();
-        var seen = new HashSet<(SceneObject, SceneObject)>();
-        foreach (var (a, b) in pairs)
-        {
-            if (!a.Exists || !b.Exists) continue;
-            Tell(a, b, seen);
-            Tell(b, a, seen);
-        }
-    }
-
-    private void Tell(Collider to, Collider other, HashSet<(SceneObject, SceneObject)> seen)
-    {
-        var targets = new List<SceneObject> { to.Object };
-        if (to.Entry != null && to.Entry.Owner != to.Object) targets.Add(to.Entry.Owner);
-        foreach (var target in targets)
-        {
-            if (!seen.Add((target, other.Object))) continue;
-            foreach (var c in target.Components.ToArray())
-                if (c.ActiveState && c.Exists && other.Object.Exists)
-                    _scene.Safely(c, "contact", () => c.OnContact(other.Object));
-        }
     }
 
     private void ApplyGravityScale()

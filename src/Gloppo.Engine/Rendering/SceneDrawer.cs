@@ -23,45 +23,59 @@ public static class SceneDrawer
 
     private static void AddWorld(Scene scene, Camera camera, DrawList list)
     {
-        var items = new List<(int Order, long Serial, DrawCommand Command)>();
+        var items = new List<(int Order, long Serial, int Index, DrawCommand Command)>();
         var ppu = camera.PixelsPerUnit;
         foreach (var c in scene.AllComponents)
         {
             if (!c.ActiveState) continue;
-            var world = c.Object.WorldTransform;
-            var center = camera.WorldToScreen(world.Translation);
-            var scale = world.Scale;
-            var rotation = -world.RotationDegrees;
             switch (c)
             {
                 case SpriteRenderer { Visible: true } s when s.Sprite != null:
-                    items.Add((s.SortingOrder, c.Object.Serial, new DrawCommand
+                {
+                    var (world, center, scale) = Place(c, camera);
+                    items.Add((s.SortingOrder, c.Object.Serial, items.Count, new DrawCommand
                     {
                         Kind = DrawKind.Sprite, Sprite = s.Sprite.Path, Color = s.Color, Fill = 1,
                         Dest = Centered(center, s.Size * new Vector2(MathF.Abs(scale.X), scale.Y) * ppu),
-                        Rotation = rotation, FlipX = world.Mirrored ^ s.FlipX,
+                        Rotation = -world.RotationDegrees, FlipX = world.Mirrored ^ s.FlipX,
                     }));
                     break;
+                }
                 case ShapeRenderer shape:
-                    items.Add((shape.SortingOrder, c.Object.Serial, new DrawCommand
+                {
+                    var (world, center, scale) = Place(c, camera);
+                    items.Add((shape.SortingOrder, c.Object.Serial, items.Count, new DrawCommand
                     {
                         Kind = shape.Shape == ShapeKind.Circle ? DrawKind.Circle : DrawKind.Rect, Color = shape.Color,
                         Dest = Centered(center, shape.Size * new Vector2(MathF.Abs(scale.X), scale.Y) * ppu),
-                        Rotation = rotation,
+                        Rotation = -world.RotationDegrees,
                     }));
                     break;
+                }
                 case TextRenderer t when t.Text.Length > 0:
+                {
+                    var (_, center, scale) = Place(c, camera);
                     var height = t.Height * MathF.Abs(scale.Y) * ppu;
-                    items.Add((t.SortingOrder, c.Object.Serial, new DrawCommand
+                    items.Add((t.SortingOrder, c.Object.Serial, items.Count, new DrawCommand
                     {
                         Kind = DrawKind.Text, Text = t.Text, Color = t.Color, FontSize = height, Outline = t.Outline,
                         Dest = Centered(center, new Vector2(height * Math.Max(1, t.Text.Length), height * 1.4f)),
                         Align = TextAlign.Center,
                     }));
                     break;
+                }
             }
         }
-        foreach (var item in items.OrderBy(i => i.Order).ThenBy(i => i.Serial)) list.Commands.Add(item.Command);
+        items.Sort(static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order)
+            : a.Serial != b.Serial ? a.Serial.CompareTo(b.Serial) : a.Index.CompareTo(b.Index));
+        list.Commands.Capacity = Math.Max(list.Commands.Capacity, items.Count);
+        foreach (var item in items) list.Commands.Add(item.Command);
+    }
+
+    private static (Affine2 World, Vector2 Center, Vector2 Scale) Place(Component c, Camera camera)
+    {
+        var world = c.Object.WorldTransform;
+        return (world, camera.WorldToScreen(world.Translation), world.Scale);
     }
 
     private static RectF Centered(Vector2 center, Vector2 size) =>
@@ -73,8 +87,9 @@ public static class SceneDrawer
         {
             var rect = o.Get<UiRect>();
             if (rect == null) continue;
-            var screen = canvas.ToScreen(rect.VisualRect);
-            var scale = canvas.ScaleFactor * MathF.Abs(UiRect.VisualTransform(o).Scale.Y);
+            var visual = UiRect.VisualTransform(o);
+            var screen = canvas.ToScreen(rect.VisualRectUnder(visual));
+            var scale = canvas.ScaleFactor * MathF.Abs(visual.Scale.Y);
             foreach (var c in o.Components)
             {
                 if (!c.ActiveState) continue;
@@ -87,7 +102,7 @@ public static class SceneDrawer
                             Kind = image.Sprite == null ? DrawKind.Rect : DrawKind.Sprite,
                             Sprite = image.Sprite?.Path, Color = image.Color.Times(tint),
                             Dest = image.PreserveAspect && image.Sprite != null ? Fit(screen, image.Sprite) : screen,
-                            Fill = Math.Clamp(image.FillAmount, 0, 1), FlipX = rect.Mirrored,
+                            Fill = Math.Clamp(image.FillAmount, 0, 1), FlipX = visual.Mirrored,
                         });
                         break;
                     case UiText text when text.Text.Length > 0:

@@ -35,7 +35,8 @@ public sealed class ReplayScript
     private static ReplayStep ParseLine(string line, int number)
     {
         var parts = line.Split((char[]?)null, 3, StringSplitOptions.RemoveEmptyEntries);
-        if (parts.Length < 2 || !double.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var at) || at < 0)
+        if (parts.Length < 2 || !double.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var at) ||
+            !double.IsFinite(at) || at < 0)
             throw new FormatException($"replay line {number}: expected 'SECONDS ACTION ...' but found '{line}'");
         var rest = parts.Length > 2 ? parts[2].Trim() : "";
         switch (parts[1].ToLowerInvariant())
@@ -43,11 +44,13 @@ public sealed class ReplayScript
             case "tap":
                 var xy = rest.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
                 if (xy.Length != 2 || !float.TryParse(xy[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var x) ||
-                    !float.TryParse(xy[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var y))
+                    !float.TryParse(xy[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var y) ||
+                    !float.IsFinite(x) || !float.IsFinite(y))
                     throw new FormatException($"replay line {number}: tap needs X Y");
                 return new ReplayStep(at, ReplayAction.Tap, new Vector2(x, y), Line: number);
             case "key":
-                if (!Enum.TryParse<Key>(rest, ignoreCase: true, out _))
+                // Enum parsing also takes numbers and comma lists; a key is one name.
+                if (rest.Length == 0 || !rest.All(char.IsLetter) || !Enum.TryParse<Key>(rest, ignoreCase: true, out _))
                     throw new FormatException($"replay line {number}: unknown key '{rest}'");
                 return new ReplayStep(at, ReplayAction.Key, Argument: rest, Line: number);
             case "text":

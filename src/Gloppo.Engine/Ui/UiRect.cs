@@ -55,16 +55,14 @@ public sealed class UiRect : Component
     public RectF LayoutRect => LayoutOf(Object);
 
     /// <summary>Where the element shows, in reference units, with the scales of it and its parents applied.</summary>
-    public RectF VisualRect
+    public RectF VisualRect => VisualRectUnder(VisualTransform(Object));
+
+    internal RectF VisualRectUnder(Affine2 t)
     {
-        get
-        {
-            var t = VisualTransform(Object);
-            var r = LayoutRect;
-            var a = t.Apply(r.Min);
-            var b = t.Apply(r.Max);
-            return RectF.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b));
-        }
+        var r = LayoutRect;
+        var a = t.Apply(r.Min);
+        var b = t.Apply(r.Max);
+        return RectF.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b));
     }
 
     /// <summary>Where the element shows, in window pixels from the top-left corner.</summary>

@@ -1,0 +1,66 @@
+using System.Numerics;
+
+namespace Gloppo.Engine.Tests;
+
+public sealed class ReplayScriptTests
+{
+    [Fact]
+    public void Good_lines_become_steps_in_time_order()
+    {
+        var script = ReplayScript.Parse(
+            "# warm-up\r\n" +
+            "2.5 tap 540 1140   # the middle\n" +
+            "\n" +
+            "  0.5   text Привет мир  \n" +
+            "1 key escape\n" +
+            "3 screenshot shots/end.png\n" +
+            "4 quit\n");
+        Assert.Equal(
+            [
+                new ReplayStep(0.5, ReplayAction.Text, Argument: "Привет мир", Line: 4),
+                new ReplayStep(1, ReplayAction.Key, Argument: "escape", Line: 5),
+                new ReplayStep(2.5, ReplayAction.Tap, new Vector2(540, 1140), Line: 2),
+                new ReplayStep(3, ReplayAction.Screenshot, Argument: "shots/end.png", Line: 6),
+                new ReplayStep(4, ReplayAction.Quit, Line: 7),
+            ],
+            script.Steps);
+    }
+
+    [Theory]
+    [InlineData("soon tap 1 2")]
+    [InlineData("1")]
+    [InlineData("-1 quit")]
+    [InlineData("NaN quit")]
+    [InlineData("Infinity quit")]
+    [InlineData("1 jump")]
+    [InlineData("1 tap 540")]
+    [InlineData("1 tap 540 x")]
+    [InlineData("1 tap NaN 5")]
+    [InlineData("1 key Shift")]
+    [InlineData("1 key 3")]
+    [InlineData("1 key Enter,Escape")]
+    [InlineData("1 screenshot")]
+    public void A_bad_line_is_an_error_naming_its_line(string bad)
+    {
+        var e = Assert.Throws<FormatException>(() => ReplayScript.Parse("# start\n0 quit\n" + bad + "\n"));
+        Assert.StartsWith("replay line 3:", e.Message);
+    }
+
+    [Fact]
+    public void The_player_turns_due_steps_into_input_before_a_frame()
+    {
+        var host = new Testing.HeadlessRunner(_ => { }, options: new() { Width = 540, Height = 1140 }).Host;
+        var shots = new List<string>();
+        var player = new ReplayPlayer(ReplayScript.Parse("0 text ab\n0.5 screenshot a.png\n1 quit"), shots.Add);
+        player.Feed(host, 0.4);
+        Assert.Equal("ab", host.Input.TypedText);
+        Assert.Empty(shots);
+        player.Feed(host, 0.5);
+        Assert.Equal(["a.png"], shots);
+        Assert.False(host.QuitRequested);
+        player.Feed(host, 1);
+        Assert.True(host.QuitRequested);
+        Assert.True(player.Finished);
+        Assert.Equal(new Vector2(540, 1140), ReplayPlayer.ReferenceToScreen(host.Screen, new(1080, 2280)));
+    }
+}
