@@ -19,7 +19,7 @@ public static partial class LevelPanels
     /// <summary>The caught item's picture, big in the middle of the screen for a moment.</summary>
     public static readonly Template BornCoin = new("BornCoin", root =>
     {
-        root.Add<UiRect>().Place(new Vector2(0.5f, 0.68f), new Vector2(260, 260));
+        root.Add<UiRect>().Place(new Vector2(0.5f, 0.45f), new Vector2(240, 240));
         root.Add<UiImage>(i => { i.BlocksTaps = false; i.PreserveAspect = true; });
         root.Add<CounterBump>(b => b.pulseOnShow = true);
     });
@@ -53,8 +53,8 @@ public static partial class LevelPanels
         UiKit.Backdrop(root);
         var panel = UiKit.Panel(root, "LEVEL FAILED", new Vector2(880, 1100));
         var fail = root.Add<Game.Campaign.FailLevel>();
-        UiKit.Image(panel, "FailIcon", "Items/coin", Centre, new Vector2(220, 220), new Vector2(0, 230)).Get<UiImage>()!.Color = new Rgba(150, 150, 150);
-        UiKit.Text(panel, "FailText", "Too many got away!", 60, Centre, new Vector2(760, 100), new Vector2(0, 60));
+        UiKit.Image(panel, "FailIcon", "Items/coin", Centre, new Vector2(220, 220), new Vector2(0, 280)).Get<UiImage>()!.Color = new Rgba(150, 150, 150);
+        UiKit.Text(panel, "FailText", "Too many got away!", 60, Centre, new Vector2(760, 100), new Vector2(0, 120));
         var restart = UiKit.Button(panel, RestartButtonName, "UI/button_yellow", "RETRY", new Vector2(0.5f, 0), new Vector2(0, 500), "Icons/restart");
         restart.Click.AddListener(fail.PressRestartButton);
         var next = UiKit.Button(panel, NextButtonName, "UI/button_green", "SKIP", new Vector2(0.5f, 0), new Vector2(0, 320), "Icons/play");

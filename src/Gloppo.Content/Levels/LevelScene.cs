@@ -29,6 +29,9 @@ public static partial class LevelScene
         var camera = scene.Create("Main Camera");
         camera.Add<Camera>(c => { c.OrthographicSize = 10.5f; c.Background = new Rgba(120, 190, 240); });
 
+        // The controller comes first, so its set-up hides the play field before anything in it has its first frame:
+        // items, carts and hint rings then start when the player presses start.
+        var manager = scene.Create("LevelManager").Add<LevelManager>();
         var data = BuildLevelData(scene, layout);
         var cup = BuildCup(scene, layout);
         var balls = scene.Create(BallsName);
@@ -47,24 +50,22 @@ public static partial class LevelScene
         BuildGround(scene, layout);
 
         var hud = BuildHud(scene, data);
-        var manager = scene.Create("LevelManager");
-        manager.Add<LevelManager>(m =>
-        {
-            m.canvas = hud.Canvas;
-            m.timeCountText = hud.Timer;
-            m.allItems = items;
-            m.allGetters = getters;
-            m.allBalls = balls;
-            m.stakan = cup;
-            m.bornCoin = LevelPanels.BornCoin;
-            m.startLevel = LevelPanels.StartLevel;
-            m.levelUP = LevelPanels.LevelUp;
-            m.failLevel = LevelPanels.FailLevel;
-            m.gameEvent = ServiceTemplates.GameEvent;
-            m.analyticsManager = ServiceTemplates.AnalyticsManager;
-            m.analyticsService = ServiceTemplates.AnalyticsService;
-        });
-        hud.Exit.Click.AddListener(manager.Get<LevelManager>()!.PressExitButton);
+        var m = manager;
+        m.canvas = hud.Canvas;
+        m.timeCountText = hud.Timer;
+        m.allItems = items;
+        m.allGetters = getters;
+        m.allBalls = balls;
+        m.stakan = cup;
+        m.bornCoin = LevelPanels.BornCoin;
+        m.startLevel = LevelPanels.StartLevel;
+        m.levelUP = LevelPanels.LevelUp;
+        m.failLevel = LevelPanels.FailLevel;
+        m.gameEvent = ServiceTemplates.GameEvent;
+        m.analyticsManager = ServiceTemplates.AnalyticsManager;
+        m.analyticsService = ServiceTemplates.AnalyticsService;
+
+        hud.Exit.Click.AddListener(manager.PressExitButton);
         ScreenSetup.Apply(scene, hud.Canvas, camera);
     }
 
