@@ -6,6 +6,7 @@ namespace Gloppo.Game.Campaign;
 /// <summary>A banner that tells the player every stage is cleared; it rides over the next scene load and fades.</summary>
 public sealed class StagesClearedNote : Component
 {
+    public const string Name = "StagesClearedNote";
     public const string Text = "ALL STAGES CLEARED!";
     public const float LifeSeconds = 3f;
 
@@ -13,7 +14,7 @@ public sealed class StagesClearedNote : Component
     {
         return scene.Build(() =>
         {
-            var root = scene.Create("StagesClearedNote");
+            var root = scene.Create(Name);
             root.KeepAcrossScenes = true;
             root.Add<Canvas>(c => c.SortingOrder = 500);
             var banner = scene.Create("StagesClearedBanner", root);

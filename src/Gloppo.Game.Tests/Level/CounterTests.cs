@@ -1,0 +1,53 @@
+using Gloppo.Content.Levels;
+using Gloppo.Game.Core;
+using Gloppo.Game.Level;
+
+namespace Gloppo.Game.Tests.Level;
+
+public sealed class CounterTests
+{
+    [Theory]
+    [InlineData(new int[0], "0 / 3")]
+    [InlineData(new[] { 1 }, "1 / 3")]
+    [InlineData(new[] { 1, 2 }, "1 / 3")]
+    [InlineData(new[] { 1, 1, 1, 1 }, "4 / 3")]
+    public void The_items_counter_shows_catches_of_kind_one_out_of_those_needed(int[] kinds, string expected)
+    {
+        var run = new LevelRun(1).Start();
+        foreach (var kind in kinds)
+        {
+            if (kind == 1) run.Data.catchedItem1++;
+            else run.Data.catchedItem2++;
+            GameEvent.ItemCatch(kind);
+        }
+        Assert.Equal(expected, run.Runner.TextOf("ItemsText"));
+    }
+
+    [Theory]
+    [InlineData(0, 3, " 3")]
+    [InlineData(4, 2, " 6")]
+    public void The_pins_counter_starts_from_the_level_and_adds_every_tap(int usedAtStart, int taps, string expected)
+    {
+        var layout = LevelLibrary.Get(1);
+        var copy = LevelLibrary.Parse(System.Text.Json.JsonSerializer.Serialize(layout));
+        copy.UsedPins = usedAtStart;
+        copy.Stage = 5;
+        var run = new LevelRun(5, copy).Start();
+        foreach (var ball in run.Scene.FindComponents<Ball>().Take(taps)) run.TapWorld(ball.Object.WorldPosition);
+
+        Assert.Equal(expected, run.Runner.TextOf("PinsText"));
+        Assert.Equal(usedAtStart + taps, run.Data.UsedPins);
+    }
+
+    [Fact]
+    public void Each_press_of_the_plus_button_opens_a_lives_shop()
+    {
+        var run = new LevelRun(1).Start();
+        run.Runner.Tap(LevelScene.PlusButtonName);
+        var first = run.Shown("Shop_Lives");
+        first.Shown = false;
+        run.Runner.Tap(LevelScene.PlusButtonName);
+
+        Assert.Equal(2, run.Scene.FindComponents<Gloppo.Game.Rewards.Shop_Lives>(includeHidden: true).Count);
+    }
+}
