@@ -53,6 +53,21 @@ public sealed class HookOrderTests
     }
 
     [Fact]
+    public void A_tree_built_inside_a_start_up_hook_does_not_cut_the_outer_build_short()
+    {
+        var log = new List<string>();
+        var spark = new Template("Spark", root => root.Add<Probe>(p => { p.Label = "Spark"; p.Journal = log; }));
+        Stage.Run(s =>
+        {
+            s.Probe("First", log).WhenCreated = p => spark.Create(p.Scene);
+            s.Probe("Second", log);
+            s.Probe("Third", log);
+        });
+        Assert.Equal(["First:create", "Spark:create", "Spark:enable", "First:enable", "Second:create", "Second:enable",
+            "Third:create", "Third:enable"], log);
+    }
+
+    [Fact]
     public void A_hidden_object_gets_no_hooks_until_it_is_shown()
     {
         var log = new List<string>();

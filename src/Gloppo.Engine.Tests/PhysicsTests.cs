@@ -83,6 +83,32 @@ public sealed class PhysicsTests
     }
 
     [Fact]
+    public void A_cart_that_turns_by_mirroring_keeps_what_rests_in_it()
+    {
+        // Walls off-centre, as a cart drawn facing one way has them: mirroring moves them across at once.
+        var run = Stage.Run(s =>
+        {
+            var cart = s.Create("Cart");
+            var floor = s.Create("Floor", cart);
+            floor.Add<BoxCollider>(c => c.Size = new(3, 0.2f));
+            var wall = s.Create("Wall", cart);
+            wall.Position = new(0.9f, 0.6f);
+            wall.Add<BoxCollider>(c => c.Size = new(0.2f, 1f));
+            var box = s.Create("Box");
+            box.Position = new(-0.3f, 0.36f);
+            box.Add<Body2D>(b => b.Friction = 1f);
+            box.Add<BoxCollider>(c => c.Size = new(0.5f, 0.5f));
+        });
+        run.StepSeconds(0.5f);
+        run.Find("Cart")!.Scale = new(-1, 1);
+        run.StepSeconds(1);
+
+        var box = run.Find("Box")!.WorldPosition;
+        Assert.InRange(box.X, -0.8f, 0.3f);
+        Assert.InRange(box.Y, 0.3f, 0.4f);
+    }
+
+    [Fact]
     public void Rebuilding_a_sensor_does_not_report_what_already_lies_in_it()
     {
         var run = Stage.Run(s =>

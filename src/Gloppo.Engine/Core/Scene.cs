@@ -72,9 +72,14 @@ public sealed partial class Scene
 
     private void FlushPendingCreate()
     {
-        // Hooks may add more components; those join the list and run in this flush too.
-        for (var i = 0; i < _pendingCreate.Count; i++) RefreshActive(_pendingCreate[i]);
-        _pendingCreate.Clear();
+        // A hook may build another tree; that build flushes its own components when it ends, so each round
+        // works on its own copy and nothing queued by the outer build is lost.
+        while (_pendingCreate.Count > 0)
+        {
+            var batch = _pendingCreate.ToArray();
+            _pendingCreate.Clear();
+            foreach (var c in batch) RefreshActive(c);
+        }
     }
 
     internal void RefreshActiveTree(SceneObject o)

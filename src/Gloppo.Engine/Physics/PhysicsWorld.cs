@@ -13,6 +13,9 @@ public sealed partial class PhysicsWorld
     public const float FixedStep = 1f / 60f;
     private const int MaxStepsPerFrame = 8;
 
+    /// <summary>Farther than this in one step, a moved kinematic body is placed rather than driven (15 units/s).</summary>
+    private const float MaxFollowStep = 0.25f;
+
     private readonly Scene _scene;
     private readonly World _world = new(new nkast.Aether.Physics2D.Common.Vector2(0, -9.81f));
     private readonly Dictionary<SceneObject, PhysicsEntry> _entries = new();
