@@ -19,7 +19,6 @@ internal sealed class PhysicsEntry
     public bool NeedsRebuild = true;
     public Vector2 BuiltScale;
     public int SyncedVersion = -1;
-    public bool WasMirrored;
     public int ScaleCheckedVersion = -1;
     public bool WrittenAwake = true;
 

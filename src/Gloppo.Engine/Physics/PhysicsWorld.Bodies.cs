@@ -161,11 +161,9 @@ public sealed partial class PhysicsWorld
                 continue;
             }
             var distance = (target - body.Position).Length();
-            // A turn (mirroring) or a jump is a teleport: as a velocity it would fling whatever rests on the body.
-            var mirrored = entry.Owner.WorldTransform.Mirrored;
-            var flipped = mirrored != entry.WasMirrored;
-            entry.WasMirrored = mirrored;
-            if (entry.Kind == BodyKind.Static || distance > MaxFollowStep || flipped)
+            // A jump (a wall mirrored across a turning cart, say) is a teleport: as a velocity it would fling
+            // whatever rests on the body.
+            if (entry.Kind == BodyKind.Static || distance > MaxFollowStep)
             {
                 if (distance > 1e-6f || MathF.Abs(angle - body.Rotation) > 1e-6f) body.SetTransform(target, angle);
                 body.LinearVelocity = default;
