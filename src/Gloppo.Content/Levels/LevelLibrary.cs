@@ -8,13 +8,6 @@ public static class LevelLibrary
 {
     private const string ResourcePrefix = "Gloppo.Content.Levels.";
 
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        PropertyNameCaseInsensitive = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
-
     private static IReadOnlyList<LevelLayout>? _all;
 
     public static IReadOnlyList<LevelLayout> All => _all ??= Load();
@@ -22,7 +15,7 @@ public static class LevelLibrary
     public static LevelLayout Get(int stage) => All.First(l => l.Stage == stage);
 
     public static LevelLayout Parse(string json) =>
-        JsonSerializer.Deserialize<LevelLayout>(json, Options) ?? throw new FormatException("empty level file");
+        JsonSerializer.Deserialize(json, LevelJson.Default.LevelLayout) ?? throw new FormatException("empty level file");
 
     private static List<LevelLayout> Load()
     {
