@@ -23,6 +23,12 @@ public sealed class FramePainter : IDisposable
         list.Commands.Where(c => c.Kind == DrawKind.Sprite && c.Sprite != null)
             .Select(c => host.Resources.Sprite(c.Sprite!)?.File).OfType<string>();
 
+    /// <summary>The picture files of every active sprite and image of the scene, for decoding them before its first frame.</summary>
+    public static IEnumerable<string> ShownSpriteFiles(Scene scene) =>
+        scene.FindComponents<SpriteRenderer>().Where(s => s.IsActive).Select(s => s.Sprite?.File)
+            .Concat(scene.FindComponents<UiImage>().Where(i => i.IsActive).Select(i => i.Sprite?.File))
+            .OfType<string>();
+
     /// <summary>Runs between BeginDrawing and EndDrawing.</summary>
     public void Paint(DrawList list)
     {

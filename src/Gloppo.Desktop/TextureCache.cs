@@ -1,19 +1,33 @@
 using System.Collections.Concurrent;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 
 namespace Gloppo.Desktop;
 
-/// <summary>Textures by file, loaded the first time they are drawn (so launch reads no pictures) with mipmaps made on the CPU for smooth shrinking.</summary>
+/// <summary>
+/// Textures by file, loaded the first time they are drawn (so launch reads no pictures it does not show) with
+/// mipmaps made on the CPU for smooth shrinking. The launch decodes the first frame's pictures ahead, each on
+/// its own pool thread.
+/// </summary>
 public sealed class TextureCache : IDisposable
 {
     private readonly Dictionary<string, Texture2D?> _textures = new();
-    private readonly ConcurrentDictionary<string, Image> _decoded = new();
+    private readonly ConcurrentDictionary<string, Lazy<Task<Image?>>> _ahead = new();
 
-    /// <summary>Decodes pictures ahead of their first draw; safe on any thread (the launch uses it for the first frame).</summary>
-    public void Predecode(IEnumerable<string> files)
+    /// <summary>Starts decoding pictures ahead of their first draw, in parallel; safe on any thread, returns at once.</summary>
+    public void Prefetch(IEnumerable<string> files)
     {
-        foreach (var file in files.Distinct())
-            if (!_decoded.ContainsKey(file) && Decode(file) is { } image && !_decoded.TryAdd(file, image)) Raylib.UnloadImage(image);
+        foreach (var file in files) Ahead(file);
+    }
+
+    /// <summary>Waits until these pictures are decoded, starting those not yet asked for; safe on any thread.</summary>
+    public void WaitFor(IEnumerable<string> files) => Task.WaitAll([.. files.Distinct().Select(Ahead)]);
+
+    /// <summary>Uploads every picture decoded ahead and not yet uploaded. Runs on the window thread.</summary>
+    public void UploadReady()
+    {
+        foreach (var (file, ahead) in _ahead)
+            if (!_textures.ContainsKey(file) && ahead.IsValueCreated && ahead.Value.IsCompleted) Get(file);
     }
 
     /// <summary>The texture for a PNG file, or null when it cannot be read. Runs on the window thread.</summary>
@@ -21,10 +35,11 @@ public sealed class TextureCache : IDisposable
     {
         if (_textures.TryGetValue(file, out var cached)) return cached;
         Texture2D? result = null;
-        if ((_decoded.TryRemove(file, out var ready) ? ready : Decode(file)) is { } image)
+        var image = _ahead.TryGetValue(file, out var ahead) ? ahead.Value.GetAwaiter().GetResult() : Decode(file);
+        if (image is { } decoded)
         {
-            var texture = Raylib.LoadTextureFromImage(image);
-            Raylib.UnloadImage(image);
+            var texture = Raylib.LoadTextureFromImage(decoded);
+            Raylib.UnloadImage(decoded);
             if (texture.Id != 0)
             {
                 Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
@@ -32,9 +47,13 @@ public sealed class TextureCache : IDisposable
                 result = texture;
             }
         }
+        // Also marks a picture decoded ahead as handed over, so it is not freed twice.
         _textures[file] = result;
         return result;
     }
+
+    private Task<Image?> Ahead(string file) =>
+        _ahead.GetOrAdd(file, f => new Lazy<Task<Image?>>(() => Task.Run(() => Decode(f)))).Value;
 
     private static Image? Decode(string file)
     {
@@ -49,16 +68,23 @@ public sealed class TextureCache : IDisposable
     /// Gives fully transparent pixels the colour of an opaque neighbour, so filtering and mipmaps blend edges
     /// towards the sprite's own colour instead of a dark fringe.
     /// </summary>
+    // Optimised from the first call: launch pictures go through here once each, too few times to tier up.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static unsafe void BleedEdges(ref Image image)
     {
         Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
         var w = image.Width;
         var h = image.Height;
-        var px = (Color*)image.Data;
+        var px = new Span<Color>(image.Data, w * h);
+        // An opaque picture (a background) has nothing to bleed into.
+        var anyClear = false;
+        foreach (var c in px)
+            if (c.A == 0) { anyClear = true; break; }
+        if (!anyClear) return;
         var copy = new Color[w * h];
         for (var pass = 0; pass < 2; pass++)
         {
-            for (var i = 0; i < copy.Length; i++) copy[i] = px[i];
+            px.CopyTo(copy);
             for (var y = 0; y < h; y++)
             {
                 for (var x = 0; x < w; x++)
@@ -89,8 +115,10 @@ public sealed class TextureCache : IDisposable
     {
         foreach (var t in _textures.Values)
             if (t is { } texture) Raylib.UnloadTexture(texture);
+        foreach (var (file, ahead) in _ahead)
+            if (!_textures.ContainsKey(file) && ahead.IsValueCreated && ahead.Value.GetAwaiter().GetResult() is { } image)
+                Raylib.UnloadImage(image);
         _textures.Clear();
-        foreach (var image in _decoded.Values) Raylib.UnloadImage(image);
-        _decoded.Clear();
+        _ahead.Clear();
     }
 }

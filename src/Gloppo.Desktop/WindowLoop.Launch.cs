@@ -6,13 +6,16 @@ namespace Gloppo.Desktop;
 public static partial class WindowLoop
 {
     /// <summary>
-    /// The way to the first frame, in parallel: the store, the game and its first frame (with its pictures
-    /// decoded) and the font's glyphs are made off the window thread while the window opens on it.
+    /// The way to the first frame, in parallel: the store, the game and its first frame and the font's glyphs are
+    /// made off the window thread while the window opens on it; the pictures the scene shows decode on pool
+    /// threads from the moment it is built, and the window thread uploads the font and each picture as soon as
+    /// both it and they are ready.
     /// </summary>
     private sealed class Launch
     {
         private readonly Task<(GameSession Session, DrawList List)> _first;
         private readonly Task<(FontGlyphs? Glyphs, string? Problem)> _font;
+        private FontBook? _fontBook;
 
         private Launch(LaunchPlan plan)
         {
@@ -23,11 +26,12 @@ public static partial class WindowLoop
                 Audio = new RaylibAudio(session.Log);
                 var (w, h) = WindowSize.Remembered(session.Prefs);
                 var host = session.Start(w, h, Audio);
+                Textures.Prefetch(FramePainter.ShownSpriteFiles(host.Scene));
                 session.BeforeFrame();
                 host.Frame(GameSession.FixedFrameSeconds);
                 session.AfterFrame();
                 var list = SceneDrawer.Build(host);
-                Textures.Predecode(FramePainter.SpriteFiles(host, list));
+                Textures.WaitFor(FramePainter.SpriteFiles(host, list));
                 return (session, list);
             });
         }
@@ -48,6 +52,12 @@ public static partial class WindowLoop
         /// <summary>Waits for the first frame and gives the window the remembered size, fitted to the display.</summary>
         public (GameSession Session, DrawList List) Finish()
         {
+            if (Raylib.IsWindowReady())
+            {
+                _fontBook = FontBook.Load(_font.GetAwaiter().GetResult().Glyphs);
+                // A wait handle, unlike Task.Wait, does not throw when the work failed; that comes below.
+                while (!((IAsyncResult)_first).AsyncWaitHandle.WaitOne(1)) Textures.UploadReady();
+            }
             var (session, list) = _first.GetAwaiter().GetResult();
             if (!Raylib.IsWindowReady()) return (session, list);
             var monitor = Raylib.GetCurrentMonitor();
@@ -59,12 +69,12 @@ public static partial class WindowLoop
             return (session, list);
         }
 
-        /// <summary>Uploads the font; on the window thread.</summary>
+        /// <summary>The font, uploaded while the first frame was made (or now); on the window thread.</summary>
         public FontBook Font(Engine.Platform.GameLog log)
         {
             var (glyphs, problem) = _font.GetAwaiter().GetResult();
             if (problem != null) log.Info(problem);
-            return FontBook.Load(glyphs);
+            return _fontBook ??= FontBook.Load(glyphs);
         }
     }
 }

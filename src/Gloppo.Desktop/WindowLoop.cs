@@ -20,6 +20,7 @@ public static partial class WindowLoop
             return ExitCodes.Usage;
         }
 
+        LaunchJitProfile.Start(options.Profile);
         var launch = Launch.Begin(plan);
         GameSession session;
         DrawList list;
