@@ -41,9 +41,20 @@ public sealed class SoundMixer
 
     internal void Update(Scene scene)
     {
-        Try(() => { _backend?.Update(); return 0; }, 0);
-        foreach (var c in scene.AllComponents)
-            if (c is SoundSource { Exists: true } source) source.Refresh();
+        if (_backend != null)
+        {
+            try
+            {
+                _backend.Update();
+            }
+            catch (Exception)
+            {
+                // A failing device leaves the game silent, never stopped.
+            }
+        }
+        var components = scene.AllComponents;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is SoundSource { Exists: true } source) source.Refresh();
     }
 
     private static T Try<T>(Func<T> action, T fallback)

@@ -21,55 +21,79 @@ public static class SceneDrawer
         return list;
     }
 
+    // Reused by the next build on the same thread. The sort moves small keys; the commands stay put.
+    [ThreadStatic] private static List<(int Order, long Serial, int Index)>? _worldKeys;
+    [ThreadStatic] private static List<DrawCommand>? _worldCommands;
+
+    private static readonly Comparison<(int Order, long Serial, int Index)> InDrawingOrder = static (a, b) =>
+        a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Serial != b.Serial ? a.Serial.CompareTo(b.Serial) : a.Index.CompareTo(b.Index);
+
     private static void AddWorld(Scene scene, Camera camera, DrawList list)
     {
-        var items = new List<(int Order, long Serial, int Index, DrawCommand Command)>();
+        var keys = _worldKeys ??= new();
+        var items = _worldCommands ??= new();
+        keys.Clear();
+        items.Clear();
         var ppu = camera.PixelsPerUnit;
-        foreach (var c in scene.AllComponents)
+        var components = scene.AllComponents;
+        for (var i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (!c.ActiveState) continue;
             switch (c)
             {
                 case SpriteRenderer { Visible: true } s when s.Sprite != null:
                 {
                     var (world, center, scale) = Place(c, camera);
-                    items.Add((s.SortingOrder, c.Object.Serial, items.Count, new DrawCommand
+                    keys.Add((s.SortingOrder, c.Object.Serial, items.Count));
+                    items.Add(new DrawCommand
                     {
                         Kind = DrawKind.Sprite, Sprite = s.Sprite.Path, Color = s.Color, Fill = 1,
                         Dest = Centered(center, s.Size * new Vector2(MathF.Abs(scale.X), scale.Y) * ppu),
                         Rotation = -world.RotationDegrees, FlipX = world.Mirrored ^ s.FlipX,
-                    }));
+                    });
                     break;
                 }
                 case ShapeRenderer shape:
                 {
                     var (world, center, scale) = Place(c, camera);
-                    items.Add((shape.SortingOrder, c.Object.Serial, items.Count, new DrawCommand
+                    keys.Add((shape.SortingOrder, c.Object.Serial, items.Count));
+                    items.Add(new DrawCommand
                     {
                         Kind = shape.Shape == ShapeKind.Circle ? DrawKind.Circle : DrawKind.Rect, Color = shape.Color,
                         Dest = Centered(center, shape.Size * new Vector2(MathF.Abs(scale.X), scale.Y) * ppu),
                         Rotation = -world.RotationDegrees,
-                    }));
+                    });
                     break;
                 }
                 case TextRenderer t when t.Text.Length > 0:
                 {
                     var (_, center, scale) = Place(c, camera);
                     var height = t.Height * MathF.Abs(scale.Y) * ppu;
-                    items.Add((t.SortingOrder, c.Object.Serial, items.Count, new DrawCommand
+                    keys.Add((t.SortingOrder, c.Object.Serial, items.Count));
+                    items.Add(new DrawCommand
                     {
                         Kind = DrawKind.Text, Text = t.Text, Color = t.Color, FontSize = height, Outline = t.Outline,
                         Dest = Centered(center, new Vector2(height * Math.Max(1, t.Text.Length), height * 1.4f)),
                         Align = TextAlign.Center,
-                    }));
+                    });
                     break;
                 }
             }
         }
-        items.Sort(static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order)
-            : a.Serial != b.Serial ? a.Serial.CompareTo(b.Serial) : a.Index.CompareTo(b.Index));
+        if (!InOrder(keys)) keys.Sort(InDrawingOrder);
         list.Commands.Capacity = Math.Max(list.Commands.Capacity, items.Count);
-        foreach (var item in items) list.Commands.Add(item.Command);
+        foreach (var key in keys) list.Commands.Add(items[key.Index]);
+        keys.Clear();
+        items.Clear();
+    }
+
+    // Most frames list the world already in order; the keys are unique, so this check is exact.
+    private static bool InOrder(List<(int Order, long Serial, int Index)> keys)
+    {
+        for (var i = 1; i < keys.Count; i++)
+            if (InDrawingOrder(keys[i - 1], keys[i]) > 0) return false;
+        return true;
     }
 
     private static (Affine2 World, Vector2 Center, Vector2 Scale) Place(Component c, Camera camera)
@@ -83,46 +107,73 @@ public static class SceneDrawer
 
     private static void AddInterface(Host host, Scene scene, DrawList list)
     {
-        foreach (var (canvas, o) in UiOrder.Shown(scene))
+        foreach (var canvas in UiOrder.Canvases(scene))
         {
-            var rect = o.Get<UiRect>();
-            if (rect == null) continue;
-            var visual = UiRect.VisualTransform(o);
-            var screen = canvas.ToScreen(rect.VisualRectUnder(visual));
-            var scale = canvas.ScaleFactor * MathF.Abs(visual.Scale.Y);
-            foreach (var c in o.Components)
+            var root = canvas.Object;
+            var rootRect = root.Get<Canvas>()!.Rect;
+            var children = root.Children;
+            for (var i = 0; i < children.Count; i++) AddElement(host, canvas, children[i], rootRect, Affine2.Identity, list);
+        }
+    }
+
+    /// <summary>
+    /// One element and its subtree, in <see cref="UiOrder"/>'s order. The parent's layout rectangle and visual
+    /// transform come down the walk, giving what <see cref="UiRect"/> works out from the element upwards.
+    /// </summary>
+    private static void AddElement(Host host, Canvas canvas, SceneObject o, RectF parentRect, Affine2 parentVisual, DrawList list)
+    {
+        if (!o.Shown || o.Get<Canvas>() != null) return;
+        var rect = o.Get<UiRect>();
+        var layout = rect == null ? parentRect : UiRect.LayoutUnder(rect, o, parentRect);
+        var visual = parentVisual;
+        if (o.Scale != Vector2.One)
+        {
+            var c = layout.Center;
+            visual = parentVisual.Then(new Affine2(o.Scale.X, 0, 0, o.Scale.Y, c.X - o.Scale.X * c.X, c.Y - o.Scale.Y * c.Y));
+        }
+        if (rect != null) AddDrawables(host, canvas, o, layout, visual, list);
+        var children = o.Children;
+        for (var i = 0; i < children.Count; i++) AddElement(host, canvas, children[i], layout, visual, list);
+    }
+
+    private static void AddDrawables(Host host, Canvas canvas, SceneObject o, RectF layout, Affine2 visual, DrawList list)
+    {
+        var screen = canvas.ToScreen(UiRect.Transformed(layout, visual));
+        var scale = canvas.ScaleFactor * MathF.Abs(visual.Scale.Y);
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (!c.ActiveState) continue;
+            switch (c)
             {
-                if (!c.ActiveState) continue;
-                switch (c)
-                {
-                    case UiImage image:
-                        var tint = o.Get<UiButton>()?.Tint ?? Rgba.White;
-                        list.Commands.Add(new DrawCommand
-                        {
-                            Kind = image.Sprite == null ? DrawKind.Rect : DrawKind.Sprite,
-                            Sprite = image.Sprite?.Path, Color = image.Color.Times(tint),
-                            Dest = image.PreserveAspect && image.Sprite != null ? Fit(screen, image.Sprite) : screen,
-                            Fill = Math.Clamp(image.FillAmount, 0, 1), FlipX = visual.Mirrored,
-                        });
-                        break;
-                    case UiText text when text.Text.Length > 0:
-                        list.Commands.Add(new DrawCommand
-                        {
-                            Kind = DrawKind.Text, Text = text.Text, Color = text.Color, Dest = screen,
-                            FontSize = text.FontSize * scale, Align = text.Align, Wrap = text.Wrap, Outline = text.Outline,
-                        });
-                        break;
-                    case UiInputField field:
-                        var empty = field.Text.Length == 0;
-                        var caret = field.Focused && ((int)(host.RealTime * 2) % 2 == 0) ? "|" : "";
-                        list.Commands.Add(new DrawCommand
-                        {
-                            Kind = DrawKind.Text, Dest = screen, FontSize = field.FontSize * scale, Align = TextAlign.Center,
-                            Text = empty && !field.Focused ? field.Placeholder : field.Text.Insert(field.Caret, caret),
-                            Color = empty && !field.Focused ? field.PlaceholderColor : field.TextColor,
-                        });
-                        break;
-                }
+                case UiImage image:
+                    var tint = o.Get<UiButton>()?.Tint ?? Rgba.White;
+                    list.Commands.Add(new DrawCommand
+                    {
+                        Kind = image.Sprite == null ? DrawKind.Rect : DrawKind.Sprite,
+                        Sprite = image.Sprite?.Path, Color = image.Color.Times(tint),
+                        Dest = image.PreserveAspect && image.Sprite != null ? Fit(screen, image.Sprite) : screen,
+                        Fill = Math.Clamp(image.FillAmount, 0, 1), FlipX = visual.Mirrored,
+                    });
+                    break;
+                case UiText text when text.Text.Length > 0:
+                    list.Commands.Add(new DrawCommand
+                    {
+                        Kind = DrawKind.Text, Text = text.Text, Color = text.Color, Dest = screen,
+                        FontSize = text.FontSize * scale, Align = text.Align, Wrap = text.Wrap, Outline = text.Outline,
+                    });
+                    break;
+                case UiInputField field:
+                    var empty = field.Text.Length == 0;
+                    var caret = field.Focused && ((int)(host.RealTime * 2) % 2 == 0) ? "|" : "";
+                    list.Commands.Add(new DrawCommand
+                    {
+                        Kind = DrawKind.Text, Dest = screen, FontSize = field.FontSize * scale, Align = TextAlign.Center,
+                        Text = empty && !field.Focused ? field.Placeholder : field.Text.Insert(field.Caret, caret),
+                        Color = empty && !field.Focused ? field.PlaceholderColor : field.TextColor,
+                    });
+                    break;
             }
         }
     }

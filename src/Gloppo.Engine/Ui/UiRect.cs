@@ -57,9 +57,10 @@ public sealed class UiRect : Component
     /// <summary>Where the element shows, in reference units, with the scales of it and its parents applied.</summary>
     public RectF VisualRect => VisualRectUnder(VisualTransform(Object));
 
-    internal RectF VisualRectUnder(Affine2 t)
+    internal RectF VisualRectUnder(Affine2 t) => Transformed(LayoutRect, t);
+
+    internal static RectF Transformed(RectF r, Affine2 t)
     {
-        var r = LayoutRect;
         var a = t.Apply(r.Min);
         var b = t.Apply(r.Max);
         return RectF.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b));
@@ -74,7 +75,12 @@ public sealed class UiRect : Component
     {
         var rect = o.Get<UiRect>();
         var parentRect = ParentRect(o);
-        if (rect == null) return parentRect;
+        return rect == null ? parentRect : LayoutUnder(rect, o, parentRect);
+    }
+
+    /// <summary>The rectangle of <paramref name="o"/>'s element inside its parent's rectangle.</summary>
+    internal static RectF LayoutUnder(UiRect rect, SceneObject o, RectF parentRect)
+    {
         var min = parentRect.Min + rect.AnchorMin * parentRect.Size + rect.OffsetMin + o.Position;
         var max = parentRect.Min + rect.AnchorMax * parentRect.Size + rect.OffsetMax + o.Position;
         return RectF.FromMinMax(min, Vector2.Max(min, max));

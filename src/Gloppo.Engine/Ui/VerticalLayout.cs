@@ -48,6 +48,9 @@ public sealed class VerticalLayout : Component
 
     internal static void ArrangeAll(Scene scene)
     {
-        foreach (var layout in scene.FindComponents<VerticalLayout>()) layout.Arrange();
+        // Arranging moves rectangles only, so the scene's list can be walked directly.
+        var components = scene.AllComponents;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is VerticalLayout { Exists: true } layout && layout.Object.ShownInTree) layout.Arrange();
     }
 }
