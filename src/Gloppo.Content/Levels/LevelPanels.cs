@@ -3,6 +3,7 @@ using Gloppo.Content.Common;
 using Gloppo.Engine;
 using Gloppo.Game.Campaign;
 using Gloppo.Game.Level;
+using Gloppo.Game.Ui;
 
 namespace Gloppo.Content.Levels;
 
@@ -42,6 +43,7 @@ public static partial class LevelPanels
         play.Click.AddListener(start.PressStartButton);
         var exit = UiKit.Button(panel, ExitButtonName, "UI/button_red", "EXIT", new Vector2(0.5f, 0), new Vector2(0, 140), "Icons/exit", new Vector2(420, 147));
         exit.Click.AddListener(start.PressExitButton);
+        root.Add<PopupLayer>(l => l.MainButton = play);
         _ = scene;
     });
 
@@ -64,6 +66,7 @@ public static partial class LevelPanels
         fail.nextButton = next.Object;
         var exit = UiKit.Button(panel, ExitButtonName, "UI/button_red", "EXIT", new Vector2(0.5f, 0), new Vector2(0, 140), "Icons/exit", new Vector2(420, 147));
         exit.Click.AddListener(fail.PressExitButton);
+        root.Add<PopupLayer>(l => l.MainButton = restart);
         root.Add<FailPanelLayout>(l =>
         {
             l.next = next.Object;
