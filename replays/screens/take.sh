@@ -35,6 +35,8 @@ run extras "{\"int\":{$open},\"text\":{}}" start_extras.replay --scene Start
 run pig "" level0_pig.replay
 run lives "" ../shop_lives.replay --adverts instant
 run restart "{\"int\":{$won},\"text\":{}}" ../campaign_restart_stage.replay --adverts instant
+mv "$raw/campaign_game_ready_again.png" "$raw/game_ready_again.png"
+rm "$raw"/campaign_*.png    # the same screens as the shots above
 # A cut-out of 70 px at the top and 40 px at the bottom of the 540 x 1140 window.
 run safe "{\"int\":{$won},\"text\":{}}" level_frame.replay --safe-area 0,40,540,1030
 mv "$raw/level_frame.png" "$raw/safe_area_level.png"
@@ -48,6 +50,6 @@ for shape in narrow:440:level_frame_narrow wide:760:level_frame; do
 done
 
 for f in "$raw"/*.png; do
-    convert "$f" -resize 270x570 -strip "$out/$(basename "$f")"
+    convert "$f" -resize 270x570 -strip -colors 160 "PNG8:$out/$(basename "$f")"
 done
 echo "raw shots in $raw"
