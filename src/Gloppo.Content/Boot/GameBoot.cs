@@ -1,3 +1,4 @@
+using Gloppo.Content.Preview;
 using Gloppo.Content.Sandbox;
 using Gloppo.Engine;
 
@@ -20,6 +21,7 @@ public static partial class GameBoot
     public static void RegisterScenes(SceneRegistry scenes)
     {
         SandboxScene.Register(scenes);
+        PreviewScenes.Register(scenes);
         RegisterLevelScenes(scenes);
         RegisterCampaignScenes(scenes);
     }

@@ -36,7 +36,7 @@ public static class GameScene
 
         WalletDisplay.Create(canvas, new Vector2(0.5f, 1), new Vector2(0, -110));
 
-        var title = news?.Unlocked switch { true => "STAGE UNLOCKED!", false => "READY AGAIN!", null => "ALL SET!" };
+        var title = news?.Unlocked switch { true => "UNLOCKED!", false => "READY AGAIN!", null => "ALL SET!" };
         var panel = UiKit.Panel(canvas, title, new Vector2(900, 1300), new Vector2(0, 40));
         UiKit.Image(panel, "Glow", "Effects/sparkle", new Vector2(0.5f, 1), new Vector2(760, 560), new Vector2(0, -420));
         var picture = UiKit.Image(panel, "StagePicture", "Stages/" + id.ToString(CultureInfo.InvariantCulture),

@@ -59,6 +59,21 @@ public static class StageCard
             s.clickSound = click;
         });
         hide.Click.AddListener(stage.PressHideButton);
+
+        var marks = root.Add<StageCardMarks>(m =>
+        {
+            m.stage = stage;
+            m.newBadge = newIcon;
+            m.starOn = res.Sprite("Effects/star");
+            m.starOff = res.Sprite("Effects/star_empty");
+        });
+        for (var i = 0; i < 3; i++)
+        {
+            var star = UiKit.Image(band, "CardStar" + (i + 1), "Effects/star_empty", new Vector2(1, 1), new Vector2(76, 76),
+                new Vector2(-200 + i * 78, -48));
+            star.Shown = false;
+            marks.stars.Add(star.Get<UiImage>()!);
+        }
         hide.Object.Shown = false;
     }
 

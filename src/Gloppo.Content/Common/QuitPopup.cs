@@ -21,10 +21,10 @@ public static class QuitPopup
         safe.Add<SafeAreaFitter>();
         var panel = UiKit.Panel(safe, "QUIT", new Vector2(820, 620));
         UiKit.Text(panel, "QuestionText", "Quit the game?", 64, new Vector2(0.5f, 0.5f), new Vector2(720, 120), new Vector2(0, 70));
-        var small = new Vector2(330, 116);
-        var yes = UiKit.Button(panel, "YesButton", "UI/button_red", "YES", new Vector2(0.5f, 0), new Vector2(-185, 130), size: small);
+        var small = new Vector2(340, 140);
+        var yes = UiKit.Button(panel, "YesButton", "UI/button_red", "YES", new Vector2(0.5f, 0), new Vector2(-185, 140), size: small);
         yes.Click.AddListener(question.PressYesButton);
-        var no = UiKit.Button(panel, "NoButton", "UI/button_green", "NO", new Vector2(0.5f, 0), new Vector2(185, 130), size: small);
+        var no = UiKit.Button(panel, "NoButton", "UI/button_green", "NO", new Vector2(0.5f, 0), new Vector2(185, 140), size: small);
         no.Click.AddListener(question.PressNoButton);
         root.Add<PopupLayer>(l =>
         {

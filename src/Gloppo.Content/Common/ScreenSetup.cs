@@ -38,7 +38,7 @@ public static class ScreenSetup
         return safe;
     });
 
-    /// <summary>The looping music player, made once per run and kept across scenes.</summary>
+    /// <summary>The looping music player with the buttons' click, made once per run and kept across scenes.</summary>
     public static void EnsureMusic(Scene scene)
     {
         if (MusicPlayer.Instance is { Exists: true }) return;
@@ -52,6 +52,8 @@ public static class ScreenSetup
                 s.Volume = 0.45f;
             });
             o.Add<MusicPlayer>(m => m.source = source);
+            var click = o.Add<SoundSource>(s => s.Clip = scene.Host.Resources.Sound("Sound/click"));
+            o.Add<ButtonClickSound>(b => b.source = click);
         });
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Gloppo.Content.Common;
 using Gloppo.Engine;
 using Gloppo.Game.Campaign;
+using Gloppo.Game.Ui;
 
 namespace Gloppo.Content.Levels;
 
@@ -47,5 +48,6 @@ public static partial class LevelPanels
         restart.Click.AddListener(win.PressRestartButton);
         var exit = UiKit.Button(panel, ExitButtonName, "UI/button_red", "EXIT", new Vector2(0.5f, 0), new Vector2(215, 160), "Icons/exit", new Vector2(400, 140));
         exit.Click.AddListener(win.PressExitButton);
+        root.Add<PopupLayer>(l => l.MainButton = next);
     });
 }

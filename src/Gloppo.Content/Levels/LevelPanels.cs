@@ -3,6 +3,7 @@ using Gloppo.Content.Common;
 using Gloppo.Engine;
 using Gloppo.Game.Campaign;
 using Gloppo.Game.Level;
+using Gloppo.Game.Ui;
 
 namespace Gloppo.Content.Levels;
 
@@ -42,6 +43,7 @@ public static partial class LevelPanels
         play.Click.AddListener(start.PressStartButton);
         var exit = UiKit.Button(panel, ExitButtonName, "UI/button_red", "EXIT", new Vector2(0.5f, 0), new Vector2(0, 140), "Icons/exit", new Vector2(420, 147));
         exit.Click.AddListener(start.PressExitButton);
+        root.Add<PopupLayer>(l => l.MainButton = play);
         _ = scene;
     });
 
@@ -54,7 +56,7 @@ public static partial class LevelPanels
         var panel = UiKit.Panel(root, "LEVEL FAILED", new Vector2(880, 1100));
         var fail = root.Add<Game.Campaign.FailLevel>();
         UiKit.Image(panel, "FailIcon", "Items/coin", Centre, new Vector2(220, 220), new Vector2(0, 280)).Get<UiImage>()!.Color = new Rgba(150, 150, 150);
-        UiKit.Text(panel, "FailText", "Too many got away!", 60, Centre, new Vector2(760, 100), new Vector2(0, 120));
+        var line = UiKit.Text(panel, "FailText", FailPanelLayout.ManyLost, 60, Centre, new Vector2(760, 100), new Vector2(0, 120));
         var restart = UiKit.Button(panel, RestartButtonName, "UI/button_yellow", "RETRY", new Vector2(0.5f, 0), new Vector2(0, 500), "Icons/restart");
         restart.Click.AddListener(fail.PressRestartButton);
         var next = UiKit.Button(panel, NextButtonName, "UI/button_green", "SKIP", new Vector2(0.5f, 0), new Vector2(0, 320), "Icons/play");
@@ -64,5 +66,13 @@ public static partial class LevelPanels
         fail.nextButton = next.Object;
         var exit = UiKit.Button(panel, ExitButtonName, "UI/button_red", "EXIT", new Vector2(0.5f, 0), new Vector2(0, 140), "Icons/exit", new Vector2(420, 147));
         exit.Click.AddListener(fail.PressExitButton);
+        root.Add<PopupLayer>(l => l.MainButton = restart);
+        root.Add<FailPanelLayout>(l =>
+        {
+            l.next = next.Object;
+            l.restart = restart.Object.Get<UiRect>();
+            l.exit = exit.Object.Get<UiRect>();
+            l.line = line;
+        });
     });
 }

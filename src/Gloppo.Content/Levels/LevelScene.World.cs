@@ -43,6 +43,10 @@ public static partial class LevelScene
         var res = scene.Host.Resources;
         var back = scene.Create("Background");
         back.Add<SpriteRenderer>(s => { s.Sprite = res.Sprite("Level/background"); s.Size = new Vector2(11.2f, 23.6f); s.SortingOrder = LevelPieces.OrderBackground; });
+        // A window narrower than the phone shape shows more height than the picture has: the grass goes on below it.
+        var meadow = scene.Create("Meadow", back);
+        meadow.Position = new Vector2(0, -11.8f - 4.95f);
+        meadow.Add<SpriteRenderer>(s => { s.Sprite = res.Sprite("UI/white"); s.Size = new Vector2(11.2f, 10f); s.Color = new Rgba(74, 172, 61); s.SortingOrder = LevelPieces.OrderBackground; });
 
         var ground = scene.Create("Ground");
         ground.Position = new Vector2(0, layout.FallLine + 0.8f);

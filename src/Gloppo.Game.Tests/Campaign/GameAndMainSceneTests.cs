@@ -5,7 +5,7 @@ namespace Gloppo.Game.Tests.Campaign;
 public sealed class GameAndMainSceneTests
 {
     [Theory]
-    [InlineData(Stage.ModeUnlock, "STAGE UNLOCKED!", "+5 lives")]
+    [InlineData(Stage.ModeUnlock, "UNLOCKED!", "+5 lives")]
     [InlineData(Stage.ModeReset, "READY AGAIN!", "starts afresh")]
     public void Game_says_what_happened_and_plays_that_stage_next(string mode, string title, string line)
     {

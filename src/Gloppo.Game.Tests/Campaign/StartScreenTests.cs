@@ -74,7 +74,8 @@ public sealed class StartScreenTests
         var game = new CampaignRun(CampaignRun.Returning(("LEVEL", 1)));
         game.Run.TapObject(game.Card(1));
 
-        Assert.Contains("Sound/click", game.Host.Audio.Started);
+        // Once: the card's own click, not the buttons' one as well.
+        Assert.Single(game.Host.Audio.Started, "Sound/click");
         Assert.Contains("StageStart", game.Probe.Names);
         game.Run.Step();
         Assert.Equal("Level 1", game.Host.ActiveSceneName);

@@ -1,4 +1,5 @@
 using Gloppo.Content.Levels;
+using Gloppo.Engine;
 using Gloppo.Game.Campaign;
 using Gloppo.Game.Core;
 
@@ -69,6 +70,30 @@ public sealed class PanelTests
         var run = new LevelRun(1, seed: p => { if (wonBefore) p.SetInt("LEVEL_COMPLETE1", 1); }).Start();
         Lose(run);
         Assert.Equal(wonBefore, run.Runner.Find(LevelPanels.NextButtonName) != null);
+    }
+
+    [Theory]
+    [InlineData("start", "Level 0")]
+    [InlineData("win", "Level 1")]
+    [InlineData("fail", "Level 0")]
+    public void Enter_presses_a_panels_main_button_and_Esc_over_it_asks_before_quitting(string panel, string after)
+    {
+        var run = new LevelRun(0);
+        if (panel != "start") run.Start();
+        if (panel == "win") Win(run);
+        if (panel == "fail") Lose(run);
+
+        run.Runner.Press(Key.Escape);
+        Assert.Contains("Quit the game?", run.Runner.Texts());
+        Assert.Equal(1f, run.Host.TimeScale);
+        run.Runner.Press(Key.Escape);
+        run.Runner.Step();
+        Assert.DoesNotContain("Quit the game?", run.Runner.Texts());
+
+        run.Runner.Press(Key.Enter);
+        run.Runner.StepSeconds(0.35f);
+        if (panel == "start") Assert.True(run.Manager.timerRunning);
+        Assert.Equal(after, run.Host.ActiveSceneName);
     }
 
     private static void Win(LevelRun run)

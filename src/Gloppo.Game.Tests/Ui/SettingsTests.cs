@@ -124,4 +124,17 @@ public sealed class SettingsTests
         Assert.True(player.source!.IsPlaying);
         Assert.Single(run.Host.Audio.Started, "Sound/music");
     }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(0, 0)]
+    public void Every_button_press_clicks_unless_effects_are_off(int soundOn, int clicks)
+    {
+        var prefs = PrefStore.InMemory();
+        prefs.SetInt(SoundSettings.SoundKey, soundOn);
+        var run = CommonTestScenes.Run("Start", prefs);
+        run.Step();
+        run.Tap("MenuButton");
+        Assert.Equal(clicks, run.Host.Audio.Started.Count(c => c == "Sound/click"));
+    }
 }

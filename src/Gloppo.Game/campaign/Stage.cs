@@ -91,14 +91,15 @@ public sealed class Stage : Component
     /// <summary>The card's press.</summary>
     public void PressButton()
     {
-        clickSound?.Play();
+        // Played to its end: a press that opens the level changes the scene in this very frame.
+        clickSound?.PlayOnce(clickSound.Clip);
         if (currentLevel != null) onStageClick.Raise(currentLevel.Id, PressMode);
     }
 
     /// <summary>Removes the card for good; it stays (and can be pressed) for half a second first.</summary>
     public void PressHideButton()
     {
-        clickSound?.Play();
+        clickSound?.PlayOnce(clickSound.Clip);
         if (currentLevel != null) PrefKeys.Hidden(currentLevel.Id).Set(Host.Prefs, 1);
         Object.Remove(HideSeconds);
     }

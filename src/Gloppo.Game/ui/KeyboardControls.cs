@@ -4,7 +4,8 @@ namespace Gloppo.Game.Ui;
 
 /// <summary>
 /// The keyboard of one scene. Esc dismisses the topmost popup or panel; with none open it pauses a level, and
-/// anywhere else it asks before quitting. Enter clicks the topmost panel's main button, unless it just finished
+/// anywhere else (or over a panel that cannot be dismissed, such as a level's start, win or fail panel) it asks
+/// before quitting. Enter clicks the topmost panel's main button, unless it just finished
 /// typing into a text field.
 /// </summary>
 public sealed class KeyboardControls : Component
@@ -32,13 +33,13 @@ public sealed class KeyboardControls : Component
     private void Escape()
     {
         var top = PopupLayer.Topmost(Scene);
-        if (top != null)
+        if (top is { CanDismiss: true })
         {
             top.Dismiss();
             return;
         }
         var pause = Scene.FindComponent<PauseButton>();
-        if (pause is { IsActive: true, ShowsPause: true })
+        if (top == null && pause is { IsActive: true, ShowsPause: true })
         {
             pause.PressButton();
             return;

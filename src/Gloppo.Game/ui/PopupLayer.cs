@@ -4,7 +4,7 @@ namespace Gloppo.Game.Ui;
 
 /// <summary>
 /// Marks an open popup or panel for the keyboard: Esc dismisses the topmost one (its close action, else a click
-/// of its close button; one with neither must be answered with its own buttons) and Enter clicks its main button.
+/// of its close button; over one with neither, Esc asks before quitting) and Enter clicks its main button.
 /// Topmost means on the canvas drawn last, and among those the one shown last.
 /// </summary>
 public sealed class PopupLayer : Component

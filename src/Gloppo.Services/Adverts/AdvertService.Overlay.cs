@@ -7,7 +7,7 @@ namespace Gloppo.Services.Adverts;
 
 public sealed partial class AdvertService
 {
-    private static readonly Rgba Backdrop = new(14, 16, 34, 240);
+    private static readonly Rgba Backdrop = new(14, 16, 34, 255);
     private static readonly Rgba LoadingShade = new(14, 16, 34, 90);
     private static readonly Rgba Soft = new(200, 210, 235);
 

@@ -1,0 +1,55 @@
+#!/bin/bash
+# Takes the screenshots of docs/screenshots in a real window under Xvfb and downscales them.
+# Usage: replays/screens/take.sh [OUTDIR]   (build first: dotnet build Gloppo.slnx)
+set -e
+repo=$(cd "$(dirname "$0")/../.." && pwd)
+here=$repo/replays/screens
+out=${1:-$repo/docs/screenshots}
+raw=$(mktemp -d)
+game=$repo/src/Gloppo.Desktop/bin/Debug/net10.0/gloppo.dll
+mkdir -p "$out"
+
+# run NAME PREFS REPLAY [options]: a fresh profile holding PREFS (a prefs.json body, or "" for none)
+run() {
+    local name=$1 prefs=$2 replay=$3; shift 3
+    local profile=$raw/profile-$name
+    mkdir -p "$profile"
+    [ -n "$prefs" ] && echo "$prefs" > "$profile/prefs.json"
+    (cd "$raw" && xvfb-run -a -s "-screen 0 1600x1400x24" dotnet "$game" --profile "$profile" --fixed-step \
+        --replay "$here/$replay" "$@" > "$raw/$name.log" 2>&1)
+}
+
+won='"FirstRun":1,"LEVEL":1,"STAGE0":1,"STAGE1":0,"LEVEL_COMPLETE0":1,"0STARS":3'
+open='"FirstRun":1,"STAGE0":0,"STAGE1":0'
+
+run level0 "" level0.replay
+run level0_fail "" level0_fail.replay
+run level1 "{\"int\":{$won},\"text\":{\"0RECORD\":\"0:04\"}}" level1.replay
+run level1_fail "{\"int\":{$won},\"text\":{}}" level1_fail.replay
+run first "" start_first_run.replay --scene Start
+run open "{\"int\":{$open},\"text\":{}}" start_open.replay --scene Start --adverts normal
+run completed "{\"int\":{$won},\"text\":{\"0RECORD\":\"0:04\"}}" start_completed.replay --scene Start
+run unlock "{\"int\":{$open},\"text\":{}}" popup_unlock.replay --scene "Preview Unlock" --adverts normal
+run game_unlocked "{\"int\":{$open},\"text\":{}}" game_unlocked.replay --scene "Preview Unlock" --adverts instant
+run extras "{\"int\":{$open},\"text\":{}}" start_extras.replay --scene Start
+run pig "" level0_pig.replay
+run lives "" ../shop_lives.replay --adverts instant
+run restart "{\"int\":{$won},\"text\":{}}" ../campaign_restart_stage.replay --adverts instant
+mv "$raw/campaign_game_ready_again.png" "$raw/game_ready_again.png"
+rm "$raw"/campaign_*.png    # the same screens as the shots above
+# A cut-out of 70 px at the top and 40 px at the bottom of the 540 x 1140 window.
+run safe "{\"int\":{$won},\"text\":{}}" level_frame.replay --safe-area 0,40,540,1030
+mv "$raw/level_frame.png" "$raw/safe_area_level.png"
+run safe_start "{\"int\":{$open},\"text\":{}}" start_frame.replay --scene Start --safe-area 0,40,540,1030
+mv "$raw/start_frame.png" "$raw/safe_area_start.png"
+# The same level in a window narrower and one wider than 1080 : 2280 (the size is the one the profile remembers).
+for shape in narrow:440:level_frame_narrow wide:760:level_frame; do
+    IFS=: read -r name width replay <<< "$shape"
+    run "$name" "{\"int\":{$won,\"desktop.window.w\":$width,\"desktop.window.h\":1140},\"text\":{}}" "$replay.replay"
+    mv "$raw/level_frame.png" "$raw/window_$name.png"
+done
+
+for f in "$raw"/*.png; do
+    convert "$f" -resize 270x570 -strip -colors 160 "PNG8:$out/$(basename "$f")"
+done
+echo "raw shots in $raw"
