@@ -5,9 +5,9 @@ namespace Gloppo.Content.Boot;
 
 public static partial class GameBoot
 {
-    /// <summary>Every level file becomes the scene "Level " + its stage, with the stage as build index.</summary>
+    /// <summary>Every level file (read only when its scene is built) becomes the scene "Level " + its stage, with the stage as build index.</summary>
     static partial void RegisterLevelScenes(SceneRegistry scenes)
     {
-        foreach (var layout in LevelLibrary.All) LevelScene.Register(scenes, layout);
+        foreach (var stage in LevelLibrary.Stages) LevelScene.Register(scenes, stage);
     }
 }

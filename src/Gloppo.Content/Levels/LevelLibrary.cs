@@ -1,32 +1,56 @@
-using System.Reflection;
+using System.Globalization;
 using System.Text.Json;
 
 namespace Gloppo.Content.Levels;
 
-/// <summary>Every level file shipped inside this assembly, by stage id. A new file is a new level scene.</summary>
+/// <summary>
+/// Every level file shipped inside this assembly, by stage id: "levelN.json" is the level of stage N, so a new
+/// file is a new level scene. Files are read when their level is first built, not at launch.
+/// </summary>
 public static class LevelLibrary
 {
-    private const string ResourcePrefix = "Gloppo.Content.Levels.";
+    private const string ResourcePrefix = "Gloppo.Content.Levels.level";
+    private const string ResourceSuffix = ".json";
 
-    private static IReadOnlyList<LevelLayout>? _all;
+    private static IReadOnlyList<int>? _stages;
+    private static readonly Dictionary<int, LevelLayout> Loaded = new();
 
-    public static IReadOnlyList<LevelLayout> All => _all ??= Load();
+    /// <summary>The stage ids that have a level file, in order; read from the file names alone.</summary>
+    public static IReadOnlyList<int> Stages => _stages ??= FindStages();
 
-    public static LevelLayout Get(int stage) => All.First(l => l.Stage == stage);
+    public static IReadOnlyList<LevelLayout> All => Stages.Select(Get).ToList();
+
+    /// <summary>The layout of a stage's level, read on first use; its file must name the same stage.</summary>
+    public static LevelLayout Get(int stage)
+    {
+        lock (Loaded)
+        {
+            if (Loaded.TryGetValue(stage, out var layout)) return layout;
+            var name = ResourcePrefix + stage.ToString(CultureInfo.InvariantCulture) + ResourceSuffix;
+            using var stream = typeof(LevelLibrary).Assembly.GetManifestResourceStream(name)
+                ?? throw new ArgumentException($"no level file for stage {stage}");
+            using var reader = new StreamReader(stream);
+            layout = Parse(reader.ReadToEnd());
+            if (layout.Stage != stage)
+                throw new FormatException($"level{stage}.json describes stage {layout.Stage}; the file name and the stage must agree");
+            Loaded[stage] = layout;
+            return layout;
+        }
+    }
 
     public static LevelLayout Parse(string json) =>
         JsonSerializer.Deserialize(json, LevelJson.Default.LevelLayout) ?? throw new FormatException("empty level file");
 
-    private static List<LevelLayout> Load()
+    private static List<int> FindStages()
     {
-        var assembly = typeof(LevelLibrary).Assembly;
-        var list = new List<LevelLayout>();
-        foreach (var name in assembly.GetManifestResourceNames().Where(n => n.StartsWith(ResourcePrefix, StringComparison.Ordinal) && n.EndsWith(".json", StringComparison.Ordinal)).Order(StringComparer.Ordinal))
+        var stages = new List<int>();
+        foreach (var name in typeof(LevelLibrary).Assembly.GetManifestResourceNames())
         {
-            using var stream = assembly.GetManifestResourceStream(name)!;
-            using var reader = new StreamReader(stream);
-            list.Add(Parse(reader.ReadToEnd()));
+            if (!name.StartsWith(ResourcePrefix, StringComparison.Ordinal) || !name.EndsWith(ResourceSuffix, StringComparison.Ordinal)) continue;
+            var number = name[ResourcePrefix.Length..^ResourceSuffix.Length];
+            if (int.TryParse(number, NumberStyles.None, CultureInfo.InvariantCulture, out var stage)) stages.Add(stage);
         }
-        return list.OrderBy(l => l.Stage).ToList();
+        stages.Sort();
+        return stages;
     }
 }

@@ -24,6 +24,10 @@ public static partial class LevelScene
     public static void Register(SceneRegistry scenes, LevelLayout layout) =>
         scenes.Register(SceneName(layout.Stage), layout.Stage, scene => Build(scene, layout));
 
+    /// <summary>Registers a stage's level without reading its file; the file is read when the scene is first built.</summary>
+    public static void Register(SceneRegistry scenes, int stage) =>
+        scenes.Register(SceneName(stage), stage, scene => Build(scene, LevelLibrary.Get(stage)));
+
     public static void Build(Scene scene, LevelLayout layout)
     {
         var camera = scene.Create("Main Camera");
