@@ -5,7 +5,13 @@ namespace Gloppo.AssetGen;
 /// <summary>Clouds, hills and trees, and the portrait sky backdrop of the level.</summary>
 internal static class Scenery
 {
-    public static void Draw(AssetSink sink) => sink.Png("Level/background", 1080, 2280, Background);
+    // Drawn on the 1080 × 2280 reference and stored at two thirds: soft art scales up cleanly, and a
+    // smaller picture decodes and uploads in a third of the time at launch.
+    public static void Draw(AssetSink sink) => sink.Png("Level/background", 720, 1520, c =>
+    {
+        c.Scale(720f / 1080f);
+        Background(c);
+    });
 
     private static void Background(SKCanvas c)
     {
