@@ -28,6 +28,8 @@ public static class Shops
         UiKit.MakeOverlayCanvas(root, 60);
         root.Add<SoundSource>(s => s.Clip = scene.Host.Resources.Sound("Sound/reward"));
         var shop = root.Add<TShop>();
+        // Over a level the play waits while the player is in the shop.
+        root.Add<PlayHold>();
         UiKit.Backdrop(root);
         var safe = scene.Create("SafeArea", root);
         safe.Add<UiRect>().Fill();

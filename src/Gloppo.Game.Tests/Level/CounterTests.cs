@@ -50,4 +50,25 @@ public sealed class CounterTests
 
         Assert.Equal(2, run.Scene.FindComponents<Gloppo.Game.Rewards.Shop_Lives>(includeHidden: true).Count);
     }
+
+    [Fact]
+    public void The_play_waits_while_the_lives_shop_is_open_and_goes_on_after_it()
+    {
+        var run = new LevelRun(1).Start();
+        run.Runner.StepSeconds(1);
+        run.Runner.Tap(LevelScene.PlusButtonName);
+        // The hold starts with the frame after the tap, as a pause does.
+        var timer = run.Manager.timeCountText!.Text;
+        var cart = run.Shown("Pig (1)").WorldPosition;
+
+        run.Runner.StepSeconds(3);
+        Assert.Equal(timer, run.Manager.timeCountText!.Text);
+        Assert.Equal(cart, run.Shown("Pig (1)").WorldPosition);
+
+        run.Runner.Tap("CloseButton");
+        run.Runner.StepSeconds(1.5f);
+        Assert.Null(run.Runner.Find("Shop_Lives"));
+        Assert.NotEqual(cart, run.Shown("Pig (1)").WorldPosition);
+        Assert.Equal(1f, run.Host.TimeScale);
+    }
 }
