@@ -42,10 +42,11 @@ run safe "{\"int\":{$won},\"text\":{}}" level_frame.replay --safe-area 0,40,540,
 mv "$raw/level_frame.png" "$raw/safe_area_level.png"
 run safe_start "{\"int\":{$open},\"text\":{}}" start_frame.replay --scene Start --safe-area 0,40,540,1030
 mv "$raw/start_frame.png" "$raw/safe_area_start.png"
-# The same level in a window narrower and one wider than 1080 : 2280 (the size is the one the profile remembers).
-for shape in narrow:440:level_frame_narrow wide:760:level_frame; do
-    IFS=: read -r name width replay <<< "$shape"
-    run "$name" "{\"int\":{$won,\"desktop.window.w\":$width,\"desktop.window.h\":1140},\"text\":{}}" "$replay.replay"
+# The same level in a window narrower and one wider than 1080 : 2280 (the size is the one the profile remembers),
+# and in a landscape window, where the game keeps a portrait column with bars at the sides.
+for shape in narrow:440:1140:level_frame_narrow wide:640:1140:level_frame landscape:1400:900:level_frame; do
+    IFS=: read -r name width height replay <<< "$shape"
+    run "$name" "{\"int\":{$won,\"desktop.window.w\":$width,\"desktop.window.h\":$height},\"text\":{}}" "$replay.replay"
     mv "$raw/level_frame.png" "$raw/window_$name.png"
 done
 

@@ -24,4 +24,16 @@ public sealed class WindowSizeTests
         }
         Assert.Equal((expectedW, expectedH), WindowSize.Remembered(prefs));
     }
+
+    [Theory]
+    [InlineData(540, 1140, 0, 540)]    // the phone shape: the whole window
+    [InlineData(640, 1140, 0, 640)]    // the widest phone shape still fills the window
+    [InlineData(760, 1140, 59, 641)]   // wider: a centred portrait column
+    [InlineData(1920, 1080, 656, 608)] // fullscreen on a landscape monitor
+    public void A_window_wider_than_a_phone_keeps_the_game_in_a_centred_portrait_column(int w, int h, int expectedX, int expectedWidth)
+    {
+        var view = GameViewport.For(w, h);
+        Assert.Equal((expectedX, expectedWidth, h), (view.X, view.Width, view.Height));
+        Assert.Equal(expectedX > 0, view.HasBars);
+    }
 }

@@ -29,10 +29,28 @@ public sealed class FramePainter : IDisposable
             .Concat(scene.FindComponents<UiImage>().Where(i => i.IsActive).Select(i => i.Sprite?.File))
             .OfType<string>();
 
-    /// <summary>Runs between BeginDrawing and EndDrawing.</summary>
-    public void Paint(DrawList list)
+    private static readonly Color BarColor = new(24, 30, 46, 255);
+
+    /// <summary>Runs between BeginDrawing and EndDrawing; the list is drawn into the game's column of the window.</summary>
+    public void Paint(DrawList list, GameViewport view)
     {
-        Raylib.ClearBackground(ToColor(list.Background));
+        if (!view.HasBars)
+        {
+            Raylib.ClearBackground(ToColor(list.Background));
+            PaintCommands(list);
+            return;
+        }
+        Raylib.ClearBackground(BarColor);
+        Raylib.BeginScissorMode(view.X, 0, view.Width, view.Height);
+        Raylib.BeginMode2D(new Camera2D(new Vector2(view.X, 0), Vector2.Zero, 0, 1));
+        Raylib.DrawRectangle(0, 0, view.Width, view.Height, ToColor(list.Background));
+        PaintCommands(list);
+        Raylib.EndMode2D();
+        Raylib.EndScissorMode();
+    }
+
+    private void PaintCommands(DrawList list)
+    {
         foreach (var command in list.Commands)
         {
             switch (command.Kind)

@@ -14,10 +14,11 @@ public static class WindowInput
         (KeyboardKey.Space, Key.Space),
     ];
 
-    public static void Feed(Host host)
+    public static void Feed(Host host, GameViewport view)
     {
         var input = host.Input;
-        var mouse = Raylib.GetMousePosition();
+        // The game sees the pointer in its own column; presses on the side bars land outside it and hit nothing.
+        var mouse = Raylib.GetMousePosition() - new System.Numerics.Vector2(view.X, 0);
         input.PointerMoved(mouse);
         if (Raylib.IsMouseButtonPressed(MouseButton.Left)) input.PointerPressed(mouse);
         if (Raylib.IsMouseButtonReleased(MouseButton.Left)) input.PointerReleased(mouse);

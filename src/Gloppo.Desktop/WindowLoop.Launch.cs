@@ -16,6 +16,7 @@ public static partial class WindowLoop
         private readonly Task<(GameSession Session, DrawList List)> _first;
         private readonly Task<(FontGlyphs? Glyphs, string? Problem)> _font;
         private FontBook? _fontBook;
+        private (int Width, int Height) _windowSize = (WindowSize.DefaultWidth, WindowSize.DefaultHeight);
 
         private Launch(LaunchPlan plan)
         {
@@ -25,7 +26,9 @@ public static partial class WindowLoop
                 var session = GameSession.Open(plan);
                 Audio = new RaylibAudio(session.Log);
                 var (w, h) = WindowSize.Remembered(session.Prefs);
-                var host = session.Start(w, h, Audio);
+                _windowSize = (w, h);
+                var view = GameViewport.For(w, h);
+                var host = session.Start(view.Width, view.Height, Audio);
                 Textures.Prefetch(FramePainter.ShownSpriteFiles(host.Scene));
                 session.BeforeFrame();
                 host.Frame(GameSession.FixedFrameSeconds);
@@ -61,7 +64,7 @@ public static partial class WindowLoop
             var (session, list) = _first.GetAwaiter().GetResult();
             if (!Raylib.IsWindowReady()) return (session, list);
             var monitor = Raylib.GetCurrentMonitor();
-            var (w, h) = WindowSize.Fit(session.Host.Screen.Width, session.Host.Screen.Height,
+            var (w, h) = WindowSize.Fit(_windowSize.Width, _windowSize.Height,
                 Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
             if (w != Raylib.GetScreenWidth() || h != Raylib.GetScreenHeight()) Raylib.SetWindowSize(w, h);
             Raylib.SetExitKey(KeyboardKey.Null);

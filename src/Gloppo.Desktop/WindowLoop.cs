@@ -50,8 +50,8 @@ public static partial class WindowLoop
             if (!firstFrame)
             {
                 if (host.Screen.TargetFrameRate > 0) Raylib.SetTargetFPS(host.Screen.TargetFrameRate);
-                WindowInput.Feed(host);
-                FollowWindowSize(host, session);
+                var view = FollowWindowSize(host, session);
+                WindowInput.Feed(host, view);
                 session.BeforeFrame();
                 host.Frame(session.FrameSeconds(Raylib.GetFrameTime()));
                 session.AfterFrame();
@@ -59,7 +59,7 @@ public static partial class WindowLoop
             }
 
             Raylib.BeginDrawing();
-            painter.Paint(list);
+            painter.Paint(list, GameViewport.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
             var screenshots = session.TakeScreenshotRequests();
             if (screenshots.Count > 0)
             {
@@ -91,13 +91,16 @@ public static partial class WindowLoop
         return code;
     }
 
-    private static void FollowWindowSize(Host host, GameSession session)
+    /// <summary>Gives the game the part of the window it plays in, refitted at the next frame after a resize.</summary>
+    private static GameViewport FollowWindowSize(Host host, GameSession session)
     {
         var w = Raylib.GetScreenWidth();
         var h = Raylib.GetScreenHeight();
-        if (w == host.Screen.Width && h == host.Screen.Height) return;
-        host.Screen.Resize(w, h);
+        var view = GameViewport.For(w, h);
+        if (view.Width == host.Screen.Width && view.Height == host.Screen.Height) return view;
+        host.Screen.Resize(view.Width, view.Height);
         if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) WindowSize.Remember(session.Prefs, w, h);
+        return view;
     }
 
     private static void Save(string file, GameSession session)
