@@ -78,11 +78,11 @@ public static class LevelBench
         var made = new Dictionary<SceneObject, Body>();
         foreach (var collider in scene.FindComponents<Collider>())
         {
-            var spec = collider.Object.GetInParents<Body2D>();
-            var owner = spec?.Object ?? collider.Object;
+            var settings = collider.Object.GetInParents<Body2D>();
+            var owner = settings?.Object ?? collider.Object;
             if (!made.TryGetValue(owner, out var body))
             {
-                var kind = spec?.Kind ?? BodyKind.Kinematic;
+                var kind = settings?.Kind ?? BodyKind.Kinematic;
                 var type = kind switch { BodyKind.Static => BodyType.Static, BodyKind.Dynamic => BodyType.Dynamic, _ => BodyType.Kinematic };
                 body = world.CreateBody(ToAether(owner.WorldPosition), 0, type);
                 made[owner] = body;
@@ -93,7 +93,7 @@ public static class LevelBench
                 }
             }
             var offset = collider.Object.WorldPosition - owner.WorldPosition + collider.Offset;
-            var density = spec?.Density ?? 1f;
+            var density = settings?.Density ?? 1f;
             Fixture? fixture = collider switch
             {
                 CircleCollider circle => body.CreateCircle(circle.Radius, density, ToAether(offset)),
@@ -105,8 +105,8 @@ public static class LevelBench
                     fixture = body.CreateEdge(ToAether(edge.Points[i] + offset), ToAether(edge.Points[i + 1] + offset));
             if (fixture == null) continue;
             fixture.IsSensor = collider.IsTrigger;
-            fixture.Friction = spec?.Friction ?? 0.4f;
-            fixture.Restitution = spec?.Restitution ?? 0f;
+            fixture.Friction = settings?.Friction ?? 0.4f;
+            fixture.Restitution = settings?.Restitution ?? 0f;
         }
         return (world, carts);
     }

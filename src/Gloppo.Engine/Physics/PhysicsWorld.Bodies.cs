@@ -96,14 +96,14 @@ public sealed partial class PhysicsWorld
         }
         var body = entry.Body;
         foreach (var f in body.FixtureList.ToArray()) body.Remove(f);
-        var spec = entry.Component;
-        if (spec != null)
+        var settings = entry.Component;
+        if (settings != null)
         {
-            body.FixedRotation = spec.FixedRotation;
-            body.IsBullet = spec.IsBullet;
-            body.LinearDamping = spec.LinearDamping;
-            body.IgnoreGravity = spec.GravityScale == 0f;
-            if (spec.TakePendingVelocity(out var v)) body.LinearVelocity = v.ToAether();
+            body.FixedRotation = settings.FixedRotation;
+            body.IsBullet = settings.IsBullet;
+            body.LinearDamping = settings.LinearDamping;
+            body.IgnoreGravity = settings.GravityScale == 0f;
+            if (settings.TakePendingVelocity(out var v)) body.LinearVelocity = v.ToAether();
         }
         var toBodyBase = frame.Inverse();
         foreach (var collider in entry.Colliders)
@@ -112,7 +112,7 @@ public sealed partial class PhysicsWorld
             var toBody = toBodyBase.Then(collider.Object.WorldTransform);
             try
             {
-                collider.BuildFixtures(body, toBody, spec?.Density ?? 1f);
+                collider.BuildFixtures(body, toBody, settings?.Density ?? 1f);
             }
             catch (Exception e)
             {
@@ -122,8 +122,8 @@ public sealed partial class PhysicsWorld
             {
                 f.Tag = collider;
                 f.IsSensor = collider.IsTrigger;
-                f.Friction = spec?.Friction ?? 0.4f;
-                f.Restitution = spec?.Restitution ?? 0f;
+                f.Friction = settings?.Friction ?? 0.4f;
+                f.Restitution = settings?.Restitution ?? 0f;
                 f.CollisionCategories = (Category)(1 << collider.Layer);
                 f.CollidesWith = (Category)LayerMask(collider.Layer);
             }
