@@ -10,7 +10,7 @@ namespace Gloppo.Desktop;
 /// </summary>
 public sealed class FontBook : IDisposable
 {
-    public const int AtlasSize = 80;
+    public const int AtlasSize = 64;
     private const int Padding = 4;
     private const string Pattern = "DejaVu Sans:style=Bold:lang=ru";
 
