@@ -100,8 +100,12 @@ public sealed class SceneLoadTests
         Assert.Equal(["game 1", "ball 1", "game 2", "title 2"], heard);
         Assert.Equal(2, ev.ListenerCount);
 
-        ev.RemoveAllListeners();
+        ev.RemoveListeners(title);
         ev.Raise(3);
-        Assert.Equal(4, heard.Count);
+        Assert.Equal(["game 1", "ball 1", "game 2", "title 2", "game 3"], heard);
+
+        ev.RemoveAllListeners();
+        ev.Raise(4);
+        Assert.Equal(5, heard.Count);
     }
 }

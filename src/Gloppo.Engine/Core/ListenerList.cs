@@ -11,6 +11,8 @@ internal sealed class ListenerList<TAction> where TAction : Delegate
 
     public void Clear() => _items.Clear();
 
+    public void RemoveOwnedBy(Component owner) => _items.RemoveAll(item => ReferenceEquals(item.Owner, owner));
+
     /// <summary>A snapshot of live listeners; gone owners are dropped on the way. Listeners added while raising wait for the next raise.</summary>
     public List<TAction> Live()
     {

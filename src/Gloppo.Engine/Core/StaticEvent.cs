@@ -15,6 +15,9 @@ public sealed class StaticEvent
 
     public void RemoveAllListeners() => _listeners.Clear();
 
+    /// <summary>Drops every listener of one owner (a component leaving before it is removed).</summary>
+    public void RemoveListeners(Component owner) => _listeners.RemoveOwnedBy(owner);
+
     /// <summary>Calls every live listener at once, in the order they were added.</summary>
     public void Raise()
     {

@@ -11,6 +11,9 @@ public sealed class StaticEvent<T1, T2>
 
     public void RemoveAllListeners() => _listeners.Clear();
 
+    /// <summary>Drops every listener of one owner (a component leaving before it is removed).</summary>
+    public void RemoveListeners(Component owner) => _listeners.RemoveOwnedBy(owner);
+
     public void Raise(T1 first, T2 second)
     {
         foreach (var action in _listeners.Live()) action(first, second);

@@ -5,7 +5,8 @@ namespace Gloppo.Game.Ui;
 /// <summary>Watches the safe area every frame and announces a change to the subscribed panels.</summary>
 public sealed class SafeAreaDetection : Component
 {
-    private static event SafeAreaChanged? OnSafeAreaChanged;
+    /// <summary>A new safe area, in screen pixels from the bottom-left corner. Panels of a gone scene drop out.</summary>
+    public static StaticEvent<RectF> OnSafeAreaChanged { get; } = new();
 
     /// <summary>The safe area last seen.</summary>
     public RectF _safeArea;
@@ -13,10 +14,6 @@ public sealed class SafeAreaDetection : Component
     // The anchors are fractions of the screen, so a resized window with an unchanged (simulated) safe area
     // needs a refit too.
     private (int Width, int Height) _screenSize;
-
-    public static void Subscribe(SafeAreaChanged handler) => OnSafeAreaChanged += handler;
-
-    public static void Unsubscribe(SafeAreaChanged handler) => OnSafeAreaChanged -= handler;
 
     protected override void OnFirstFrame()
     {
@@ -29,10 +26,9 @@ public sealed class SafeAreaDetection : Component
     {
         var current = Host.Screen.SafeArea;
         var size = (Host.Screen.Width, Host.Screen.Height);
-        if (current.X == _safeArea.X && current.Y == _safeArea.Y &&
-            current.Width == _safeArea.Width && current.Height == _safeArea.Height && size == _screenSize) return;
+        if (current == _safeArea && size == _screenSize) return;
         _safeArea = current;
         _screenSize = size;
-        OnSafeAreaChanged?.Invoke(current);
+        OnSafeAreaChanged.Raise(current);
     }
 }

@@ -5,34 +5,27 @@ namespace Gloppo.Game.Ui;
 /// <summary>Fits its interface rectangle to the safe area at its first frame and at every announced change.</summary>
 public sealed class SafeAreaPanel : Component
 {
-    private UiRect? _rectTransform;
+    private UiRect? _rect;
 
-    protected override void OnEnabled() => SafeAreaDetection.Subscribe(RefreshPanel);
+    protected override void OnEnabled() => SafeAreaDetection.OnSafeAreaChanged.AddListener(this, RefreshPanel);
 
-    protected override void OnDisabled() => SafeAreaDetection.Unsubscribe(RefreshPanel);
+    protected override void OnDisabled() => SafeAreaDetection.OnSafeAreaChanged.RemoveListeners(this);
 
     protected override void OnFirstFrame()
     {
-        _rectTransform = Object.Get<UiRect>();
         RefreshPanel(Host.Screen.SafeArea);
         Host.Log.Info("-----------------This Code is Working---------------------");
     }
 
     public void RefreshPanel(RectF safeArea)
     {
-        // A panel of a host that has gone (an earlier run in the same process) drops out instead of answering.
-        if (!Exists)
-        {
-            SafeAreaDetection.Unsubscribe(RefreshPanel);
-            return;
-        }
         // A change can be announced in the frame the panel appears, before its own first frame.
-        _rectTransform ??= Object.Get<UiRect>();
-        if (_rectTransform == null) return;
+        _rect ??= Object.Get<UiRect>();
+        if (_rect == null) return;
         var screen = Host.Screen;
-        _rectTransform.AnchorMin = SafeAreaAnchors.Min(safeArea, screen.Width, screen.Height);
-        Host.Log.Info("AnchorMin : " + SafeAreaAnchors.Describe(_rectTransform.AnchorMin));
-        _rectTransform.AnchorMax = SafeAreaAnchors.Max(safeArea, screen.Width, screen.Height);
-        Host.Log.Info("AnchorMax : " + SafeAreaAnchors.Describe(_rectTransform.AnchorMax));
+        _rect.AnchorMin = SafeAreaAnchors.Min(safeArea, screen.Width, screen.Height);
+        Host.Log.Info("AnchorMin : " + SafeAreaAnchors.Describe(_rect.AnchorMin));
+        _rect.AnchorMax = SafeAreaAnchors.Max(safeArea, screen.Width, screen.Height);
+        Host.Log.Info("AnchorMax : " + SafeAreaAnchors.Describe(_rect.AnchorMax));
     }
 }
