@@ -16,13 +16,25 @@ public sealed partial class LevelManager
             seconds = 0;
             minutes++;
         }
-        if (timeCountText != null) timeCountText.Text = TimerText(minutes, seconds);
+        if (timeCountText == null) return;
+        var shown = (minutes, whole: RoundHalfEven(seconds));
+        // The text only changes with the minutes or the whole seconds; it is formatted again only then (or when
+        // something else has written over it).
+        if (_shownTime == shown && ReferenceEquals(timeCountText.Text, _shownText)) return;
+        _shownTime = shown;
+        _shownText = TimerText(shown.minutes, shown.whole);
+        timeCountText.Text = _shownText;
     }
 
+    // The (minutes, whole seconds) last written to the timer's text, and the string written.
+    private (int minutes, int whole)? _shownTime;
+    private string? _shownText;
+
     /// <summary>The timer's text: "m:ss " from ten seconds on (with a trailing blank), "m:0s" below.</summary>
-    public static string TimerText(int minutes, float seconds)
+    public static string TimerText(int minutes, float seconds) => TimerText(minutes, RoundHalfEven(seconds));
+
+    private static string TimerText(int minutes, int whole)
     {
-        var whole = RoundHalfEven(seconds);
         var format = whole >= 10 ? "{0}:{1} " : "{0}:0{1}";
         return string.Format(CultureInfo.InvariantCulture, format, minutes, whole);
     }
