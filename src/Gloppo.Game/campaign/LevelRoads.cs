@@ -12,11 +12,14 @@ public static class LevelRoads
     public const string StageSelection = "Start";
     public const string FirstLevel = "Level 0";
 
+    /// <summary>The name of the level scene of a stage: "Level " + its number.</summary>
+    public static string LevelScene(int stage) => LevelManager.LevelScenePrefix + stage.ToString(CultureInfo.InvariantCulture);
+
     /// <summary>Loads "Level " + the stored "LEVEL"; past the last level scene, the stage selection with a note.</summary>
     public static void LoadNextScene(Host host)
     {
         var due = PrefKeys.Level.Get(host.Prefs);
-        var name = LevelManager.LevelScenePrefix + due.ToString(CultureInfo.InvariantCulture);
+        var name = LevelScene(due);
         if (host.Scenes.Contains(name))
         {
             host.LoadScene(name);

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Gloppo.Engine;
 using Gloppo.Game.Core;
 
@@ -76,7 +75,7 @@ public sealed class StartManager : Component
     public void LoadGameScene()
     {
         GameEvent.StageStart();
-        Host.LoadScene("Level " + Decimal(LevelData.Instance?.Id ?? 0));
+        Host.LoadScene(LevelRoads.LevelScene(LevelData.Instance?.Id ?? 0));
     }
 
     private IEnumerator<Wait> LoadGameSceneNextFrame()
@@ -84,6 +83,4 @@ public sealed class StartManager : Component
         yield return Wait.NextFrame;
         LoadGameScene();
     }
-
-    private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -43,6 +43,6 @@ public sealed class WinPanel : Component
         }
         PrefKeys.MenuLevel.Set(Host.Prefs, data.Id + 1);
         var level = PrefKeys.MenuLevel.Get(Host.Prefs);
-        Host.LoadScene(LevelManager.LevelScenePrefix + level.ToString(CultureInfo.InvariantCulture));
+        Host.LoadScene(LevelRoads.LevelScene(level));
     }
 }

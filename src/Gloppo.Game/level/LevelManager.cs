@@ -1,4 +1,3 @@
-using System.Globalization;
 using Gloppo.Engine;
 using Gloppo.Game.Campaign;
 using Gloppo.Game.Core;
@@ -52,7 +51,7 @@ public sealed partial class LevelManager : Component
     {
         var due = PrefKeys.Level.Get(Host.Prefs);
         if (Host.ActiveSceneIndex == due) return;
-        var name = LevelScenePrefix + due.ToString(CultureInfo.InvariantCulture);
+        var name = LevelRoads.LevelScene(due);
         if (!Host.Scenes.Contains(name))
         {
             Host.Log.Info($"level {due} is due but has no scene; playing '{Host.ActiveSceneName}'");
@@ -108,7 +107,7 @@ public sealed partial class LevelManager : Component
     }
 
     /// <summary>Loads the stage-selection screen.</summary>
-    public void PressExitButton() => Host.LoadScene("Start");
+    public void PressExitButton() => Host.LoadScene(LevelRoads.StageSelection);
 
     private static void SetShown(SceneObject? o, bool shown)
     {

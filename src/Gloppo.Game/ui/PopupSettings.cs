@@ -1,4 +1,5 @@
 using Gloppo.Engine;
+using Gloppo.Game.Campaign;
 
 namespace Gloppo.Game.Ui;
 
@@ -20,7 +21,7 @@ public sealed class PopupSettings : Component
 
     public void PressCloseButton() => StartSequence(After(Delay, DeletePanel));
 
-    public void ReloadScene() => Host.LoadScene("Level 0");
+    public void ReloadScene() => Host.LoadScene(LevelRoads.FirstLevel);
 
     public void DeletePanel() => Object.Remove();
 

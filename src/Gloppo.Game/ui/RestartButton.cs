@@ -1,9 +1,10 @@
 using Gloppo.Engine;
+using Gloppo.Game.Campaign;
 
 namespace Gloppo.Game.Ui;
 
 /// <summary>Starts the active scene afresh; the preference store is left alone.</summary>
 public sealed class RestartButton : Component
 {
-    public void PressRestartButton() => Host.LoadScene(Host.ActiveSceneIndex);
+    public void PressRestartButton() => LevelRoads.ReloadScene(Host);
 }
