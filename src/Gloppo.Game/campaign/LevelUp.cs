@@ -5,7 +5,7 @@ using Gloppo.Game.Core;
 namespace Gloppo.Game.Campaign;
 
 /// <summary>The win panel: this play's pins and time beside the record; Next goes on, Restart plays again.</summary>
-public sealed class LevelUp : Component
+public sealed class LevelUp : LevelPanel
 {
     public const string TitleFormat = "LEVEL {0}  CLEAR";
 
@@ -14,8 +14,6 @@ public sealed class LevelUp : Component
     public UiText? playerTime;
     public UiText? recordTime;
     public UiText? title;
-
-    private bool _leaving;
 
     protected override void OnFirstFrame()
     {
@@ -29,32 +27,10 @@ public sealed class LevelUp : Component
         Object.GetInChildren<WinStars>(includeHidden: true)?.Reveal(data.PlayerStars);
     }
 
-    public void PressNextButton()
+    protected override void PrepareNext()
     {
-        if (!Leave()) return;
         var next = (LevelData.Instance?.Id ?? 0) + 1;
         PrefKeys.Level.Set(Host.Prefs, next);
         GameEvent.StageUp(next);
-        CallLater(LoadNextScene, LevelRoads.ButtonDelay);
-    }
-
-    public void PressRestartButton()
-    {
-        if (!Leave()) return;
-        CallLater(ReloadScene, LevelRoads.ButtonDelay);
-    }
-
-    public void PressExitButton() => Host.Quit();
-
-    public void LoadNextScene() => LevelRoads.LoadNextScene(Host);
-
-    public void ReloadScene() => LevelRoads.ReloadScene(Host);
-
-    // One road per panel: a second press while the first one's scene change is on its way adds nothing.
-    private bool Leave()
-    {
-        if (_leaving) return false;
-        _leaving = true;
-        return true;
     }
 }
