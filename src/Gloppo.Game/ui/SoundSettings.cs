@@ -1,4 +1,5 @@
 using Gloppo.Engine.Platform;
+using Gloppo.Game.Core;
 
 namespace Gloppo.Game.Ui;
 
@@ -8,24 +9,24 @@ namespace Gloppo.Game.Ui;
 /// </summary>
 public static class SoundSettings
 {
-    public const string MusicKey = "SETTING_MUSIC";
-    public const string SoundKey = "SETTING_SOUND";
+    public static string MusicKey => PrefKeys.Music.Text;
+    public static string SoundKey => PrefKeys.Sound.Text;
 
-    public static bool MusicOn(PrefStore prefs) => prefs.GetInt(MusicKey, 1) != 0;
+    public static bool MusicOn(PrefStore prefs) => PrefKeys.Music.Get(prefs) != 0;
 
-    public static bool SoundOn(PrefStore prefs) => prefs.GetInt(SoundKey, 1) != 0;
+    public static bool SoundOn(PrefStore prefs) => PrefKeys.Sound.Get(prefs) != 0;
 
-    public static void SetMusic(PrefStore prefs, bool on) => prefs.SetInt(MusicKey, on ? 1 : 0);
+    public static void SetMusic(PrefStore prefs, bool on) => PrefKeys.Music.Set(prefs, on ? 1 : 0);
 
-    public static void SetSound(PrefStore prefs, bool on) => prefs.SetInt(SoundKey, on ? 1 : 0);
+    public static void SetSound(PrefStore prefs, bool on) => PrefKeys.Sound.Set(prefs, on ? 1 : 0);
 
     /// <summary>Deletes every key of the store, then writes the two switches back as they were.</summary>
     public static void DeleteAllButSwitches(PrefStore prefs)
     {
-        int? music = prefs.HasKey(MusicKey) ? prefs.GetInt(MusicKey, 1) : null;
-        int? sound = prefs.HasKey(SoundKey) ? prefs.GetInt(SoundKey, 1) : null;
+        var music = PrefKeys.Music.Find(prefs);
+        var sound = PrefKeys.Sound.Find(prefs);
         prefs.DeleteAll();
-        if (music is { } m) prefs.SetInt(MusicKey, m);
-        if (sound is { } s) prefs.SetInt(SoundKey, s);
+        if (music is { } m) PrefKeys.Music.Set(prefs, m);
+        if (sound is { } s) PrefKeys.Sound.Set(prefs, s);
     }
 }
