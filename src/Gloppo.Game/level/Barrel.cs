@@ -5,17 +5,12 @@ namespace Gloppo.Game.Level;
 /// <summary>A barrel: like a coin, but its sound is cut off when it goes.</summary>
 public sealed class Barrel : KindItem
 {
-    private SceneObject? _catcher;
+    protected override void StartCatch(SceneObject getterObject) => StartSequence(GetterCatchItem(getterObject));
 
-    protected override void StartCatch(SceneObject getterObject)
+    /// <summary>The catch; its feedback shows at the catcher, or at the item when none is given.</summary>
+    public IEnumerator<Wait> GetterCatchItem(SceneObject? catcher = null)
     {
-        _catcher = getterObject;
-        StartSequence(GetterCatchItem());
-    }
-
-    public IEnumerator<Wait> GetterCatchItem()
-    {
-        if (!CountCatch(_catcher)) yield break;
+        if (!CountCatch(catcher)) yield break;
         yield return Wait.Seconds(RemoveDelay);
         aS?.Pause();
         Object.Remove();

@@ -8,17 +8,12 @@ public sealed class Cake : KindItem
     public const float TableRemoveDelay = 5f;
     public const string FloorName = "floor";
 
-    private SceneObject? _catcher;
+    protected override void StartCatch(SceneObject getterObject) => StartSequence(GetterCatchItem(getterObject.Parent, getterObject));
 
-    protected override void StartCatch(SceneObject getterObject)
+    /// <summary>The catch on a table; its feedback shows at the catcher, or at the cake when none is given.</summary>
+    public IEnumerator<Wait> GetterCatchItem(SceneObject? tableObj, SceneObject? catcher = null)
     {
-        _catcher = getterObject;
-        StartSequence(GetterCatchItem(getterObject.Parent));
-    }
-
-    public IEnumerator<Wait> GetterCatchItem(SceneObject? tableObj)
-    {
-        if (!CountCatch(_catcher)) yield break;
+        if (!CountCatch(catcher)) yield break;
         // A table without a floor or a trigger without a table is a scene fault: the catch still stands.
         if (tableObj?.FindChild(FloorName) is { } floor) floor.Shown = false;
         Object.Remove(TableRemoveDelay);

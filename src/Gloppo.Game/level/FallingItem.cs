@@ -18,6 +18,22 @@ public abstract class FallingItem : Component
     public bool firstContact = true;
     public int ItemNumber = 1;
 
+    protected override void OnFirstFrame() => aS = Object.Get<SoundSource>();
+
+    /// <summary>This item's own contacts first; then a first touch of the fall detector is its loss.</summary>
+    protected sealed override void OnContact(SceneObject other)
+    {
+        ContactWith(other);
+        if (other.Tag == FallDetectorTag)
+        {
+            if (firstContact) StartSequence(FallDownCoin());
+            firstContact = false;
+        }
+    }
+
+    /// <summary>What a contact means to this kind of item, before the fall detector is looked at.</summary>
+    protected abstract void ContactWith(SceneObject other);
+
     /// <summary>The loss: counted as fallen, announced, and removed a second later.</summary>
     public IEnumerator<Wait> FallDownCoin()
     {

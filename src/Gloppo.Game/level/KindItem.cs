@@ -25,21 +25,14 @@ public abstract class KindItem : FallingItem
                 ItemNumber = kind;
             }
         }
-        aS = Object.Get<SoundSource>();
+        base.OnFirstFrame();
     }
 
-    protected override void OnContact(SceneObject other)
+    protected override void ContactWith(SceneObject other)
     {
-        if (other.Tag == GetterTagName)
-        {
-            if (firstContact) StartCatch(other);
-            firstContact = false;
-        }
-        if (other.Tag == FallDetectorTag)
-        {
-            if (firstContact) StartSequence(FallDownCoin());
-            firstContact = false;
-        }
+        if (other.Tag != GetterTagName) return;
+        if (firstContact) StartCatch(other);
+        firstContact = false;
     }
 
     /// <summary>Starts this item's catch sequence for the catcher trigger it touched.</summary>

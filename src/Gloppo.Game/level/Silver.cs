@@ -10,21 +10,12 @@ public sealed class Silver : FallingItem
 
     public Template? goldenCoin;
 
-    protected override void OnFirstFrame() => aS = Object.Get<SoundSource>();
-
-    protected override void OnContact(SceneObject other)
+    protected override void ContactWith(SceneObject other)
     {
-        if (other.Tag == SilverTag && firstContact)
-        {
-            var set = LevelManager.monsCatch;
-            if (!set.Contains(Object) || !set.Contains(other)) Merge(other);
-            firstContact = false;
-        }
-        if (other.Tag == FallDetectorTag)
-        {
-            if (firstContact) StartSequence(FallDownCoin());
-            firstContact = false;
-        }
+        if (other.Tag != SilverTag || !firstContact) return;
+        var set = LevelManager.monsCatch;
+        if (!set.Contains(Object) || !set.Contains(other)) Merge(other);
+        firstContact = false;
     }
 
     private void Merge(SceneObject other)
