@@ -10,18 +10,11 @@ namespace Gloppo.Game.Core;
 public sealed partial class AnalyticsManager : Component
 {
     /// <summary>The surviving reporter; empty until the first one is created.</summary>
-    public static AnalyticsManager? Instance { get; private set; }
+    public static AnalyticsManager? Instance => _instance;
 
-    protected override void OnCreate()
-    {
-        if (Instance is { Exists: true })
-        {
-            Scene.RemoveNow(Object);
-            return;
-        }
-        Instance = this;
-        Object.KeepAcrossScenes = true;
-    }
+    private static AnalyticsManager? _instance;
+
+    protected override void OnCreate() => KeptForRun.Claim(ref _instance, this);
 
     protected override void OnFirstFrame()
     {

@@ -10,7 +10,9 @@ namespace Gloppo.Game.Core;
 public sealed class GameEvent : Component
 {
     /// <summary>The one live bus object; empty until the first level scene creates it.</summary>
-    public static GameEvent? Instance { get; private set; }
+    public static GameEvent? Instance => _instance;
+
+    private static GameEvent? _instance;
 
     public static readonly StaticEvent<int> onGameStart = new();
     public static readonly StaticEvent<int> onStageUp = new();
@@ -31,16 +33,7 @@ public sealed class GameEvent : Component
     public static readonly StaticEvent<string> onRewardedCall = new();
     public static readonly StaticEvent onGetReward = new();
 
-    protected override void OnCreate()
-    {
-        if (Instance is { Exists: true })
-        {
-            Scene.RemoveNow(Object);
-            return;
-        }
-        Instance = this;
-        Object.KeepAcrossScenes = true;
-    }
+    protected override void OnCreate() => KeptForRun.Claim(ref _instance, this);
 
     public static void GameStart(int value) => onGameStart.Raise(value);
     public static void StageUp(int value) => onStageUp.Raise(value);
