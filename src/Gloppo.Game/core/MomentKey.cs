@@ -10,9 +10,6 @@ public sealed class MomentKey : PrefKey
 {
     public MomentKey(string text) : base(text, PrefKind.DateTime) { }
 
-    /// <summary>The stored text as it is; empty when absent.</summary>
-    public string GetText(PrefStore store) => store.GetString(Text, "");
-
     public void Set(PrefStore store, DateTime localNow) => store.SetString(Text, DateText.Format(localNow));
 
     /// <summary>False when the key is absent or its text no longer parses (written under another culture).</summary>

@@ -9,7 +9,7 @@ public sealed class BurstParticles : Component
     public const float LifeSeconds = 0.6f;
     public const float Gravity = 9f;
 
-    private readonly List<(SceneObject Dot, Vector2 Velocity)> _dots = new();
+    private readonly List<(SceneObject Dot, SpriteRenderer Renderer, Vector2 Velocity)> _dots = new();
     private float _age;
 
     public static SceneObject Spawn(Scene scene, Vector2 at, SpriteRef? sprite, Rgba color, int count)
@@ -25,8 +25,8 @@ public sealed class BurstParticles : Component
                 var angle = (i + 0.5f) * MathF.Tau / count;
                 var speed = 3.5f + 1.5f * ((i * 7) % 3) / 2f;
                 var dot = scene.Create("Particle", root);
-                dot.Add<SpriteRenderer>(s => { s.Sprite = sprite; s.Size = new Vector2(0.35f, 0.35f); s.Color = color; s.SortingOrder = 30; });
-                spray._dots.Add((dot, new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * speed));
+                var renderer = dot.Add<SpriteRenderer>(s => { s.Sprite = sprite; s.Size = new Vector2(0.35f, 0.35f); s.Color = color; s.SortingOrder = 30; });
+                spray._dots.Add((dot, renderer, new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * speed));
             }
             return root;
         });
@@ -40,11 +40,11 @@ public sealed class BurstParticles : Component
         var fade = Math.Clamp(1f - _age / LifeSeconds, 0f, 1f);
         for (var i = 0; i < _dots.Count; i++)
         {
-            var (dot, v) = _dots[i];
+            var (dot, renderer, v) = _dots[i];
             v.Y -= Gravity * dt;
-            _dots[i] = (dot, v);
+            _dots[i] = (dot, renderer, v);
             dot.Position += v * dt;
-            if (dot.Get<SpriteRenderer>() is { } s) s.Color = s.Color with { A = (byte)(255 * fade) };
+            renderer.Color = renderer.Color.WithAlpha(fade);
         }
     }
 }

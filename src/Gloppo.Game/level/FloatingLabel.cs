@@ -35,8 +35,7 @@ public sealed class FloatingLabel : Component
         _age += dt;
         Object.Position += new Vector2(0, RiseSpeed * dt);
         if (_text == null) return;
-        var c = _text.Color;
         var fade = Math.Clamp(1f - _age / LifeSeconds, 0f, 1f);
-        _text.Color = new Rgba(c.R, c.G, c.B, (byte)(255 * fade));
+        _text.Color = _text.Color.WithAlpha(fade);
     }
 }
