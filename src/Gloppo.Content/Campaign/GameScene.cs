@@ -1,7 +1,10 @@
 using System.Globalization;
 using System.Numerics;
 using Gloppo.Content.Common;
+using Gloppo.Content.Levels;
 using Gloppo.Engine;
+using Gloppo.Game.Campaign;
+using Gloppo.Game.Core;
 
 namespace Gloppo.Content.Campaign;
 
@@ -11,28 +14,24 @@ namespace Gloppo.Content.Campaign;
 /// </summary>
 public static class GameScene
 {
-    public const string Name = "Game";
+    public const string Name = StageActionPopup.NextScene;
     public const int BuildIndex = 101;
+
+    /// <summary>What an unlock gives besides the stage, as the popup and this screen word it.</summary>
+    public static readonly string Gift = "+" + PopupUnlock.GiftLives.ToString(CultureInfo.InvariantCulture) + " lives";
 
     public static void Register(SceneRegistry scenes) => scenes.Register(Name, BuildIndex, Build);
 
     public static void Build(Scene scene)
     {
         var host = scene.Host;
-        var res = host.Resources;
         var news = scene.FindComponent<StageNews>(includeHidden: true);
         var id = news?.StageId ?? 0;
-        var level = "Level " + id.ToString(CultureInfo.InvariantCulture);
+        var level = LevelScene.SceneName(id);
         var known = news?.Unlocked != null;
         var playable = known && host.Scenes.Contains(level);
 
-        var camera = scene.Create("Main Camera");
-        camera.Add<Camera>(c => c.Background = new Rgba(110, 185, 240));
-        var canvas = scene.Create("Canvas");
-        canvas.Add<Canvas>();
-        var backdrop = scene.Create("Background", canvas);
-        backdrop.Add<UiRect>().Fill();
-        backdrop.Add<UiImage>(i => { i.Sprite = res.Sprite(StartScene.Background); i.BlocksTaps = false; });
+        var (camera, canvas) = UiKit.MenuScreen(scene);
 
         WalletDisplay.Create(canvas, new Vector2(0.5f, 1), new Vector2(0, -110));
 
@@ -40,14 +39,13 @@ public static class GameScene
         var panel = UiKit.Panel(canvas, title, new Vector2(900, 1300), new Vector2(0, 40));
         UiKit.Image(panel, "Glow", "Effects/sparkle", new Vector2(0.5f, 1), new Vector2(760, 560), new Vector2(0, -420));
         var picture = UiKit.Image(panel, "StagePicture", "Stages/" + id.ToString(CultureInfo.InvariantCulture),
-            new Vector2(0.5f, 1), new Vector2(640, 400), new Vector2(0, -420));
-        picture.Get<UiImage>()!.PreserveAspect = false;
+            new Vector2(0.5f, 1), new Vector2(640, 400), new Vector2(0, -420), preserveAspect: false);
         picture.Shown = known;
 
         var stageName = string.IsNullOrEmpty(news?.StageName) ? "The stage" : news!.StageName;
         var message = news?.Unlocked switch
         {
-            true => $"{stageName} is open now.\nYou got +5 lives as a gift!",
+            true => $"{stageName} is open now.\nYou got {Gift} as a gift!",
             false => $"{stageName} starts afresh.\nBeat it again!",
             null => "Pick a stage to play.",
         };
@@ -63,11 +61,11 @@ public static class GameScene
             // The level scenes hand over to the due stage, so the stage just opened becomes the due one.
             play.Click.AddListener(() =>
             {
-                host.Prefs.SetInt("LEVEL", id);
+                PrefKeys.Level.Set(host.Prefs, id);
                 host.LoadScene(level);
             });
         }
 
-        ScreenSetup.Apply(scene, canvas, camera, "Background");
+        ScreenSetup.Apply(scene, canvas, camera, UiKit.MenuBackgroundName);
     }
 }

@@ -1,13 +1,14 @@
 using System.Numerics;
 using Gloppo.Content.Common;
 using Gloppo.Engine;
+using Gloppo.Game.Campaign;
 
 namespace Gloppo.Content.Campaign;
 
 /// <summary>The game-mode menu as it stands until the modes arrive: their names, a "coming soon" and the way back.</summary>
 public static class MainScene
 {
-    public const string Name = "Main";
+    public const string Name = WinPanel.MenuScene;
     public const int BuildIndex = 102;
 
     private static readonly string[] Modes = { "ARCADE", "ENDLESS", "TIME CHALLENGE", "GAMES CHALLENGE" };
@@ -17,14 +18,7 @@ public static class MainScene
     public static void Build(Scene scene)
     {
         var host = scene.Host;
-        var res = host.Resources;
-        var camera = scene.Create("Main Camera");
-        camera.Add<Camera>(c => c.Background = new Rgba(110, 185, 240));
-        var canvas = scene.Create("Canvas");
-        canvas.Add<Canvas>();
-        var backdrop = scene.Create("Background", canvas);
-        backdrop.Add<UiRect>().Fill();
-        backdrop.Add<UiImage>(i => { i.Sprite = res.Sprite(StartScene.Background); i.BlocksTaps = false; });
+        var (camera, canvas) = UiKit.MenuScreen(scene);
 
         var panel = UiKit.Panel(canvas, "GAME MODES", new Vector2(900, 1500), new Vector2(0, 60));
         for (var i = 0; i < Modes.Length; i++)
@@ -41,6 +35,6 @@ public static class MainScene
             "Icons/home", new Vector2(420, 150));
         back.Click.AddListener(() => host.LoadScene(StartScene.Name));
 
-        ScreenSetup.Apply(scene, canvas, camera, "Background");
+        ScreenSetup.Apply(scene, canvas, camera, UiKit.MenuBackgroundName);
     }
 }

@@ -17,7 +17,7 @@ public static class StagePopups
     public const int RestartPrice = 30;
 
     public static readonly Template Unlock = new("PopupUnlock", root => Build<PopupUnlock>(root, UnlockPrice,
-        "UNLOCK STAGE", name => $"Open {name} now and get +5 lives as a gift!"));
+        "UNLOCK STAGE", name => $"Open {name} now and get {GameScene.Gift} as a gift!"));
 
     public static readonly Template Restart = new("PopupRestart", root => Build<PopupRestart>(root, RestartPrice,
         "PLAY AGAIN", name => $"Reset {name} and play it again from the start."));
@@ -36,14 +36,15 @@ public static class StagePopups
         UiKit.Backdrop(root);
         var panel = UiKit.Panel(root, title, new Vector2(900, 1260));
 
-        var picture = UiKit.Image(panel, "StagePicture", "Stages/" + id, new Vector2(0.5f, 1), new Vector2(640, 400), new Vector2(0, -400));
-        picture.Get<UiImage>()!.PreserveAspect = false;
+        UiKit.Image(panel, "StagePicture", "Stages/" + id, new Vector2(0.5f, 1), new Vector2(640, 400), new Vector2(0, -400),
+            preserveAspect: false);
         UiKit.Text(panel, "PopupLine", line(name), 46, new Vector2(0.5f, 1), new Vector2(760, 150), new Vector2(0, -700));
 
-        var priceRow = UiKit.Image(panel, "PriceRow", "UI/counter_bg", new Vector2(0.5f, 1), new Vector2(320, 100), new Vector2(0, -840));
-        priceRow.Get<UiImage>()!.PreserveAspect = false;
+        var priceRow = UiKit.Image(panel, "PriceRow", "UI/counter_bg", new Vector2(0.5f, 1), new Vector2(320, 100), new Vector2(0, -840),
+            preserveAspect: false);
         UiKit.Image(priceRow, "PriceIcon", "Icons/gold", new Vector2(0, 0.5f), new Vector2(96, 96), new Vector2(50, 0));
-        var stagePrice = UiKit.Text(priceRow, "StagePrice", price.ToString(CultureInfo.InvariantCulture), 60, new Vector2(0.5f, 0.5f), new Vector2(200, 90),
+        // The popup writes its price here at its first frame.
+        var stagePrice = UiKit.Text(priceRow, "StagePrice", "", 60, new Vector2(0.5f, 0.5f), new Vector2(200, 90),
             new Vector2(30, 0), Rgba.White, outline: true);
 
         var buy = UiKit.Button(panel, "BuyButton", "UI/button_green", "BUY", new Vector2(0.5f, 0), new Vector2(-215, 230),

@@ -11,28 +11,18 @@ namespace Gloppo.Content.Campaign;
 /// </summary>
 public static class StartScene
 {
-    public const string Name = "Start";
+    public const string Name = LevelRoads.StageSelection;
     public const int BuildIndex = 100;
-    public const string Background = "Level/background";
 
     public static void Register(SceneRegistry scenes) => scenes.Register(Name, BuildIndex, Build);
 
     public static void Build(Scene scene)
     {
-        var res = scene.Host.Resources;
-        var camera = scene.Create("Main Camera");
-        camera.Add<Camera>(c => c.Background = new Rgba(110, 185, 240));
-
         scene.Create("LevelData").Add<LevelData>(d => { d.Id = 0; d.Name = "Tutorial"; });
+        var (camera, canvas) = UiKit.MenuScreen(scene);
 
-        var canvas = scene.Create("Canvas");
-        canvas.Add<Canvas>();
-        var backdrop = scene.Create("Background", canvas);
-        backdrop.Add<UiRect>().Fill();
-        backdrop.Add<UiImage>(i => { i.Sprite = res.Sprite(Background); i.BlocksTaps = false; });
-
-        var title = UiKit.Image(canvas, "TitleRibbon", "UI/title_ribbon", new Vector2(0.5f, 1), new Vector2(800, 180), new Vector2(0, -300));
-        title.Get<UiImage>()!.PreserveAspect = false;
+        var title = UiKit.Image(canvas, "TitleRibbon", "UI/title_ribbon", new Vector2(0.5f, 1), new Vector2(800, 180), new Vector2(0, -300),
+            preserveAspect: false);
         UiKit.Text(title, "Title", "CHOOSE A STAGE", 72, new Vector2(0.5f, 0.5f), new Vector2(720, 120), new Vector2(0, 12),
             Rgba.White, outline: true);
 
@@ -40,8 +30,8 @@ public static class StartScene
         stages.Add<UiRect>().Stretch(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -1620), new Vector2(0, -430));
         stages.Add<VerticalLayout>(l => { l.Spacing = 40; l.PaddingSide = 60; l.ChildHeight = StageCard.Height; });
 
-        var hint = UiKit.Image(canvas, "NoStagesHint", "UI/panel_dark", new Vector2(0.5f, 0.6f), new Vector2(920, 340));
-        hint.Get<UiImage>()!.PreserveAspect = false;
+        var hint = UiKit.Image(canvas, "NoStagesHint", "UI/panel_dark", new Vector2(0.5f, 0.6f), new Vector2(920, 340),
+            preserveAspect: false);
         UiKit.Text(hint, "NoStagesText", "Every stage card is hidden.\nA progress reset in the settings brings them back.",
             48, new Vector2(0.5f, 0.5f), new Vector2(820, 280), default, Rgba.White);
         hint.Shown = false;
@@ -58,7 +48,7 @@ public static class StartScene
             "Icons/gold", new Vector2(510, 140));
         gold.Click.AddListener(() => Shops.OpenGold(scene));
 
-        ScreenSetup.Apply(scene, canvas, camera, "Background");
+        ScreenSetup.Apply(scene, canvas, camera, UiKit.MenuBackgroundName);
 
         // Over everything else, the whole screen included.
         var popups = scene.Create("Popups", canvas);

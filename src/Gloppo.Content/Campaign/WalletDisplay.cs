@@ -7,7 +7,7 @@ using Gloppo.Services.Wallet;
 namespace Gloppo.Content.Campaign;
 
 /// <summary>
-/// The gold and lives counters, read from the keeper's balances every frame so a change shows at once
+/// The gold and lives counters, checked against the keeper's balances every frame so a change shows at once
 /// (a reset included). <see cref="Create"/> puts the pair on any interface.
 /// </summary>
 public sealed class WalletDisplay : Component
@@ -19,6 +19,9 @@ public sealed class WalletDisplay : Component
 
     public UiText? goldText;
     public UiText? livesText;
+
+    private int? _goldShown;
+    private int? _livesShown;
 
     /// <summary>
     /// Builds the two counters centred at <paramref name="anchor"/> + <paramref name="offset"/> of the parent;
@@ -40,8 +43,8 @@ public sealed class WalletDisplay : Component
 
     private static UiText Counter(SceneObject root, string name, string icon, Vector2 anchor, Vector2 offset, Action? plus)
     {
-        var pill = UiKit.Image(root, name + "Counter", "UI/counter_bg", anchor, new Vector2(PillWidth, 100), offset);
-        pill.Get<UiImage>()!.PreserveAspect = false;
+        var pill = UiKit.Image(root, name + "Counter", "UI/counter_bg", anchor, new Vector2(PillWidth, 100), offset,
+            preserveAspect: false);
         UiKit.Image(pill, name + "Icon", icon, new Vector2(0, 0.5f), new Vector2(116, 116), new Vector2(40, 0));
         var text = UiKit.Text(pill, name + "Text", "", 56, new Vector2(0.5f, 0.5f), new Vector2(170, 90),
             new Vector2(plus != null ? 0 : 30, 0), Rgba.White, outline: true);
@@ -59,10 +62,17 @@ public sealed class WalletDisplay : Component
 
     protected override void OnFrame(float dt) => Refresh();
 
-    /// <summary>Shows the balances as they are now.</summary>
+    /// <summary>Shows the balances as they are now; a counter's text is only rewritten when its number changed.</summary>
     public void Refresh()
     {
-        if (goldText != null) goldText.Text = WalletKeeper.Gold(Host.Prefs).ToString(CultureInfo.InvariantCulture);
-        if (livesText != null) livesText.Text = WalletKeeper.Lives(Host.Prefs).ToString(CultureInfo.InvariantCulture);
+        Show(goldText, WalletKeeper.Gold(Host.Prefs), ref _goldShown);
+        Show(livesText, WalletKeeper.Lives(Host.Prefs), ref _livesShown);
+    }
+
+    private static void Show(UiText? text, int value, ref int? shown)
+    {
+        if (text == null || shown == value) return;
+        shown = value;
+        text.Text = value.ToString(CultureInfo.InvariantCulture);
     }
 }

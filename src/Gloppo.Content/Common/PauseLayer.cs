@@ -22,9 +22,7 @@ public static class PauseLayer
             p.pauseButton = pauseButton;
         });
         UiKit.Backdrop(overlay);
-        var safe = scene.Create("SafeArea", overlay);
-        safe.Add<UiRect>().Fill();
-        safe.Add<SafeAreaPanel>();
+        var safe = UiKit.SafeArea(overlay, followChanges: true);
         var panel = UiKit.Panel(safe, "PAUSED", new Vector2(820, 980), new Vector2(0, 40));
 
         var resume = UiKit.Button(panel, "ResumeButton", "UI/button_green", "RESUME", new Vector2(0.5f, 0.5f),

@@ -16,9 +16,7 @@ public static class QuitPopup
         UiKit.MakeOverlayCanvas(root, 90);
         var question = root.Add<QuitQuestion>();
         UiKit.Backdrop(root);
-        var safe = root.Scene.Create("SafeArea", root);
-        safe.Add<UiRect>().Fill();
-        safe.Add<SafeAreaFitter>();
+        var safe = UiKit.SafeArea(root, followChanges: false);
         var panel = UiKit.Panel(safe, "QUIT", new Vector2(820, 620));
         UiKit.Text(panel, "QuestionText", "Quit the game?", 64, new Vector2(0.5f, 0.5f), new Vector2(720, 120), new Vector2(0, 70));
         var small = new Vector2(340, 140);

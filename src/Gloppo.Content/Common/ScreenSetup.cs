@@ -24,9 +24,7 @@ public static class ScreenSetup
         if (safe == null)
         {
             var children = canvasObject.Children.ToArray();
-            safe = scene.Create(SafeAreaName, canvasObject);
-            safe.Add<UiRect>().Fill();
-            safe.Add<SafeAreaPanel>();
+            safe = UiKit.SafeArea(canvasObject, followChanges: true);
             foreach (var child in children)
                 if (Array.IndexOf(fullScreen, child.Name) < 0) child.SetParent(safe);
         }

@@ -31,9 +31,7 @@ public static class Shops
         // Over a level the play waits while the player is in the shop.
         root.Add<PlayHold>();
         UiKit.Backdrop(root);
-        var safe = scene.Create("SafeArea", root);
-        safe.Add<UiRect>().Fill();
-        safe.Add<SafeAreaFitter>();
+        var safe = UiKit.SafeArea(root, followChanges: false);
         var panel = UiKit.Panel(safe, title, new Vector2(860, 1120));
 
         UiKit.Image(panel, "Glow", "Effects/sparkle", new Vector2(0.5f, 0.5f), new Vector2(400, 400), new Vector2(0, 220));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gloppo.Engine;
+using Gloppo.Game.Ui;
 
 namespace Gloppo.Content.Common;
 
@@ -15,12 +16,48 @@ public static class UiKit
 
     public static readonly Vector2 RoundSize = new(150, 150);
 
+    public static readonly Rgba MenuSky = new(110, 185, 240);
+
+    /// <summary>The full-screen picture behind the menu screens, and the name of the object that shows it.</summary>
+    public const string MenuBackground = "Level/background";
+    public const string MenuBackgroundName = "Background";
+
     public static SpriteRef? Sprite(SceneObject o, string path) => o.Scene.Host.Resources.Sprite(path);
 
     /// <summary>A full-screen root canvas drawn over the scene's own interface.</summary>
     public static void MakeOverlayCanvas(SceneObject root, int sortingOrder)
     {
         root.Add<Canvas>(c => c.SortingOrder = sortingOrder);
+    }
+
+    /// <summary>
+    /// The start of a menu screen: the camera on a sky-blue clear colour and the canvas with the full-screen
+    /// background picture, which lets taps through; pass <see cref="MenuBackgroundName"/> to <see cref="ScreenSetup.Apply"/>
+    /// to keep it out of the safe area.
+    /// </summary>
+    public static (SceneObject Camera, SceneObject Canvas) MenuScreen(Scene scene)
+    {
+        var camera = scene.Create("Main Camera");
+        camera.Add<Camera>(c => c.Background = MenuSky);
+        var canvas = scene.Create("Canvas");
+        canvas.Add<Canvas>();
+        var backdrop = scene.Create(MenuBackgroundName, canvas);
+        backdrop.Add<UiRect>().Fill();
+        backdrop.Add<UiImage>(i => { i.Sprite = Sprite(backdrop, MenuBackground); i.BlocksTaps = false; });
+        return (camera, canvas);
+    }
+
+    /// <summary>
+    /// A full-size holder kept inside the safe area: refitted at every announced change when
+    /// <paramref name="followChanges"/>, otherwise fitted once when it is made.
+    /// </summary>
+    public static SceneObject SafeArea(SceneObject parent, bool followChanges)
+    {
+        var safe = parent.Scene.Create(ScreenSetup.SafeAreaName, parent);
+        safe.Add<UiRect>().Fill();
+        if (followChanges) safe.Add<SafeAreaPanel>();
+        else safe.Add<SafeAreaFitter>();
+        return safe;
     }
 
     /// <summary>A darkened backdrop that also keeps taps from reaching what lies behind.</summary>
@@ -33,11 +70,11 @@ public static class UiKit
     }
 
     public static SceneObject Image(SceneObject parent, string name, string sprite, Vector2 anchor, Vector2 size,
-        Vector2 offset = default, bool blocksTaps = false)
+        Vector2 offset = default, bool blocksTaps = false, bool preserveAspect = true)
     {
         var o = parent.Scene.Create(name, parent);
         o.Add<UiRect>().Place(anchor, size, offset);
-        o.Add<UiImage>(i => { i.Sprite = Sprite(o, sprite); i.BlocksTaps = blocksTaps; i.PreserveAspect = true; });
+        o.Add<UiImage>(i => { i.Sprite = Sprite(o, sprite); i.BlocksTaps = blocksTaps; i.PreserveAspect = preserveAspect; });
         return o;
     }
 
@@ -61,8 +98,8 @@ public static class UiKit
         var panel = parent.Scene.Create("Panel", parent);
         panel.Add<UiRect>().Place(new Vector2(0.5f, 0.5f), size, offset);
         panel.Add<UiImage>(i => i.Sprite = Sprite(panel, "UI/panel"));
-        var ribbon = Image(panel, "TitleRibbon", "UI/title_ribbon", new Vector2(0.5f, 1), new Vector2(800, 180), new Vector2(0, -10));
-        ribbon.Get<UiImage>()!.PreserveAspect = false;
+        var ribbon = Image(panel, "TitleRibbon", "UI/title_ribbon", new Vector2(0.5f, 1), new Vector2(800, 180), new Vector2(0, -10),
+            preserveAspect: false);
         Text(ribbon, "Title", title, 78, new Vector2(0.5f, 0.5f), new Vector2(700, 120), new Vector2(0, 12), Rgba.White, outline: true);
         return panel;
     }

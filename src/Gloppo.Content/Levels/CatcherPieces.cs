@@ -22,7 +22,7 @@ public static class CatcherPieces
 
     private static SceneObject Pig(SceneObject parent, string name, CatcherLayout at)
     {
-        var cart = Body(parent, name, at, "Catchers/pig_cart", new Vector2(3f, 2f));
+        var cart = Body(parent, name, at, LevelPieces.PieceSprite("Pig"), new Vector2(3f, 2f));
         // The cart itself takes the taps: a trigger over the whole picture.
         cart.Add<BoxCollider>(c => { c.Size = new Vector2(2.9f, 1.9f); c.IsTrigger = true; });
         Solid(cart, "Floor", new Vector2(0, -0.56f), new Vector2(2.5f, 0.14f));
@@ -36,7 +36,7 @@ public static class CatcherPieces
 
     private static SceneObject Train(SceneObject parent, string name, CatcherLayout at)
     {
-        var cart = Body(parent, name, at, "Catchers/train", new Vector2(4f, 2f));
+        var cart = Body(parent, name, at, LevelPieces.PieceSprite("Train"), new Vector2(4f, 2f));
         // The picture has the engine on the right; mirrored from the start so the engine leads toward decreasing x.
         cart.Scale = new Vector2(-1, 1);
         Solid(cart, "Floor", new Vector2(-0.63f, -0.5f), new Vector2(2.5f, 0.14f));
@@ -51,7 +51,7 @@ public static class CatcherPieces
     private static SceneObject Table(SceneObject parent, string name, CatcherLayout at)
     {
         var res = parent.Scene.Host.Resources;
-        var table = Body(parent, name, at, "Catchers/table", new Vector2(4f, 1f));
+        var table = Body(parent, name, at, LevelPieces.PieceSprite("Table"), new Vector2(4f, 1f));
         Solid(table, "Top", new Vector2(0, 0.3f), new Vector2(4f, 0.25f));
         var floor = parent.Scene.Create(Cake.FloorName, table);
         floor.Position = new Vector2(0, -0.75f);

@@ -18,22 +18,11 @@ public sealed class FailPanelLayout : Component
     public UiRect? exit;
     public UiText? line;
 
-    private bool? _laidOutWithNext;
-
     protected override void OnFirstFrame()
     {
         if (line != null && LevelData.Instance is { totalItem1: <= 1 }) line.Text = OneLost;
-        LayOut();
-    }
-
-    // Again every frame, in case the skip button is decided after this hook; it only moves on a change.
-    protected override void OnFrame(float dt) => LayOut();
-
-    private void LayOut()
-    {
+        // The fail panel's own first-frame hook, which runs before this one, has decided the skip button.
         var withNext = next is { Shown: true };
-        if (_laidOutWithNext == withNext) return;
-        _laidOutWithNext = withNext;
         Move(restart, withNext ? 500 : 430);
         Move(exit, withNext ? 140 : 200);
     }

@@ -18,8 +18,6 @@ public static class LevelLibrary
     /// <summary>The stage ids that have a level file, in order; read from the file names alone.</summary>
     public static IReadOnlyList<int> Stages => _stages ??= FindStages();
 
-    public static IReadOnlyList<LevelLayout> All => Stages.Select(Get).ToList();
-
     /// <summary>The layout of a stage's level, read on first use; its file must name the same stage.</summary>
     public static LevelLayout Get(int stage)
     {

@@ -27,7 +27,6 @@ public static partial class LevelPanels
 
     public static readonly Template StartLevel = new("StartLevel", root =>
     {
-        var scene = root.Scene;
         root.Add<UiRect>().Fill();
         UiKit.Backdrop(root);
         var panel = UiKit.Panel(root, "LEVEL", new Vector2(880, 1100));
@@ -44,7 +43,6 @@ public static partial class LevelPanels
         var exit = UiKit.Button(panel, ExitButtonName, "UI/button_red", "EXIT", new Vector2(0.5f, 0), new Vector2(0, 140), "Icons/exit", new Vector2(420, 147));
         exit.Click.AddListener(start.PressExitButton);
         root.Add<PopupLayer>(l => l.MainButton = play);
-        _ = scene;
     });
 
     public static readonly Template FailLevel = new("FailLevel", root =>

@@ -55,47 +55,49 @@ public static class LevelPieces
         switch (piece)
         {
             case "Barrel":
-                Looks(root, res.Sprite("Items/barrel"), new Vector2(0.86f, 1.08f));
+                Looks(root, res.Sprite(PieceSprite(piece)), new Vector2(0.86f, 1.08f));
                 Box(root, new Vector2(0.78f, 1.0f));
                 root.Add<Barrel>();
                 break;
             case "Cake":
-                Looks(root, res.Sprite("Items/cake"), new Vector2(1.25f, 1f));
+                Looks(root, res.Sprite(PieceSprite(piece)), new Vector2(1.25f, 1f));
                 Box(root, new Vector2(1.15f, 0.85f));
                 root.Add<Cake>();
                 break;
             case "Silver":
                 root.Tag = Silver.SilverTag;
-                Looks(root, res.Sprite("Items/silver_coin"), new Vector2(2 * CoinRadius + 0.08f));
+                Looks(root, res.Sprite(PieceSprite(piece)), new Vector2(2 * CoinRadius + 0.08f));
                 Round(root, CoinRadius);
                 root.Add<Silver>(s => s.goldenCoin = ItemTemplate("GoldenCoin", "GoldenCoin"));
                 break;
             case "GoldenCoin":
-                Looks(root, res.Sprite("Items/golden_coin"), new Vector2(2 * CoinRadius + 0.08f));
+                Looks(root, res.Sprite(PieceSprite(piece)), new Vector2(2 * CoinRadius + 0.08f));
                 Round(root, CoinRadius);
                 root.Get<SoundSource>()!.Clip = res.Sound("Sound/bonus1");
                 root.Add<Coin>();
                 break;
             default:
-                Looks(root, res.Sprite("Items/coin"), new Vector2(2 * CoinRadius + 0.08f));
+                Looks(root, res.Sprite(PieceSprite("Coin")), new Vector2(2 * CoinRadius + 0.08f));
                 Round(root, CoinRadius);
                 root.Add<Coin>();
                 break;
         }
     });
 
-    /// <summary>The hidden picture that stands for an item kind: items named after it are of that kind.</summary>
-    public static SceneObject KindTemplate(SceneObject parent, string name, string piece)
+    /// <summary>The picture of an item or catcher piece; any other piece is drawn as a coin.</summary>
+    public static string PieceSprite(string piece) => piece switch
+    {
+        "Barrel" => "Items/barrel", "Cake" => "Items/cake", "Silver" => "Items/silver_coin",
+        "GoldenCoin" => "Items/golden_coin", "Pig" => "Catchers/pig_cart", "Train" => "Catchers/train",
+        "Table" => "Catchers/table", _ => "Items/coin",
+    };
+
+    /// <summary>The hidden picture that stands for a kind, named after its piece: items named after it are of that kind.</summary>
+    public static SceneObject KindTemplate(SceneObject parent, string piece)
     {
         var res = parent.Scene.Host.Resources;
-        var o = parent.Scene.Create(name, parent);
-        var sprite = piece switch
-        {
-            "Barrel" => "Items/barrel", "Cake" => "Items/cake", "Silver" => "Items/silver_coin",
-            "GoldenCoin" => "Items/golden_coin", "Pig" => "Catchers/pig_cart", "Train" => "Catchers/train",
-            "Table" => "Catchers/table", _ => "Items/coin",
-        };
-        o.Add<SpriteRenderer>(s => s.Sprite = res.Sprite(sprite));
+        var o = parent.Scene.Create(piece, parent);
+        o.Add<SpriteRenderer>(s => s.Sprite = res.Sprite(PieceSprite(piece)));
         return o;
     }
 

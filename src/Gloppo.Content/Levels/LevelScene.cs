@@ -43,42 +43,35 @@ public static partial class LevelScene
         foreach (var hint in layout.Hints) LevelPieces.HintRing(balls, hint);
 
         var items = scene.Create(ItemsName);
+        // Placed items are named after their kind's template ("Coin (2)"), so the name match gives them their kind.
         var counts = new Dictionary<string, int>();
         foreach (var item in layout.Items)
-            LevelPieces.Item(items, Numbered(ItemName(layout, item.Piece), counts), item);
+            LevelPieces.Item(items, Numbered(item.Piece, counts), item);
 
         var getters = scene.Create(GettersName);
         foreach (var catcher in layout.Catchers)
-            CatcherPieces.Create(getters, Numbered(GetterName(layout, catcher.Piece), counts), catcher);
+            CatcherPieces.Create(getters, Numbered(catcher.Piece, counts), catcher);
 
         BuildGround(scene, layout);
 
         var hud = BuildHud(scene, data);
-        var m = manager;
-        m.canvas = hud.Canvas;
-        m.timeCountText = hud.Timer;
-        m.allItems = items;
-        m.allGetters = getters;
-        m.allBalls = balls;
-        m.stakan = cup;
-        m.bornCoin = LevelPanels.BornCoin;
-        m.startLevel = LevelPanels.StartLevel;
-        m.levelUP = LevelPanels.LevelUp;
-        m.failLevel = LevelPanels.FailLevel;
-        m.gameEvent = ServiceTemplates.GameEvent;
-        m.analyticsManager = ServiceTemplates.AnalyticsManager;
-        m.analyticsService = ServiceTemplates.AnalyticsService;
+        manager.canvas = hud.Canvas;
+        manager.timeCountText = hud.Timer;
+        manager.allItems = items;
+        manager.allGetters = getters;
+        manager.allBalls = balls;
+        manager.stakan = cup;
+        manager.bornCoin = LevelPanels.BornCoin;
+        manager.startLevel = LevelPanels.StartLevel;
+        manager.levelUP = LevelPanels.LevelUp;
+        manager.failLevel = LevelPanels.FailLevel;
+        manager.gameEvent = ServiceTemplates.GameEvent;
+        manager.analyticsManager = ServiceTemplates.AnalyticsManager;
+        manager.analyticsService = ServiceTemplates.AnalyticsService;
 
         hud.Exit.Click.AddListener(manager.PressExitButton);
         ScreenSetup.Apply(scene, hud.Canvas, camera);
     }
-
-    // Placed items are named after their kind's template ("Coin (2)"), so the name match gives them their kind.
-    private static string ItemName(LevelLayout layout, string piece) =>
-        layout.Kinds.FirstOrDefault(k => k.Item == piece)?.Item ?? piece;
-
-    private static string GetterName(LevelLayout layout, string piece) =>
-        layout.Kinds.FirstOrDefault(k => k.Getter == piece)?.Getter ?? piece;
 
     private static string Numbered(string name, Dictionary<string, int> counts)
     {
@@ -91,7 +84,7 @@ public static partial class LevelScene
         var o = scene.Create("LevelData");
         var templates = scene.Create("KindTemplates", o);
         templates.Shown = false;
-        SceneObject? Template(string? piece) => piece == null ? null : LevelPieces.KindTemplate(templates, piece, piece);
+        SceneObject? Template(string? piece) => piece == null ? null : LevelPieces.KindTemplate(templates, piece);
         KindLayout Kind(int n) => layout.Kinds.Count >= n ? layout.Kinds[n - 1] : new KindLayout();
         var k1 = Kind(1);
         var k2 = Kind(2);

@@ -18,6 +18,7 @@ public sealed partial class AdvertService
     private UiImage _shade = null!;
     private UiImage _progress = null!;
     private UiText _countdown = null!;
+    private int? _secondsShown;
 
     private void BuildOverlay()
     {
@@ -126,6 +127,7 @@ public sealed partial class AdvertService
         _shade.Color = Backdrop;
         _loading.Shown = false;
         _advert.Shown = true;
+        _secondsShown = null;
         ShowProgress(0);
     }
 
@@ -133,6 +135,9 @@ public sealed partial class AdvertService
     {
         _progress.FillAmount = Math.Clamp(watched / WatchSeconds, 0, 1);
         var left = (int)MathF.Ceiling(WatchSeconds - watched - 1e-4f);
+        // The bar moves every frame; the countdown's words only when its whole second changes.
+        if (_secondsShown == left) return;
+        _secondsShown = left;
         _countdown.Text = left > 0
             ? string.Format(CultureInfo.InvariantCulture, "Reward in {0} s", left)
             : "Reward earned!";

@@ -20,9 +20,12 @@ public sealed class WalletKeeper : Component
     /// <summary>A full row of hearts.</summary>
     public const int StartingLives = 5;
 
-    public static int Gold(PrefStore prefs) => prefs.GetInt(GoldKey, StartingGold);
+    private static readonly IntKey GoldBalance = new(GoldKey, StartingGold);
+    private static readonly IntKey LivesBalance = new(LivesKey, StartingLives);
 
-    public static int Lives(PrefStore prefs) => prefs.GetInt(LivesKey, StartingLives);
+    public static int Gold(PrefStore prefs) => GoldBalance.Get(prefs);
+
+    public static int Lives(PrefStore prefs) => LivesBalance.Get(prefs);
 
     /// <summary>Puts the keeper on the host; its object is kept across scene loads.</summary>
     public static WalletKeeper Install(Host host)
@@ -38,9 +41,9 @@ public sealed class WalletKeeper : Component
         GameEvent.onLivesChange.AddListener(this, LivesChange);
     }
 
-    public void GoldChange(int change) => Host.Prefs.SetInt(GoldKey, Add(Gold(Host.Prefs), change));
+    public void GoldChange(int change) => GoldBalance.Set(Host.Prefs, Add(Gold(Host.Prefs), change));
 
-    public void LivesChange(int change) => Host.Prefs.SetInt(LivesKey, Add(Lives(Host.Prefs), change));
+    public void LivesChange(int change) => LivesBalance.Set(Host.Prefs, Add(Lives(Host.Prefs), change));
 
     // A stored balance near the limits must not wrap round to the other sign.
     private static int Add(int balance, int change) => (int)Math.Clamp((long)balance + change, int.MinValue, int.MaxValue);

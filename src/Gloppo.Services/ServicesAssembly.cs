@@ -1,6 +1,0 @@
-namespace Gloppo.Services;
-
-/// <summary>Marker for the outside services assembly.</summary>
-public static class ServicesAssembly
-{
-}
