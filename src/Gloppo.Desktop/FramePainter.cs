@@ -5,7 +5,7 @@ using Raylib_cs;
 namespace Gloppo.Desktop;
 
 /// <summary>Draws a frame's <see cref="DrawList"/> with raylib: sprites, rectangles, circles and text, in list order.</summary>
-public sealed class FramePainter : IDisposable
+public sealed class FramePainter
 {
     private readonly Host _host;
     private readonly TextureCache _textures;
@@ -118,6 +118,4 @@ public sealed class FramePainter : IDisposable
     }
 
     private static Color ToColor(Rgba c) => new(c.R, c.G, c.B, c.A);
-
-    public void Dispose() => _textures.Dispose();
 }
