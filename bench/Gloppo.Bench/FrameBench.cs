@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using System.Text;
@@ -19,8 +18,6 @@ public static class FrameBench
     private const int Bodies = 1000;
     private const int Images = 250;
     private const int Texts = 250;
-    private const int WarmUps = 60;
-    private const int Frames = 1200;
     private const double Target = 1.25;
     private const float Radius = 0.14f;
     private const float Density = 1f;
@@ -29,42 +26,19 @@ public static class FrameBench
     public static string Run()
     {
         var positions = StartPositions();
-        var engine = new HeadlessRunner(r => r.Register("Bench", 0, s => BuildScene(s, positions)), "Bench",
-            new HeadlessOptions { FrameSeconds = PhysicsWorld.FixedStep, Width = 540, Height = 1140 });
+        var engine = new HeadlessRunner(r => r.Register("Bench", 0, s => BuildScene(s, positions)), "Bench");
         var world = BuildRawWorld(positions);
 
-        var engineTimes = new double[Frames];
-        var drawTimes = new double[Frames];
-        var rawTimes = new double[Frames];
         var drawn = 0;
-        for (var frame = -WarmUps; frame < Frames; frame++)
-        {
-            var t0 = Stopwatch.GetTimestamp();
-            engine.Step();
-            var tDraw = Stopwatch.GetTimestamp();
-            drawn = SceneDrawer.Build(engine.Host).Commands.Count;
-            var t1 = Stopwatch.GetTimestamp();
-            world.Step(PhysicsWorld.FixedStep);
-            var t2 = Stopwatch.GetTimestamp();
-            if (frame < 0) continue;
-            engineTimes[frame] = Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds;
-            drawTimes[frame] = Stopwatch.GetElapsedTime(tDraw, t1).TotalMilliseconds;
-            rawTimes[frame] = Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds;
-        }
+        var times = FrameTimes.Measure(() => engine.Step(), () => drawn = SceneDrawer.Build(engine.Host).Commands.Count,
+            () => world.Step(PhysicsWorld.FixedStep));
 
         var resting = engine.Scene.FindComponents<Body2D>().Count(b => b.Kind == BodyKind.Dynamic && b.Velocity.Length() < 0.05f);
         var rawResting = world.BodyList.Count(b => b.BodyType == BodyType.Dynamic && b.LinearVelocity.Length() < 0.05f);
-        var (engineMedian, engineP99) = (Percentile(engineTimes, 0.5), Percentile(engineTimes, 0.99));
-        var (rawMedian, rawP99) = (Percentile(rawTimes, 0.5), Percentile(rawTimes, 0.99));
-        var ratio = engineMedian / rawMedian;
-
-        var c = CultureInfo.InvariantCulture;
         var text = new StringBuilder();
-        text.AppendLine(c, $"Frame: {Bodies} dynamic circles in a walled box, {Images + Texts} interface elements, {Frames} frames of 1/60 s after {WarmUps} warm-up frames (falling, then settling)");
-        text.AppendLine(c, $"  engine frame + draw list ({drawn} draw commands, {resting} bodies resting at the end): median {engineMedian:0.000} ms, p99 {engineP99:0.000} ms");
-        text.AppendLine(c, $"    of which the draw list: median {Percentile(drawTimes, 0.5):0.000} ms, p99 {Percentile(drawTimes, 0.99):0.000} ms");
-        text.AppendLine(c, $"  bare physics step ({rawResting} bodies resting at the end):     median {rawMedian:0.000} ms, p99 {rawP99:0.000} ms");
-        text.AppendLine(c, $"  ratio of medians {ratio:0.00} (target at most {Target:0.00}), ratio of p99 {engineP99 / rawP99:0.00}: {(ratio <= Target ? "met" : "NOT met")}");
+        text.AppendLine(CultureInfo.InvariantCulture, $"Frame: {Bodies} dynamic circles in a walled box, {Images + Texts} interface elements, {FrameTimes.Frames} frames of 1/60 s after {FrameTimes.WarmUps} warm-up frames (falling, then settling)");
+        times.Report(text, $"engine frame + draw list ({drawn} draw commands, {resting} bodies resting at the end): ",
+            $"bare physics step ({rawResting} bodies resting at the end):     ", Target);
         return text.ToString();
     }
 
@@ -143,12 +117,5 @@ public static class FrameBench
             body.CreateCircle(Radius, Density).Friction = Friction;
         }
         return world;
-    }
-
-    private static double Percentile(double[] values, double q)
-    {
-        var sorted = (double[])values.Clone();
-        Array.Sort(sorted);
-        return sorted[Math.Min(sorted.Length - 1, (int)Math.Round(q * (sorted.Length - 1)))];
     }
 }

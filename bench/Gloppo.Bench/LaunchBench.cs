@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text;
+using Gloppo.Desktop;
 using Raylib_cs;
 
 namespace Gloppo.Bench;
@@ -38,8 +39,8 @@ public static class LaunchBench
                 gameTimes.Add(Measure(gameArgs, display.Name));
                 bareTimes.Add(Measure(bareArgs, display.Name));
             }
-            var g = Median(gameTimes);
-            var b = Median(bareTimes);
+            var g = Stats.Median(gameTimes);
+            var b = Stats.Median(bareTimes);
             var text = new StringBuilder();
             text.AppendLine(CultureInfo.InvariantCulture, $"Launch to first drawn frame (median of {Runs}, ms from process start{(display.Started ? ", under Xvfb" : "")})");
             text.AppendLine(CultureInfo.InvariantCulture, $"  game (gloppo)        {g,8:F1}   runs: {string.Join(" ", gameTimes.Select(t => t.ToString("F0", CultureInfo.InvariantCulture)))}");
@@ -64,7 +65,7 @@ public static class LaunchBench
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(540, 1140, "bare");
+        Raylib.InitWindow(WindowSize.DefaultWidth, WindowSize.DefaultHeight, "bare");
         Raylib.SetTargetFPS(60);
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.SkyBlue);
@@ -93,12 +94,6 @@ public static class LaunchBench
         if (process.ExitCode != 0 || line == null)
             throw new InvalidOperationException($"'{string.Join(' ', args)}' failed ({process.ExitCode}): {output} {errors.Result}");
         return double.Parse(line[Marker.Length..], CultureInfo.InvariantCulture);
-    }
-
-    private static double Median(List<double> values)
-    {
-        var sorted = values.Order().ToList();
-        return sorted[sorted.Count / 2];
     }
 
     /// <summary>An Xvfb server of our own when there is no display; stopped when disposed.</summary>

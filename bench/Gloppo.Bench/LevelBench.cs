@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using System.Text;
@@ -18,8 +17,6 @@ namespace Gloppo.Bench;
 /// </summary>
 public static class LevelBench
 {
-    private const int WarmUps = 60;
-    private const int Frames = 1200;
     private const double Target = 1.5;
     private const float PigSpeed = 2f;
     private const float PigBound = 3f;
@@ -28,45 +25,26 @@ public static class LevelBench
     {
         var prefs = PrefStore.InMemory();
         prefs.SetInt("LEVEL", 1);
-        var engine = new HeadlessRunner(GameBoot.RegisterScenes, "Level 1",
-            new HeadlessOptions { FrameSeconds = PhysicsWorld.FixedStep, Width = 540, Height = 1140, Prefs = prefs });
+        var engine = new HeadlessRunner(GameBoot.RegisterScenes, "Level 1", new HeadlessOptions { Prefs = prefs });
         engine.Step();
         engine.Tap("StartButton");
         engine.StepSeconds(0.3f);
         var (world, carts) = MirrorWorld(engine.Scene);
         var bodies = world.BodyList.Count;
 
-        var engineTimes = new double[Frames];
-        var drawTimes = new double[Frames];
-        var rawTimes = new double[Frames];
-        for (var frame = -WarmUps; frame < Frames; frame++)
+        var times = FrameTimes.Measure(() => engine.Step(), () => SceneDrawer.Build(engine.Host), () =>
         {
-            var t0 = Stopwatch.GetTimestamp();
-            engine.Step();
-            var tDraw = Stopwatch.GetTimestamp();
-            SceneDrawer.Build(engine.Host);
-            var t1 = Stopwatch.GetTimestamp();
             foreach (var cart in carts) RunCart(cart);
             world.Step(PhysicsWorld.FixedStep);
-            var t2 = Stopwatch.GetTimestamp();
-            if (frame < 0) continue;
-            engineTimes[frame] = Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds;
-            drawTimes[frame] = Stopwatch.GetElapsedTime(tDraw, t1).TotalMilliseconds;
-            rawTimes[frame] = Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds;
-        }
+        });
 
-        var (engineMedian, engineP99) = (Percentile(engineTimes, 0.5), Percentile(engineTimes, 0.99));
-        var (rawMedian, rawP99) = (Percentile(rawTimes, 0.5), Percentile(rawTimes, 0.99));
-        var ratio = engineMedian / rawMedian;
         var c = CultureInfo.InvariantCulture;
+        var frameOnly = times.Engine.Zip(times.Draw, (e, d) => e - d).ToArray();
+        var frameOnlyMedian = Stats.Percentile(frameOnly, 0.5);
+        var detail = string.Create(c, $"    level frame alone: median {frameOnlyMedian:0.000} ms, p99 {Stats.Percentile(frameOnly, 0.99):0.000} ms (ratio of medians {frameOnlyMedian / Stats.Percentile(times.Raw, 0.5):0.00})");
         var text = new StringBuilder();
-        text.AppendLine(c, $"Level: Level 1 in play ({bodies} bodies: balls, coins, cup, pig cart, fall detector), {Frames} frames of 1/60 s after {WarmUps} warm-up frames");
-        text.AppendLine(c, $"  level frame + draw list: median {engineMedian:0.000} ms, p99 {engineP99:0.000} ms");
-        text.AppendLine(c, $"    of which the draw list: median {Percentile(drawTimes, 0.5):0.000} ms, p99 {Percentile(drawTimes, 0.99):0.000} ms");
-        var frameOnly = engineTimes.Zip(drawTimes, (e, d) => e - d).ToArray();
-        text.AppendLine(c, $"    level frame alone: median {Percentile(frameOnly, 0.5):0.000} ms, p99 {Percentile(frameOnly, 0.99):0.000} ms (ratio of medians {Percentile(frameOnly, 0.5) / rawMedian:0.00})");
-        text.AppendLine(c, $"  bare physics step of the same bodies: median {rawMedian:0.000} ms, p99 {rawP99:0.000} ms");
-        text.AppendLine(c, $"  ratio of medians {ratio:0.00} (target at most {Target:0.00}), ratio of p99 {engineP99 / rawP99:0.00}: {(ratio <= Target ? "met" : "NOT met")}");
+        text.AppendLine(c, $"Level: Level 1 in play ({bodies} bodies: balls, coins, cup, pig cart, fall detector), {FrameTimes.Frames} frames of 1/60 s after {FrameTimes.WarmUps} warm-up frames");
+        times.Report(text, "level frame + draw list: ", "bare physics step of the same bodies: ", Target, detail);
         return text.ToString();
     }
 
@@ -119,11 +97,4 @@ public static class LevelBench
     }
 
     private static AVector2 ToAether(Vector2 v) => new(v.X, v.Y);
-
-    private static double Percentile(double[] values, double q)
-    {
-        var sorted = (double[])values.Clone();
-        Array.Sort(sorted);
-        return sorted[Math.Min(sorted.Length - 1, (int)Math.Round(q * (sorted.Length - 1)))];
-    }
 }

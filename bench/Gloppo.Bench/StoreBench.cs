@@ -44,8 +44,8 @@ public static class StoreBench
                 }
             }
 
-            double storeMedian = Median(storeTimes);
-            double plainMedian = Median(plainTimes);
+            double storeMedian = Stats.Median(storeTimes);
+            double plainMedian = Stats.Median(plainTimes);
             double ratio = storeMedian / plainMedian;
             var table = new StringBuilder();
             table.AppendLine(CultureInfo.InvariantCulture, $"Preference save, {KeyCount} keys, median of {Runs} runs");
@@ -100,12 +100,5 @@ public static class StoreBench
         File.Move(temp, target, overwrite: true);
         clock.Stop();
         return clock.Elapsed.TotalMilliseconds;
-    }
-
-    private static double Median(List<double> values)
-    {
-        values.Sort();
-        int mid = values.Count / 2;
-        return values.Count % 2 == 1 ? values[mid] : (values[mid - 1] + values[mid]) / 2;
     }
 }

@@ -1,15 +1,18 @@
 using System.Numerics;
+using System.Text;
 using Gloppo.Engine;
 using Raylib_cs;
 
 namespace Gloppo.Desktop;
 
 /// <summary>Draws a frame's <see cref="DrawList"/> with raylib: sprites, rectangles, circles and text, in list order.</summary>
-public sealed class FramePainter : IDisposable
+public sealed class FramePainter
 {
+    private const int MaxLaidTexts = 512;
     private readonly Host _host;
     private readonly TextureCache _textures;
     private readonly FontBook _font;
+    private readonly Dictionary<(string Text, float Size, bool Wrap, float Width), LaidText> _laidTexts = new();
 
     public FramePainter(Host host, FontBook font, TextureCache textures)
     {
@@ -94,30 +97,92 @@ public sealed class FramePainter : IDisposable
         else Raylib.DrawEllipse((int)d.Center.X, (int)d.Center.Y, d.Width / 2, d.Height / 2, color);
     }
 
-    private void DrawText(DrawCommand command)
+    private unsafe void DrawText(DrawCommand command)
     {
         var text = command.Text;
         var size = command.FontSize;
         if (string.IsNullOrEmpty(text) || size <= 0.5f) return;
         var font = _font.Font;
         var spacing = _font.Spacing(size);
-        float Measure(string s) => s.Length == 0 ? 0 : Raylib.MeasureTextEx(font, s, size, spacing).X;
-        var lines = TextLayout.Lines(text, command.Wrap, command.Dest.Width, Measure);
-        var corners = TextLayout.Place(lines, command.Dest, command.Align, size, Measure);
+        var laid = LayOut(text, size, spacing, command.Wrap, command.Dest.Width);
+        var count = laid.Lines.Count;
+        var widths = TextLayout.NeedsWidth(command.Align) ? (laid.Widths ??= MeasureLines(laid, size, spacing)) : null;
+        Span<Vector2> corners = count <= 64 ? stackalloc Vector2[count] : new Vector2[count];
+        for (var i = 0; i < count; i++)
+            corners[i] = TextLayout.Corner(command.Dest, command.Align, size, count, i, widths?[i] ?? 0);
         var color = ToColor(command.Color);
         if (command.Outline)
         {
             var shade = new Color(20, 20, 30, (int)command.Color.A);
             var o = MathF.Max(1, size * 0.05f);
             Span<Vector2> offsets = [new(-o, 0), new(o, 0), new(0, -o), new(0, o), new(-o, -o), new(o, -o), new(-o, o), new(o, o)];
-            for (var i = 0; i < lines.Count; i++)
-                foreach (var offset in offsets)
-                    Raylib.DrawTextEx(font, lines[i], corners[i] + offset, size, spacing, shade);
+            for (var i = 0; i < count; i++)
+            {
+                fixed (byte* line = laid.Utf8[i])
+                    foreach (var offset in offsets)
+                        Raylib.DrawTextEx(font, (sbyte*)line, corners[i] + offset, size, spacing, shade);
+            }
         }
-        for (var i = 0; i < lines.Count; i++) Raylib.DrawTextEx(font, lines[i], corners[i], size, spacing, color);
+        for (var i = 0; i < count; i++)
+        {
+            fixed (byte* line = laid.Utf8[i]) Raylib.DrawTextEx(font, (sbyte*)line, corners[i], size, spacing, color);
+        }
+    }
+
+    /// <summary>The text broken into lines for this size and wrap width, from the last frames when it was drawn there.</summary>
+    private LaidText LayOut(string text, float size, float spacing, bool wrap, float width)
+    {
+        // Without wrapping the width does not change the lines.
+        var key = (text, size, wrap, wrap ? width : 0);
+        if (_laidTexts.TryGetValue(key, out var laid)) return laid;
+        // Texts that change every frame (timers, counters) would otherwise pile up.
+        if (_laidTexts.Count >= MaxLaidTexts) _laidTexts.Clear();
+        laid = new LaidText(TextLayout.Lines(text, wrap, width, s => Measure(s, size, spacing)));
+        _laidTexts[key] = laid;
+        return laid;
+    }
+
+    private float Measure(string s, float size, float spacing)
+    {
+        if (s.Length == 0) return 0;
+        var max = Encoding.UTF8.GetMaxByteCount(s.Length) + 1;
+        Span<byte> utf8 = max <= 1024 ? stackalloc byte[max] : new byte[max];
+        utf8[Encoding.UTF8.GetBytes(s, utf8)] = 0;
+        return Measure(utf8, size, spacing);
+    }
+
+    private float[] MeasureLines(LaidText laid, float size, float spacing)
+    {
+        var widths = new float[laid.Utf8.Length];
+        for (var i = 0; i < widths.Length; i++) widths[i] = laid.Lines[i].Length == 0 ? 0 : Measure(laid.Utf8[i], size, spacing);
+        return widths;
+    }
+
+    /// <summary>The width of null-terminated UTF-8 text.</summary>
+    private unsafe float Measure(ReadOnlySpan<byte> utf8, float size, float spacing)
+    {
+        fixed (byte* p = utf8) return Raylib.MeasureTextEx(_font.Font, (sbyte*)p, size, spacing).X;
+    }
+
+    /// <summary>Lines of a text, each also as the null-terminated UTF-8 raylib reads, and their widths once asked for.</summary>
+    private sealed class LaidText
+    {
+        public LaidText(List<string> lines)
+        {
+            Lines = lines;
+            Utf8 = new byte[lines.Count][];
+            for (var i = 0; i < lines.Count; i++)
+            {
+                var bytes = new byte[Encoding.UTF8.GetByteCount(lines[i]) + 1];
+                Encoding.UTF8.GetBytes(lines[i], bytes);
+                Utf8[i] = bytes;
+            }
+        }
+
+        public List<string> Lines { get; }
+        public byte[][] Utf8 { get; }
+        public float[]? Widths { get; set; }
     }
 
     private static Color ToColor(Rgba c) => new(c.R, c.G, c.B, c.A);
-
-    public void Dispose() => _textures.Dispose();
 }

@@ -19,11 +19,11 @@ public sealed class GameSession
     private Host? _host;
     private bool _afterReached;
 
-    private GameSession(LaunchOptions options, ReplayScript? replay, string firstScene)
+    private GameSession(LaunchOptions options, ReplayScript? replay, string firstScene, string? dataFolder)
     {
         _options = options;
         _firstScene = firstScene;
-        DataFolder = Engine.Platform.DataFolder.Resolve(options.Profile);
+        DataFolder = dataFolder ?? Engine.Platform.DataFolder.Resolve(options.Profile);
         Log = new GameLog(DataFolder, toConsole: true);
         Prefs = PrefStore.Open(DataFolder, Log);
         if (replay != null) _replay = new ReplayPlayer(replay, file => _screenshots.Add(Path.GetFullPath(file)));
@@ -63,13 +63,32 @@ public sealed class GameSession
         return new LaunchPlan(options, replay, options.Scene ?? known.NameOf(0) ?? "Sandbox", fallBack);
     }
 
-    /// <summary>Opens the data folder, log and store for a checked plan; safe on any thread.</summary>
-    public static GameSession Open(LaunchPlan plan)
+    /// <summary>
+    /// The data folder the options name, made if missing; null when it cannot be made (opening the session
+    /// then tries again and reports why).
+    /// </summary>
+    public static string? FindDataFolder(LaunchOptions options)
+    {
+        try
+        {
+            return Engine.Platform.DataFolder.Resolve(options.Profile);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// Opens the data folder (<paramref name="dataFolder"/> when already found), log and store for a checked
+    /// plan; safe on any thread.
+    /// </summary>
+    public static GameSession Open(LaunchPlan plan, string? dataFolder = null)
     {
         GameSession session;
         try
         {
-            session = new GameSession(plan.Options, plan.Replay, plan.FirstScene);
+            session = new GameSession(plan.Options, plan.Replay, plan.FirstScene, dataFolder);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
@@ -114,9 +133,10 @@ public sealed class GameSession
     }
 
     /// <summary>Screenshot files asked for since the last call; the window loop saves the frame it just drew into each.</summary>
-    public List<string> TakeScreenshotRequests()
+    public IReadOnlyList<string> TakeScreenshotRequests()
     {
-        var taken = _screenshots.ToList();
+        if (_screenshots.Count == 0) return [];
+        var taken = _screenshots.ToArray();
         _screenshots.Clear();
         return taken;
     }

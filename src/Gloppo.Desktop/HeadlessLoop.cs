@@ -8,9 +8,6 @@ namespace Gloppo.Desktop;
 /// </summary>
 public static class HeadlessLoop
 {
-    public const int Width = 540;
-    public const int Height = 1140;
-
     public static int Run(LaunchOptions options)
     {
         GameSession session;
@@ -23,7 +20,7 @@ public static class HeadlessLoop
             Console.Error.WriteLine($"gloppo: {e.Message}");
             return ExitCodes.Usage;
         }
-        var host = session.Start(Width, Height, audio: null);
+        var host = session.Start(WindowSize.DefaultWidth, WindowSize.DefaultHeight, audio: null);
         var stop = false;
         Console.CancelKeyPress += (_, e) =>
         {

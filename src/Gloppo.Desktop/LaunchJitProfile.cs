@@ -1,5 +1,4 @@
 using System.Runtime;
-using Gloppo.Engine.Platform;
 
 namespace Gloppo.Desktop;
 
@@ -11,17 +10,21 @@ internal static class LaunchJitProfile
 {
     public const string FileName = "launch.jitprofile";
 
-    /// <summary>Runs once a window launch has been checked, before anything else starts.</summary>
-    public static void Start(string? profileOption)
+    /// <summary>
+    /// Runs once a window launch has been checked, before anything else starts. Without a data folder (the
+    /// session reports why) the launch is only slower.
+    /// </summary>
+    public static void Start(string? dataFolder)
     {
+        if (dataFolder == null) return;
         try
         {
-            ProfileOptimization.SetProfileRoot(DataFolder.Resolve(profileOption));
+            ProfileOptimization.SetProfileRoot(dataFolder);
             ProfileOptimization.StartProfile(FileName);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
-            // The session reports an unusable data folder; the launch is only slower without the profile.
+            // The launch is only slower without the profile.
         }
     }
 }

@@ -38,11 +38,27 @@ public static class TextLayout
         return lines;
     }
 
+    /// <summary>Whether lines are placed by their width (centred or right); left-aligned lines need no measure.</summary>
+    public static bool NeedsWidth(TextAlign align) => (int)align % 3 != 0;
+
     /// <summary>The top-left corner of each line inside <paramref name="box"/> (pixels, Y down) for the alignment.</summary>
     public static List<Vector2> Place(IReadOnlyList<string> lines, RectF box, TextAlign align, float fontSize, Func<string, float> measure)
     {
+        var needsWidth = NeedsWidth(align);
+        var corners = new List<Vector2>(lines.Count);
+        for (var i = 0; i < lines.Count; i++)
+            corners.Add(Corner(box, align, fontSize, lines.Count, i, needsWidth ? measure(lines[i]) : 0));
+        return corners;
+    }
+
+    /// <summary>
+    /// The top-left corner of line <paramref name="line"/> of <paramref name="count"/> inside <paramref name="box"/>,
+    /// for a line <paramref name="width"/> pixels wide (not read when left-aligned).
+    /// </summary>
+    public static Vector2 Corner(RectF box, TextAlign align, float fontSize, int count, int line, float width)
+    {
         var lineStep = fontSize * LineHeight;
-        var blockHeight = lineStep * (lines.Count - 1) + fontSize;
+        var blockHeight = lineStep * (count - 1) + fontSize;
         var column = (int)align % 3;
         var row = (int)align / 3;
         var top = row switch
@@ -51,18 +67,12 @@ public static class TextLayout
             1 => box.Y + (box.Height - blockHeight) / 2,
             _ => box.YMax - blockHeight,
         };
-        var corners = new List<Vector2>(lines.Count);
-        for (var i = 0; i < lines.Count; i++)
+        var x = column switch
         {
-            var w = measure(lines[i]);
-            var x = column switch
-            {
-                0 => box.X,
-                1 => box.X + (box.Width - w) / 2,
-                _ => box.XMax - w,
-            };
-            corners.Add(new Vector2(x, top + i * lineStep));
-        }
-        return corners;
+            0 => box.X,
+            1 => box.X + (box.Width - width) / 2,
+            _ => box.XMax - width,
+        };
+        return new Vector2(x, top + line * lineStep);
     }
 }

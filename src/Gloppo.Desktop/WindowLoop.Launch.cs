@@ -18,12 +18,12 @@ public static partial class WindowLoop
         private FontBook? _fontBook;
         private (int Width, int Height) _windowSize = (WindowSize.DefaultWidth, WindowSize.DefaultHeight);
 
-        private Launch(LaunchPlan plan)
+        private Launch(LaunchPlan plan, string? dataFolder)
         {
             _font = FontBook.PrepareAsync();
             _first = Task.Run(() =>
             {
-                var session = GameSession.Open(plan);
+                var session = GameSession.Open(plan, dataFolder);
                 Audio = new RaylibAudio(session.Log);
                 var (w, h) = WindowSize.Remembered(session.Prefs);
                 _windowSize = (w, h);
@@ -43,9 +43,9 @@ public static partial class WindowLoop
         public RaylibAudio Audio { get; private set; } = null!;
 
         /// <summary>Starts the background work, then opens the window at the default size.</summary>
-        public static Launch Begin(LaunchPlan plan)
+        public static Launch Begin(LaunchPlan plan, string? dataFolder)
         {
-            var launch = new Launch(plan);
+            var launch = new Launch(plan, dataFolder);
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
             Raylib.InitWindow(WindowSize.DefaultWidth, WindowSize.DefaultHeight, "Gloppo");

@@ -20,8 +20,9 @@ public static partial class WindowLoop
             return ExitCodes.Usage;
         }
 
-        LaunchJitProfile.Start(options.Profile);
-        var launch = Launch.Begin(plan);
+        var dataFolder = GameSession.FindDataFolder(options);
+        LaunchJitProfile.Start(dataFolder);
+        var launch = Launch.Begin(plan, dataFolder);
         GameSession session;
         DrawList list;
         try
@@ -45,11 +46,17 @@ public static partial class WindowLoop
         var font = launch.Font(session.Log);
         var painter = new FramePainter(host, font, launch.Textures);
         var firstFrame = true;
+        var appliedFrameRate = 0;
         while (!Raylib.WindowShouldClose() && !session.Finished)
         {
             if (!firstFrame)
             {
-                if (host.Screen.TargetFrameRate > 0) Raylib.SetTargetFPS(host.Screen.TargetFrameRate);
+                var frameRate = host.Screen.TargetFrameRate;
+                if (frameRate > 0 && frameRate != appliedFrameRate)
+                {
+                    Raylib.SetTargetFPS(frameRate);
+                    appliedFrameRate = frameRate;
+                }
                 var view = FollowWindowSize(host, session);
                 WindowInput.Feed(host, view);
                 session.BeforeFrame();
@@ -83,7 +90,6 @@ public static partial class WindowLoop
             WindowSize.Remember(session.Prefs, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var code = session.End();
         // GPU and audio resources go before the context that owns them.
-        painter.Dispose();
         font.Dispose();
         launch.Textures.Dispose();
         launch.Audio.Dispose();

@@ -5,8 +5,6 @@ namespace Gloppo.AssetGen;
 /// <summary>Paint and layer helpers shared by every sprite.</summary>
 internal static class Fx
 {
-    public static readonly SKColor Ink = new(0x2B, 0x2E, 0x4A);
-
     public static SKColor Hex(string hex) => SKColor.Parse(hex);
 
     public static SKColor Mix(SKColor a, SKColor b, float t) => new(
@@ -72,13 +70,6 @@ internal static class Fx
     {
         int depth = c.Save();
         c.ClipPath(path, SKClipOperation.Intersect, true);
-        return new CanvasScope(c, depth);
-    }
-
-    public static CanvasScope Layer(SKCanvas c)
-    {
-        int depth = c.Save();
-        c.SaveLayer();
         return new CanvasScope(c, depth);
     }
 
