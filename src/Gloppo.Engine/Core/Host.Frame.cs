@@ -18,7 +18,6 @@ public sealed partial class Host
         if (!float.IsFinite(realSeconds) || realSeconds < 0) realSeconds = 0;
         realSeconds = Math.Min(realSeconds, 0.25f);
         FrameCount++;
-        RealDeltaTime = realSeconds;
         DeltaTime = realSeconds * TimeScale;
         RealTime += realSeconds;
         Time += DeltaTime;

@@ -22,8 +22,6 @@ public sealed class Canvas : Component
     /// <summary>Reference units (bottom-left origin) to window pixels (top-left origin).</summary>
     public Vector2 ToScreen(Vector2 p) => new(p.X * ScaleFactor, Host.Screen.Height - p.Y * ScaleFactor);
 
-    public Vector2 FromScreen(Vector2 px) => new(px.X / ScaleFactor, (Host.Screen.Height - px.Y) / ScaleFactor);
-
     public RectF ToScreen(RectF r)
     {
         var s = ScaleFactor;

@@ -36,8 +36,6 @@ public sealed class UiInputField : Component
         Caret = _text.Length;
     }
 
-    public void Unfocus() => Focused = false;
-
     internal void Receive(InputState input)
     {
         var before = _text;

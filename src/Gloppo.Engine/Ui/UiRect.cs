@@ -55,9 +55,7 @@ public sealed class UiRect : Component
     public RectF LayoutRect => LayoutOf(Object);
 
     /// <summary>Where the element shows, in reference units, with the scales of it and its parents applied.</summary>
-    public RectF VisualRect => VisualRectUnder(VisualTransform(Object));
-
-    internal RectF VisualRectUnder(Affine2 t) => Transformed(LayoutRect, t);
+    public RectF VisualRect => Transformed(LayoutRect, VisualTransform(Object));
 
     internal static RectF Transformed(RectF r, Affine2 t)
     {
@@ -68,8 +66,6 @@ public sealed class UiRect : Component
 
     /// <summary>Where the element shows, in window pixels from the top-left corner.</summary>
     public RectF ScreenRect => Canvas is { } canvas ? canvas.ToScreen(VisualRect) : default;
-
-    internal bool Mirrored => VisualTransform(Object).Mirrored;
 
     internal static RectF LayoutOf(SceneObject o)
     {
