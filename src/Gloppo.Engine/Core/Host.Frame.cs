@@ -29,7 +29,7 @@ public sealed partial class Host
         Scene.Physics.Step(DeltaTime);
         Scene.RunRemovals();
         ApplySceneChange();
-        Audio.Update(Scene);
+        Audio.Update();
         Prefs.SaveIfChanged();
         Input.EndFrame();
     }
