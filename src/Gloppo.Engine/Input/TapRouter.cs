@@ -32,8 +32,7 @@ internal static class TapRouter
     {
         var scene = host.Scene;
         var hit = HitInterface(scene, at);
-        foreach (var field in scene.FindComponents<UiInputField>(includeHidden: true))
-            if (hit is not UiInputField f || f != field) field.Focused = false;
+        foreach (var field in scene.FindComponents<UiInputField>(includeHidden: true)) field.Focused = false;
         switch (hit)
         {
             case UiButton { Interactable: true } button:
@@ -41,7 +40,7 @@ internal static class TapRouter
                 host.Input.Held = button;
                 return;
             case UiInputField field:
-                field.Focus();
+                field.TakeFocus();
                 return;
             case not null:
                 return;
