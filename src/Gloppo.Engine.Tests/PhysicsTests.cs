@@ -109,6 +109,18 @@ public sealed class PhysicsTests
     }
 
     [Fact]
+    public void A_body_without_gravity_stays_where_it_was_put()
+    {
+        var run = Stage.Run(s =>
+        {
+            var ball = Ball(s, "Ball", new(0, 2));
+            ball.Object.Get<Body2D>()!.GravityScale = 0;
+        });
+        run.StepSeconds(1);
+        Assert.Equal(2f, run.Find("Ball")!.WorldPosition.Y, 3);
+    }
+
+    [Fact]
     public void Rebuilding_a_sensor_does_not_report_what_already_lies_in_it()
     {
         var run = Stage.Run(s =>

@@ -59,6 +59,18 @@ public sealed class UiLayoutTests
     }
 
     [Fact]
+    public void The_walk_down_the_tree_places_every_element_where_its_own_rectangle_says()
+    {
+        var run = Start(1200, 1140);
+        run.Find("Panel")!.Scale = new(1.5f, 0.8f);
+        run.Find("Panel")!.Position = new(30, -40);
+        run.Find("Inner")!.Scale = new(-0.5f, 2);
+        var placed = UiOrder.Shown(run.Scene).Where(p => p.Rect != null).ToList();
+        Assert.Equal(["Corner", "Bar", "Panel", "Inner"], placed.Select(p => p.Object.Name));
+        foreach (var p in placed) Assert.Equal(p.Rect!.VisualRect, p.VisualRect);
+    }
+
+    [Fact]
     public void A_vertical_layout_stacks_shown_children_from_the_top()
     {
         var run = Stage.Run(s =>

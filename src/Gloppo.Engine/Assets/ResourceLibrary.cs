@@ -30,7 +30,7 @@ public sealed class ResourceLibrary
         if (_sounds.TryGetValue(path, out var cached)) return cached;
         SoundClip? clip = null;
         var file = FileFor(path, ".wav");
-        if (file != null) clip = new SoundClip(path, file, WavSeconds(file));
+        if (file != null) clip = new SoundClip(path, file);
         _sounds[path] = clip;
         return clip;
     }
@@ -72,21 +72,6 @@ public sealed class ResourceLibrary
         catch (IOException)
         {
             return false;
-        }
-    }
-
-    private static float WavSeconds(string file)
-    {
-        try
-        {
-            var bytes = File.ReadAllBytes(file);
-            if (bytes.Length < 44) return 0;
-            var byteRate = BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(28));
-            return byteRate > 0 ? (bytes.Length - 44) / (float)byteRate : 0;
-        }
-        catch (IOException)
-        {
-            return 0;
         }
     }
 }

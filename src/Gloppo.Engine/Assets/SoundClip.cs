@@ -1,18 +1,16 @@
 namespace Gloppo.Engine;
 
-/// <summary>A loaded sound: its resource path, file and length.</summary>
+/// <summary>A loaded sound: its resource path and file.</summary>
 public sealed class SoundClip
 {
-    internal SoundClip(string path, string file, float seconds)
+    internal SoundClip(string path, string file)
     {
         Path = path;
         File = file;
-        Seconds = seconds;
     }
 
     public string Path { get; }
     public string File { get; }
-    public float Seconds { get; }
 
     public override string ToString() => Path;
 }

@@ -5,12 +5,18 @@ public sealed class SoundMixer
 {
     private readonly IAudioBackend? _backend;
 
+    // Sources that were started and have not been seen to finish; refreshed once a frame.
+    private readonly List<SoundSource> _playing = new();
+
     internal SoundMixer(IAudioBackend? backend) => _backend = backend;
 
     public bool HasDevice => _backend != null;
 
     /// <summary>Multiplies every source's volume; 0 mutes the game.</summary>
     public float MasterVolume { get; set; } = 1f;
+
+    /// <summary>Silences every source that is not music, from its next play or volume change.</summary>
+    public bool EffectsMuted { get; set; }
 
     /// <summary>Clips started since the host began, by resource path; tests read it.</summary>
     public List<string> Started { get; } = new();
@@ -19,27 +25,57 @@ public sealed class SoundMixer
     {
         Started.Add(clip.Path);
         if (Started.Count > 500) Started.RemoveRange(0, 250);
-        LastPitch = pitch;
-        return Try(() =>
+        if (_backend == null) return -1;
+        try
         {
-            if (_backend == null) return -1;
             var voice = _backend.Play(clip, loop, volume * MasterVolume);
             if (pitch != 1f) _backend.SetPitch(voice, pitch);
             return voice;
-        }, -1);
+        }
+        catch (Exception)
+        {
+            // A failing device leaves the game silent, never stopped.
+            return -1;
+        }
     }
 
-    /// <summary>The pitch of the clip started last; tests read it.</summary>
-    public float LastPitch { get; private set; } = 1f;
+    internal void Pause(int voice)
+    {
+        try { _backend?.Pause(voice); }
+        catch (Exception) { }
+    }
 
-    internal void Pause(int voice) => Try(() => { _backend?.Pause(voice); return 0; }, 0);
-    internal void Resume(int voice) => Try(() => { _backend?.Resume(voice); return 0; }, 0);
-    internal void Stop(int voice) => Try(() => { _backend?.Stop(voice); return 0; }, 0);
-    internal void SetVolume(int voice, float volume) => Try(() => { _backend?.SetVolume(voice, volume * MasterVolume); return 0; }, 0);
-    internal void SetPitch(int voice, float pitch) => Try(() => { _backend?.SetPitch(voice, pitch); return 0; }, 0);
-    internal bool IsPlaying(int voice) => Try(() => _backend?.IsPlaying(voice) ?? false, false);
+    internal void Resume(int voice)
+    {
+        try { _backend?.Resume(voice); }
+        catch (Exception) { }
+    }
 
-    internal void Update(Scene scene)
+    internal void Stop(int voice)
+    {
+        try { _backend?.Stop(voice); }
+        catch (Exception) { }
+    }
+
+    internal void SetVolume(int voice, float volume)
+    {
+        try { _backend?.SetVolume(voice, volume * MasterVolume); }
+        catch (Exception) { }
+    }
+
+    internal bool IsPlaying(int voice)
+    {
+        try { return _backend?.IsPlaying(voice) ?? false; }
+        catch (Exception) { return false; }
+    }
+
+    /// <summary>A source that started playing; it is refreshed every frame until it stops or goes.</summary>
+    internal void Track(SoundSource source)
+    {
+        if (!_playing.Contains(source)) _playing.Add(source);
+    }
+
+    internal void Update()
     {
         if (_backend != null)
         {
@@ -52,20 +88,11 @@ public sealed class SoundMixer
                 // A failing device leaves the game silent, never stopped.
             }
         }
-        var components = scene.AllComponents;
-        for (var i = 0; i < components.Count; i++)
-            if (components[i] is SoundSource { Exists: true } source) source.Refresh();
-    }
-
-    private static T Try<T>(Func<T> action, T fallback)
-    {
-        try
+        for (var i = _playing.Count - 1; i >= 0; i--)
         {
-            return action();
-        }
-        catch (Exception)
-        {
-            return fallback;
+            var source = _playing[i];
+            if (source.Exists) source.Refresh();
+            if (!source.Exists || !source.IsPlaying) _playing.RemoveAt(i);
         }
     }
 }

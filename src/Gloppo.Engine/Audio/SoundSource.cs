@@ -6,11 +6,21 @@ public sealed class SoundSource : Component
     private int _voice = -1;
     private bool _paused;
     private float _volume = 1f;
+    private bool _mute;
 
     public SoundClip? Clip { get; set; }
     public bool Loop { get; set; }
     public bool PlayOnStart { get; set; }
-    public bool Mute { get; set; }
+
+    /// <summary>Music is not silenced by <see cref="SoundMixer.EffectsMuted"/>.</summary>
+    public bool IsMusic { get; set; }
+
+    /// <summary>Silent: muted itself, or an effect while the mixer mutes effects. Applies from the next play or volume change.</summary>
+    public bool Mute
+    {
+        get => _mute || (!IsMusic && Object != null && Host.Audio.EffectsMuted);
+        set => _mute = value;
+    }
 
     public float Volume
     {
@@ -34,6 +44,7 @@ public sealed class SoundSource : Component
         _voice = Host.Audio.Play(Clip, Loop, Mute ? 0 : _volume, Pitch);
         IsPlaying = true;
         _paused = false;
+        Host.Audio.Track(this);
     }
 
     /// <summary>Plays a clip once over whatever this source plays.</summary>

@@ -23,8 +23,6 @@ public readonly record struct Affine2(float A, float B, float C, float D, float 
 
     public Vector2 Apply(Vector2 p) => new(A * p.X + B * p.Y + Tx, C * p.X + D * p.Y + Ty);
 
-    public Vector2 ApplyVector(Vector2 v) => new(A * v.X + B * v.Y, C * v.X + D * v.Y);
-
     public Vector2 Translation => new(Tx, Ty);
 
     public float Determinant => A * D - B * C;

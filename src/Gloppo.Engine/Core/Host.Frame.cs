@@ -18,7 +18,6 @@ public sealed partial class Host
         if (!float.IsFinite(realSeconds) || realSeconds < 0) realSeconds = 0;
         realSeconds = Math.Min(realSeconds, 0.25f);
         FrameCount++;
-        RealDeltaTime = realSeconds;
         DeltaTime = realSeconds * TimeScale;
         RealTime += realSeconds;
         Time += DeltaTime;
@@ -30,7 +29,7 @@ public sealed partial class Host
         Scene.Physics.Step(DeltaTime);
         Scene.RunRemovals();
         ApplySceneChange();
-        Audio.Update(Scene);
+        Audio.Update();
         Prefs.SaveIfChanged();
         Input.EndFrame();
     }

@@ -48,8 +48,6 @@ public sealed partial class Host
     /// <summary>The scaled duration of the current frame.</summary>
     public float DeltaTime { get; private set; }
 
-    public float RealDeltaTime { get; private set; }
-
     public int FrameCount { get; private set; }
 
     /// <summary>Multiplies frame durations for per-frame hooks, waits and physics. A pause sets it to 0; the interface stays live.</summary>

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Gloppo.Engine.Platform;
 
 namespace Gloppo.Engine;
@@ -7,7 +8,10 @@ public sealed class HostSetup
 {
     public required GameLog Log { get; init; }
     public required PrefStore Prefs { get; init; }
-    public IClock Clock { get; init; } = new SystemClock();
+
+    /// <summary>The machine's clock unless another is given; null also means the machine's.</summary>
+    [AllowNull]
+    public IClock Clock { get; init => field = value ?? SystemClock.Instance; } = SystemClock.Instance;
     public string AssetsFolder { get; init; } = "assets";
     public IAudioBackend? Audio { get; init; }
     public int ScreenWidth { get; init; } = 1080;

@@ -22,8 +22,6 @@ internal sealed class SequenceRunner
 
     public SequenceRunner(Scene scene) => _scene = scene;
 
-    public int Count { get; private set; }
-
     public SequenceHandle Start(Component owner, IEnumerator<Wait> steps, bool stopsWhenHidden = true)
     {
         int slot;
@@ -36,7 +34,6 @@ internal sealed class SequenceRunner
         run.Waiting = null;
         run.StopsWhenHidden = stopsWhenHidden;
         run.StartedFrame = _scene.Host.FrameCount;
-        Count++;
         var handle = new SequenceHandle(slot, run.Generation);
         Advance(slot, run);
         return handle;
@@ -125,6 +122,5 @@ internal sealed class SequenceRunner
         run.Owner = null;
         run.Waiting = null;
         _free.Push(slot);
-        Count--;
     }
 }

@@ -5,22 +5,11 @@ namespace Gloppo.Engine;
 /// and drops listeners whose owner no longer exists, so a listener left behind by a previous scene never runs.
 /// Usable before any scene exists (owner may be null for listeners that live for the whole run).
 /// </summary>
-public sealed class StaticEvent
+public sealed class StaticEvent : StaticEventListeners<Action>
 {
-    private readonly ListenerList<Action> _listeners = new();
-
-    public int ListenerCount => _listeners.Count;
-
-    public void AddListener(Component? owner, Action action) => _listeners.Add(owner, action);
-
-    public void RemoveAllListeners() => _listeners.Clear();
-
-    /// <summary>Drops every listener of one owner (a component leaving before it is removed).</summary>
-    public void RemoveListeners(Component owner) => _listeners.RemoveOwnedBy(owner);
-
     /// <summary>Calls every live listener at once, in the order they were added.</summary>
     public void Raise()
     {
-        foreach (var action in _listeners.Live()) action();
+        foreach (var action in Listeners.Live()) action();
     }
 }

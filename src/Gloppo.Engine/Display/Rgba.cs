@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Gloppo.Engine;
 
 /// <summary>A colour with alpha, 0-255 per channel.</summary>
@@ -7,17 +5,6 @@ public readonly record struct Rgba(byte R, byte G, byte B, byte A = 255)
 {
     public static Rgba White => new(255, 255, 255);
     public static Rgba Black => new(0, 0, 0);
-    public static Rgba Clear => new(0, 0, 0, 0);
-
-    /// <summary>"#RRGGBB" or "#RRGGBBAA"; anything else gives white.</summary>
-    public static Rgba FromHex(string hex)
-    {
-        var h = hex.TrimStart('#');
-        if ((h.Length != 6 && h.Length != 8) || !uint.TryParse(h, NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var v))
-            return White;
-        if (h.Length == 6) v = (v << 8) | 0xFF;
-        return new Rgba((byte)(v >> 24), (byte)(v >> 16), (byte)(v >> 8), (byte)v);
-    }
 
     public Rgba WithAlpha(float alpha) => this with { A = (byte)Math.Clamp(alpha * 255f, 0, 255) };
 

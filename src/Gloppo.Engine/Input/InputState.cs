@@ -44,8 +44,11 @@ public sealed class InputState
 
     public void KeyPressed(Key key) => _pressed.Add(key);
 
-    /// <summary>Whether the key went down since the last frame.</summary>
+    /// <summary>Whether the key went down since the last frame. Enter that submitted the focused input field does not count.</summary>
     public bool WasPressed(Key key) => _pressed.Contains(key);
+
+    /// <summary>A key used up by the interface; the rest of the frame does not see it.</summary>
+    internal void Take(Key key) => _pressed.Remove(key);
 
     /// <summary>Text typed since the last frame.</summary>
     public string TypedText => _typed.ToString();

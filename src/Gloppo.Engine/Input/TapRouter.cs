@@ -32,8 +32,7 @@ internal static class TapRouter
     {
         var scene = host.Scene;
         var hit = HitInterface(scene, at);
-        foreach (var field in scene.FindComponents<UiInputField>(includeHidden: true))
-            if (hit is not UiInputField f || f != field) field.Focused = false;
+        foreach (var field in scene.FindComponents<UiInputField>(includeHidden: true)) field.Focused = false;
         switch (hit)
         {
             case UiButton { Interactable: true } button:
@@ -41,7 +40,7 @@ internal static class TapRouter
                 host.Input.Held = button;
                 return;
             case UiInputField field:
-                field.Focus();
+                field.TakeFocus();
                 return;
             case not null:
                 return;
@@ -64,9 +63,9 @@ internal static class TapRouter
         var shown = UiOrder.Shown(scene);
         for (var i = shown.Count - 1; i >= 0; i--)
         {
-            var (canvas, o) = shown[i];
-            var rect = o.Get<UiRect>();
-            if (rect == null || !canvas.ToScreen(rect.VisualRect).Contains(at)) continue;
+            var placed = shown[i];
+            if (placed.Rect == null || !placed.Canvas.ToScreen(placed.VisualRect).Contains(at)) continue;
+            var o = placed.Object;
             Component? taker = o.Get<UiButton>() is { IsActive: true } b ? b
                 : o.Get<UiInputField>() is { IsActive: true } f ? f
                 : o.Get<UiImage>() is { IsActive: true, BlocksTaps: true } img ? img : null;

@@ -102,7 +102,6 @@ public sealed partial class PhysicsWorld
             body.FixedRotation = settings.FixedRotation;
             body.IsBullet = settings.IsBullet;
             body.LinearDamping = settings.LinearDamping;
-            body.IgnoreGravity = settings.GravityScale == 0f;
             if (settings.TakePendingVelocity(out var v)) body.LinearVelocity = v.ToAether();
         }
         var toBodyBase = frame.Inverse();
@@ -140,13 +139,17 @@ public sealed partial class PhysicsWorld
         return mask;
     }
 
-    /// <summary>Moves kinematic and static bodies to where their objects are; dynamic ones only when code moved them.</summary>
+    /// <summary>
+    /// Moves kinematic and static bodies to where their objects are; dynamic ones only when code moved them.
+    /// Dynamic bodies get their scaled gravity on the same pass.
+    /// </summary>
     private void FollowObjects(float step)
     {
         foreach (var entry in _entries.Values)
         {
             var body = entry.Body;
             if (body == null) continue;
+            if (entry.Component is { Kind: BodyKind.Dynamic } settings) ScaleGravity(body, settings.GravityScale);
             var dynamic = entry.Kind == BodyKind.Dynamic;
             // A dynamic body whose object nobody moved stays where physics put it.
             if (dynamic && entry.Owner.TransformVersion == entry.SyncedVersion) continue;

@@ -80,7 +80,6 @@ public sealed partial class PhysicsWorld
             _accumulator -= FixedStep;
             steps++;
             FollowObjects(FixedStep);
-            ApplyGravityScale();
             _world.Step(FixedStep);
         }
         if (steps == MaxStepsPerFrame) _accumulator = 0;
@@ -92,13 +91,11 @@ public sealed partial class PhysicsWorld
         DeliverContacts();
     }
 
-    private void ApplyGravityScale()
+    /// <summary>Gravity times the body's scale: none at 0, the world's at 1, otherwise the difference added as a force.</summary>
+    private void ScaleGravity(Body body, float scale)
     {
-        foreach (var entry in _entries.Values)
-        {
-            if (entry.Body == null || entry.Component is not { Kind: BodyKind.Dynamic } body) continue;
-            if (body.GravityScale == 1f) continue;
-            entry.Body.ApplyForce(_world.Gravity * ((body.GravityScale - 1f) * entry.Body.Mass));
-        }
+        var ignore = scale == 0f;
+        if (body.IgnoreGravity != ignore) body.IgnoreGravity = ignore;
+        if (!ignore && scale != 1f) body.ApplyForce(_world.Gravity * ((scale - 1f) * body.Mass));
     }
 }

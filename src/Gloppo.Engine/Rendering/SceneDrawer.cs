@@ -105,40 +105,17 @@ public static class SceneDrawer
     private static RectF Centered(Vector2 center, Vector2 size) =>
         new(center.X - size.X / 2, center.Y - size.Y / 2, size.X, size.Y);
 
+    /// <summary>The interface elements in <see cref="UiOrder"/>'s order, each placed as the tap router places it.</summary>
     private static void AddInterface(Host host, Scene scene, DrawList list)
     {
-        foreach (var canvas in UiOrder.Canvases(scene))
-        {
-            var root = canvas.Object;
-            var rootRect = root.Get<Canvas>()!.Rect;
-            var children = root.Children;
-            for (var i = 0; i < children.Count; i++) AddElement(host, canvas, children[i], rootRect, Affine2.Identity, list);
-        }
+        foreach (var placed in UiOrder.Shown(scene))
+            if (placed.Rect != null) AddDrawables(host, placed, list);
     }
 
-    /// <summary>
-    /// One element and its subtree, in <see cref="UiOrder"/>'s order. The parent's layout rectangle and visual
-    /// transform come down the walk, giving what <see cref="UiRect"/> works out from the element upwards.
-    /// </summary>
-    private static void AddElement(Host host, Canvas canvas, SceneObject o, RectF parentRect, Affine2 parentVisual, DrawList list)
+    private static void AddDrawables(Host host, in UiPlacement placed, DrawList list)
     {
-        if (!o.Shown || o.Get<Canvas>() != null) return;
-        var rect = o.Get<UiRect>();
-        var layout = rect == null ? parentRect : UiRect.LayoutUnder(rect, o, parentRect);
-        var visual = parentVisual;
-        if (o.Scale != Vector2.One)
-        {
-            var c = layout.Center;
-            visual = parentVisual.Then(new Affine2(o.Scale.X, 0, 0, o.Scale.Y, c.X - o.Scale.X * c.X, c.Y - o.Scale.Y * c.Y));
-        }
-        if (rect != null) AddDrawables(host, canvas, o, layout, visual, list);
-        var children = o.Children;
-        for (var i = 0; i < children.Count; i++) AddElement(host, canvas, children[i], layout, visual, list);
-    }
-
-    private static void AddDrawables(Host host, Canvas canvas, SceneObject o, RectF layout, Affine2 visual, DrawList list)
-    {
-        var screen = canvas.ToScreen(UiRect.Transformed(layout, visual));
+        var (canvas, o, visual) = (placed.Canvas, placed.Object, placed.Visual);
+        var screen = canvas.ToScreen(placed.VisualRect);
         var scale = canvas.ScaleFactor * MathF.Abs(visual.Scale.Y);
         var components = o.Components;
         for (var i = 0; i < components.Count; i++)

@@ -49,9 +49,5 @@ public sealed class ReplayPlayer
     }
 
     /// <summary>Reference units (1080 × 2280 scaled as the interface is, origin top-left) to window pixels.</summary>
-    public static Vector2 ReferenceToScreen(ScreenInfo screen, Vector2 reference)
-    {
-        var scale = MathF.Min(screen.Width / Canvas.ReferenceSize.X, screen.Height / Canvas.ReferenceSize.Y);
-        return reference * scale;
-    }
+    public static Vector2 ReferenceToScreen(ScreenInfo screen, Vector2 reference) => reference * Canvas.ScaleFor(screen);
 }

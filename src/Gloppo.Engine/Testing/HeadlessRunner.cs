@@ -17,7 +17,7 @@ public sealed class HeadlessRunner
         {
             Log = options.Log ?? new GameLog(null, toConsole: false),
             Prefs = options.Prefs ?? PrefStore.InMemory(),
-            Clock = options.Clock ?? new SystemClock(),
+            Clock = options.Clock,
             AssetsFolder = options.AssetsFolder ?? FindAssets(),
             ScreenWidth = options.Width,
             ScreenHeight = options.Height,

@@ -5,8 +5,6 @@ public sealed class ButtonClick
 {
     private readonly List<Action> _listeners = new();
 
-    public int Count => _listeners.Count;
-
     public void AddListener(Action listener) => _listeners.Add(listener);
 
     public void RemoveAllListeners() => _listeners.Clear();

@@ -14,15 +14,17 @@ public sealed class Canvas : Component
     public int SortingOrder { get; set; }
 
     /// <summary>Screen pixels per reference unit.</summary>
-    public float ScaleFactor => MathF.Min(Host.Screen.Width / ReferenceSize.X, Host.Screen.Height / ReferenceSize.Y);
+    public float ScaleFactor => ScaleFor(Host.Screen);
+
+    /// <summary>Screen pixels per reference unit on a window of this size.</summary>
+    public static float ScaleFor(ScreenInfo screen) =>
+        MathF.Min(screen.Width / ReferenceSize.X, screen.Height / ReferenceSize.Y);
 
     /// <summary>The whole window in reference units, from the bottom-left corner.</summary>
     public RectF Rect => new(0, 0, Host.Screen.Width / ScaleFactor, Host.Screen.Height / ScaleFactor);
 
     /// <summary>Reference units (bottom-left origin) to window pixels (top-left origin).</summary>
     public Vector2 ToScreen(Vector2 p) => new(p.X * ScaleFactor, Host.Screen.Height - p.Y * ScaleFactor);
-
-    public Vector2 FromScreen(Vector2 px) => new(px.X / ScaleFactor, (Host.Screen.Height - px.Y) / ScaleFactor);
 
     public RectF ToScreen(RectF r)
     {

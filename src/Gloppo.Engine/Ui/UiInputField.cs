@@ -32,11 +32,15 @@ public sealed class UiInputField : Component
     public void Focus()
     {
         foreach (var other in Scene.FindComponents<UiInputField>(includeHidden: true)) other.Focused = false;
+        TakeFocus();
+    }
+
+    /// <summary>Focuses this field alone; the caller has already unfocused the others.</summary>
+    internal void TakeFocus()
+    {
         Focused = true;
         Caret = _text.Length;
     }
-
-    public void Unfocus() => Focused = false;
 
     internal void Receive(InputState input)
     {
@@ -55,7 +59,12 @@ public sealed class UiInputField : Component
         if (input.WasPressed(Key.Home)) Caret = 0;
         if (input.WasPressed(Key.End)) Caret = _text.Length;
         if (_text != before) Changed?.Invoke(_text);
-        if (input.WasPressed(Key.Enter)) { Submitted?.Invoke(_text); Focused = false; }
+        if (input.WasPressed(Key.Enter))
+        {
+            input.Take(Key.Enter);
+            Submitted?.Invoke(_text);
+            Focused = false;
+        }
     }
 
     private string Limit(string value) => CharacterLimit > 0 && value.Length > CharacterLimit ? value[..CharacterLimit] : value;

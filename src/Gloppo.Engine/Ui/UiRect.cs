@@ -55,9 +55,7 @@ public sealed class UiRect : Component
     public RectF LayoutRect => LayoutOf(Object);
 
     /// <summary>Where the element shows, in reference units, with the scales of it and its parents applied.</summary>
-    public RectF VisualRect => VisualRectUnder(VisualTransform(Object));
-
-    internal RectF VisualRectUnder(Affine2 t) => Transformed(LayoutRect, t);
+    public RectF VisualRect => Transformed(LayoutRect, VisualTransform(Object));
 
     internal static RectF Transformed(RectF r, Affine2 t)
     {
@@ -68,8 +66,6 @@ public sealed class UiRect : Component
 
     /// <summary>Where the element shows, in window pixels from the top-left corner.</summary>
     public RectF ScreenRect => Canvas is { } canvas ? canvas.ToScreen(VisualRect) : default;
-
-    internal bool Mirrored => VisualTransform(Object).Mirrored;
 
     internal static RectF LayoutOf(SceneObject o)
     {
@@ -98,9 +94,14 @@ public sealed class UiRect : Component
     {
         if (o.Get<Canvas>() != null) return Affine2.Identity;
         var parent = o.Parent == null ? Affine2.Identity : VisualTransform(o.Parent);
+        return o.Scale == Vector2.One ? parent : ScaledAbout(parent, o, LayoutOf(o));
+    }
+
+    /// <summary>The parent's scaling followed by <paramref name="o"/>'s own scale about the centre of its layout rectangle.</summary>
+    internal static Affine2 ScaledAbout(Affine2 parent, SceneObject o, RectF layout)
+    {
         if (o.Scale == Vector2.One) return parent;
-        var c = LayoutOf(o).Center;
-        var scaleAbout = new Affine2(o.Scale.X, 0, 0, o.Scale.Y, c.X - o.Scale.X * c.X, c.Y - o.Scale.Y * c.Y);
-        return parent.Then(scaleAbout);
+        var c = layout.Center;
+        return parent.Then(new Affine2(o.Scale.X, 0, 0, o.Scale.Y, c.X - o.Scale.X * c.X, c.Y - o.Scale.Y * c.Y));
     }
 }

@@ -24,6 +24,7 @@ public sealed class Stage : Component
     public SceneObject? IconNew;
     public SceneObject? HideButton;
     public SpriteRef? IconCompleted;
+    /// <summary>The card's click clip; a press is heard through the click every button makes.</summary>
     public SoundSource? clickSound;
     public string? PressMode;
     public Level? currentLevel;
@@ -91,15 +92,12 @@ public sealed class Stage : Component
     /// <summary>The card's press.</summary>
     public void PressButton()
     {
-        // Played to its end: a press that opens the level changes the scene in this very frame.
-        clickSound?.PlayOnce(clickSound.Clip);
         if (currentLevel != null) onStageClick.Raise(currentLevel.Id, PressMode);
     }
 
     /// <summary>Removes the card for good; it stays (and can be pressed) for half a second first.</summary>
     public void PressHideButton()
     {
-        clickSound?.PlayOnce(clickSound.Clip);
         if (currentLevel != null) PrefKeys.Hidden(currentLevel.Id).Set(Host.Prefs, 1);
         Object.Remove(HideSeconds);
     }

@@ -1,11 +1,10 @@
 using Gloppo.Engine;
-using Gloppo.Game.Campaign;
 
 namespace Gloppo.Game.Ui;
 
 /// <summary>
 /// The click of every button press, on the music player's object so that it lives for the whole run. The clip
-/// plays to its end even when the press changes the scene. Stage cards and their buttons play their own click.
+/// plays to its end even when the press changes the scene (a stage card opening its level, say).
 /// </summary>
 public sealed class ButtonClickSound : Component
 {
@@ -13,9 +12,5 @@ public sealed class ButtonClickSound : Component
 
     protected override void OnCreate() => UiButton.AnyClick.AddListener(this, Click);
 
-    private void Click(UiButton button)
-    {
-        if (source == null || button.Object.GetInParents<Stage>() != null) return;
-        source.PlayOnce(source.Clip);
-    }
+    private void Click(UiButton button) => source?.PlayOnce(source.Clip);
 }

@@ -5,15 +5,12 @@ namespace Gloppo.Game.Ui;
 /// <summary>
 /// The keyboard of one scene. Esc dismisses the topmost popup or panel; with none open it pauses a level, and
 /// anywhere else (or over a panel that cannot be dismissed, such as a level's start, win or fail panel) it asks
-/// before quitting. Enter clicks the topmost panel's main button, unless it just finished
-/// typing into a text field.
+/// before quitting. Enter clicks the topmost panel's main button; Enter that submits a text field never reaches it.
 /// </summary>
 public sealed class KeyboardControls : Component
 {
     /// <summary>The "Quit the game?" popup, built at the scene root.</summary>
     public Template? quitPopup;
-
-    private bool _fieldWasFocused;
 
     protected override void OnCreate()
     {
@@ -26,8 +23,7 @@ public sealed class KeyboardControls : Component
     {
         var input = Host.Input;
         if (input.WasPressed(Key.Escape)) Escape();
-        if (input.WasPressed(Key.Enter) && !_fieldWasFocused) PopupLayer.Topmost(Scene)?.PressMain();
-        _fieldWasFocused = Scene.FindComponents<UiInputField>().Any(f => f.Focused);
+        if (input.WasPressed(Key.Enter)) PopupLayer.Topmost(Scene)?.PressMain();
     }
 
     private void Escape()

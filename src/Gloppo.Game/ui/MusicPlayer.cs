@@ -3,8 +3,8 @@ using Gloppo.Engine;
 namespace Gloppo.Game.Ui;
 
 /// <summary>
-/// Loops the background music across scenes and applies the two sound switches every frame: its own source
-/// follows the music switch, every other sound source of the scene is muted while effects are off.
+/// Loops the background music across scenes and applies the two sound switches: its own source follows the
+/// music switch, and the mixer mutes every other source while effects are off.
 /// One per run; a later one removes its object at once.
 /// </summary>
 public sealed class MusicPlayer : Component
@@ -12,6 +12,8 @@ public sealed class MusicPlayer : Component
     public static MusicPlayer? Instance { get; private set; }
 
     public SoundSource? source;
+
+    private bool? _effectsOn;
 
     protected override void OnCreate()
     {
@@ -22,6 +24,7 @@ public sealed class MusicPlayer : Component
         }
         Instance = this;
         Object.KeepAcrossScenes = true;
+        if (source != null) source.IsMusic = true;
     }
 
     protected override void OnFirstFrame() => Apply();
@@ -37,8 +40,9 @@ public sealed class MusicPlayer : Component
             if (musicOn && !source.IsPlaying) source.Play();
             else if (!musicOn && source.IsPlaying) source.Stop();
         }
-        var mute = !SoundSettings.SoundOn(Host.Prefs);
-        foreach (var other in Scene.FindComponents<SoundSource>(includeHidden: true))
-            if (other != source) other.Mute = mute;
+        var effectsOn = SoundSettings.SoundOn(Host.Prefs);
+        if (effectsOn == _effectsOn) return;
+        _effectsOn = effectsOn;
+        Host.Audio.EffectsMuted = !effectsOn;
     }
 }
