@@ -1,9 +1,10 @@
 using System.Numerics;
+using Gloppo.Content.Campaign;
 using Gloppo.Content.Common;
 using Gloppo.Engine;
 using Gloppo.Game.Campaign;
 
-namespace Gloppo.Content.Campaign;
+namespace Gloppo.Content.Modes;
 
 /// <summary>The game-mode menu as it stands until the modes arrive: their names, a "coming soon" and the way back.</summary>
 public static class MainScene
