@@ -33,7 +33,8 @@ public sealed partial class PhysicsWorld
             if (fixture.IsSensor) continue;
             for (var child = 0; child < fixture.Shape.ChildCount; child++)
             {
-                fixture.GetAABB(out var box, child);
+                // From the shape where it is now: the broad phase's box may lag a step behind a body that moved.
+                fixture.Shape.ComputeAABB(out var box, ref transform, child);
                 var grow = new Vector2(tolerance, tolerance);
                 var near = new AABB(box.LowerBound - grow, box.UpperBound + grow);
                 _nearFixtures.Clear();

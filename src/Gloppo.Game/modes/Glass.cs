@@ -15,7 +15,7 @@ public sealed partial class Glass : Component
     public const float BallRadius = 0.38f;
     public const float CoinRadius = 0.25f;
 
-    /// <summary>Frames between two rows of a fill: a row falls clear of the next before it comes.</summary>
+    /// <summary>Physics steps between two rows of a fill: a row falls clear of the next before it comes.</summary>
     public const int FramesPerRow = 4;
 
     /// <summary>How fast a dropped row starts down, so rows never overlap as they come in.</summary>
@@ -104,7 +104,8 @@ public sealed partial class Glass : Component
                 if (coinAt.Contains(i)) { AddCoin(x); coinsLeft--; }
                 else { AddBall(x, random.Range(0, BallPalette.Clamp(colors))); ballsLeft--; }
             }
-            for (var f = 0; f < FramesPerRow; f++) yield return Wait.NextFrame;
+            // Game time, not frames: a held or paused play holds the fill too.
+            yield return Wait.Seconds(FramesPerRow * PhysicsWorld.FixedStep);
         }
         Filling = false;
     }
@@ -141,13 +142,15 @@ public sealed partial class Glass : Component
         return ball;
     }
 
-    private void AddCoin(float x)
+    /// <summary>A new coin, already falling, under the rim unless a height is given.</summary>
+    public ModeCoin? AddCoin(float x, float? y = null)
     {
-        if (coinTemplate == null) return;
-        var o = coinTemplate.Create(coinsParent ?? Object, new Vector2(x, rimY - BallRadius));
+        if (coinTemplate == null) return null;
+        var o = coinTemplate.Create(coinsParent ?? Object, new Vector2(x, y ?? rimY - BallRadius));
         var coin = o.Get<ModeCoin>()!;
         coin.glass = this;
         o.Get<Body2D>()!.Velocity = new Vector2(0, -DropSpeed);
         _coins.Add(coin);
+        return coin;
     }
 }

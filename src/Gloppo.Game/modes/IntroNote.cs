@@ -33,7 +33,7 @@ public sealed class IntroNote : Component
     }
 
     /// <summary>Opens the note for the play's mode unless this player has seen it, and marks it seen.</summary>
-    public static void ShowOnce(ModePlay play, Template? note, SceneObject? parent)
+    public static void ShowOnce(PlayManager play, Template? note, SceneObject? parent)
     {
         if (note == null) return;
         var key = SeenKey(play.Kind);

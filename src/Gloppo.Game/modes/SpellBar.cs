@@ -15,7 +15,7 @@ public sealed class SpellBar : Component
 
     /// <summary>One slot: a button carrying a picture and a count, named as above.</summary>
     public Template? slotTemplate;
-    public ModePlay? play;
+    public PlayManager? play;
 
     private readonly List<SceneObject> _slots = new();
 

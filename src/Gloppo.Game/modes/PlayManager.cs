@@ -10,7 +10,7 @@ namespace Gloppo.Game.Modes;
 /// of balls and coins, taps that spend pins, a cart that catches, the round's end with its trade offer, and the
 /// mode's own goal. The game is stored whenever the player leaves, however they leave.
 /// </summary>
-public sealed partial class ModePlay : Component
+public sealed partial class PlayManager : Component
 {
     public Glass? glass;
     public ModeCart? cart;

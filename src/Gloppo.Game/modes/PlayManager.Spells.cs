@@ -2,7 +2,7 @@ using Gloppo.Engine;
 
 namespace Gloppo.Game.Modes;
 
-public sealed partial class ModePlay
+public sealed partial class PlayManager
 {
     /// <summary>
     /// Uses one spell of the bar: its effect happens at once and one is taken from the game's inventory. A spell

@@ -3,7 +3,7 @@ using Gloppo.Engine;
 
 namespace Gloppo.Game.Modes;
 
-public sealed partial class ModePlay
+public sealed partial class PlayManager
 {
     /// <summary>Between the end of a round and its panel, so the last catch can be seen.</summary>
     public const float PanelDelay = 1.2f;

@@ -4,7 +4,7 @@ using Gloppo.Game.Level;
 
 namespace Gloppo.Game.Modes;
 
-public sealed partial class ModePlay
+public sealed partial class PlayManager
 {
     /// <summary>Longest wait for a fresh glass to settle before taps count.</summary>
     public const float SettleSeconds = 2.5f;
