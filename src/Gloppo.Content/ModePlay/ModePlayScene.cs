@@ -1,7 +1,6 @@
 using Gloppo.Content.Common;
 using Gloppo.Engine;
 using Gloppo.Game.Modes;
-using Gloppo.Game.Ui;
 
 namespace Gloppo.Content.ModePlay;
 
@@ -31,7 +30,5 @@ public static partial class ModePlayScene
         play.panelParent = safe;
         play.roundPanel = RoundPanelTemplate.Template;
         play.introNote = IntroNoteTemplate.Template;
-        var keys = scene.FindComponent<KeyboardControls>(includeHidden: true);
-        if (keys != null) keys.backScene = GameManager.MenuScene;
     }
 }

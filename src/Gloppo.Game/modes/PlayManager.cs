@@ -32,7 +32,7 @@ public sealed partial class PlayManager : Component
     public Campaign.Level? Level { get; private set; }
     public RoundPhase Phase { get; private set; } = RoundPhase.Filling;
 
-    public int Pins { get; private set; }
+    public int Pins { get; set; }
 
     /// <summary>Coins caught this round; they join the game's coins when the round ends.</summary>
     public int Caught { get; private set; }
