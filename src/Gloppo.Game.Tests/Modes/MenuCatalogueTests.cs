@@ -34,6 +34,7 @@ public sealed class MenuCatalogueTests
         var slow = spells.Single(s => s.Id == 51);
         Assert.Equal(("Slow Cart", 9, 0, 3), (slow.Name, slow.Price, slow.Type, slow.Level));
         Assert.Equal(13, spells.Count(s => s.Type == 1));
+        Assert.All(spells, s => Assert.Equal("Spells/" + s.Id, s.Spr?.Path));
         Assert.True(firstLevels >= 12);
         Assert.Equal(firstLevels, levels.Count);
     }
