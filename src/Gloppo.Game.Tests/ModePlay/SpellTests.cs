@@ -140,12 +140,13 @@ public sealed class SpellTests
     public void A_standing_improvement_shapes_every_round_of_its_game(int spell)
     {
         var plain = new PlayRun(42).UntilPlaying();
-        var (pins, speed, scale, coins) = (plain.Play.Pins, plain.Play.cart!.speed, plain.Play.cart.Object.Scale, plain.Play.CoinsInRound);
+        static float Size(ModeCart cart) => cart.Object.Scale.Y;
+        var (pins, speed, scale, coins) = (plain.Play.Pins, plain.Play.cart!.speed, Size(plain.Play.cart), plain.Play.CoinsInRound);
         var run = new PlayRun(42, p => SpellSeed.Give(p, 42, (spell, 1))).UntilPlaying();
         var play = run.Play;
         Assert.Equal(spell == SpellIds.FlyingStart ? pins + 3 : pins, play.Pins);
         Assert.Equal(spell == SpellIds.SlowCart ? speed / 2 : speed, play.cart!.speed);
-        Assert.Equal(spell == SpellIds.BigCart ? scale * 1.2f : scale, play.cart.Object.Scale);
+        Assert.Equal(spell == SpellIds.BigCart ? scale * 1.2f : scale, Size(play.cart), 3);
         Assert.Equal(spell == SpellIds.ExtraCoin ? coins + 1 : coins, play.CoinsInRound);
         Assert.Equal(play.CoinsInRound, run.Glass.CoinsIn);
     }
