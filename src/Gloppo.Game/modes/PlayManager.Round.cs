@@ -7,7 +7,7 @@ namespace Gloppo.Game.Modes;
 public sealed partial class PlayManager
 {
     /// <summary>Longest wait for a fresh glass to settle before taps count.</summary>
-    public const float SettleSeconds = 2.5f;
+    public const float SettleSeconds = 1f;
 
     /// <summary>Out of pins, the round ends after everything has stood still this long (longer while spells could help).</summary>
     public const float StillSecondsToEnd = 1.5f, StillSecondsWithSpells = 5f;

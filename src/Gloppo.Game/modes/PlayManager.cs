@@ -83,7 +83,18 @@ public sealed partial class PlayManager : Component
     {
         if (Game == null) return;
         if (Kind == ModeKind.TimeChallenge && Phase != RoundPhase.Ended) CountTime(dt);
-        if (Phase == RoundPhase.Playing) WatchForStandstill(dt);
+        if (Phase != RoundPhase.Playing) return;
+        if (HammerReady && glass is { Balls.Count: 0 }) GiveBackHammer();
+        WatchForStandstill(dt);
+    }
+
+    // A hammer that no ball is left for could never act: it goes back to the inventory.
+    private void GiveBackHammer()
+    {
+        HammerReady = false;
+        Hint("");
+        Game!.AddSpell(SpellIds.Hammer, 1);
+        spellBar?.Refresh();
     }
 
     private void CountTime(float dt)
@@ -121,7 +132,7 @@ public sealed partial class PlayManager : Component
     {
         if (Game == null) return;
         Set(coinsText, Number(Game.Coins));
-        Set(caughtText, Caught > 0 ? "+" + Number(Caught) : "");
+        Set(caughtText, Caught > 0 && Phase != RoundPhase.Ended ? "+" + Number(Caught) : "");
         Set(pinsText, Number(Pins));
         Set(roundText, Kind == ModeKind.Arcade ? "LEVEL " + Number(Game.Level_id) : "ROUND " + Number(Game.Round));
         Set(infoText, Kind switch
