@@ -43,6 +43,15 @@ public sealed class RoundPanel : Component
                     return done;
                 }, () => game.Coins);
         }
+        if (offers.Count == 1) CentreFirstCard();
         nextButton?.Click.AddListener(next);
+    }
+
+    // One offer stands in the middle, halfway to where the second card would be.
+    private void CentreFirstCard()
+    {
+        if (cards.Length < 2 || cards[0]?.Object.Get<UiRect>() is not { } first || cards[1]?.Object.Get<UiRect>() is not { } second) return;
+        var shift = ((second.OffsetMin + second.OffsetMax) - (first.OffsetMin + first.OffsetMax)).X / 4;
+        first.Object.Position = new System.Numerics.Vector2(shift, 0);
     }
 }
