@@ -86,7 +86,7 @@ public sealed partial class PlayManager
         if (panel == null) yield break;
         Panel = panel;
         var offers = outcome.Finished ? [] : TradeOffer.Pick(GameManager.spells, Game, Game.Colors,
-            Has(SpellIds.ExtraOffer) ? 2 : 1, random);
+            Has(SpellIds.ExtraOffer) ? 2 : 1, Random);
         panel.Show(outcome, offers, Game, Buy, () => PanelDone(outcome));
     }
 

@@ -30,9 +30,9 @@ public sealed partial class PlayManager
                 return true;
             case SpellIds.MinusColor:
                 var present = glass.ColorsPresent();
-                return present.Count > 0 && glass.BurstColor(present[random.Range(0, present.Count)]) > 0;
+                return present.Count > 0 && glass.BurstColor(present[Random.Range(0, present.Count)]) > 0;
             case SpellIds.RainbowRain:
-                return glass.Rain(() => random.Range(0, Colors)) > 0;
+                return glass.Rain(() => Random.Range(0, Colors)) > 0;
             case SpellIds.StopCart:
                 return cart != null && cart.SwitchStop();
             case SpellIds.Shaker:

@@ -25,7 +25,10 @@ public sealed partial class PlayManager : Component
     public Template? introNote;
     public Level.CounterBump? coinsBump, pinsBump;
 
-    public GameRandom random = GameRandom.Shared;
+    /// <summary>The source of trade offers and spell colours; the host's unless given.</summary>
+    public GameRandom? random;
+
+    private GameRandom Random => random ??= Host.Random;
 
     public Game? Game { get; private set; }
     public ModeKind Kind { get; private set; }
