@@ -137,8 +137,9 @@ public sealed partial class PlayManager : Component
         Set(coinsText, Number(Game.Coins));
         Set(caughtText, Caught > 0 && Phase != RoundPhase.Ended ? "+" + Number(Caught) : "");
         Set(pinsText, Number(Pins));
-        Set(roundText, Kind == ModeKind.Arcade ? "LEVEL " + Number(Game.Level_id) : "ROUND " + Number(Game.Round));
-        Set(infoText, Kind switch
+        // Under the round's panel the counters keep the round just played; its coins already count.
+        if (Phase != RoundPhase.Ended) Set(roundText, Kind == ModeKind.Arcade ? "LEVEL " + Number(Game.Level_id) : "ROUND " + Number(Game.Round));
+        if (Phase != RoundPhase.Ended || Kind == ModeKind.TimeChallenge) Set(infoText, Kind switch
         {
             ModeKind.TimeChallenge => TimeText(Game.Timepast),
             ModeKind.GamesChallenge => Number(Math.Min(Game.Round, ModeRules.ChallengeGoal)) + " / " + Number(ModeRules.ChallengeGoal),
