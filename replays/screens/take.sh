@@ -56,6 +56,8 @@ for shape in narrow:440:1140:level_frame_narrow wide:640:1140:level_frame landsc
     mv "$raw/level_frame.png" "$raw/window_$name.png"
 done
 
+"$here/take_play.sh" "$raw"
+
 for f in "$raw"/*.png; do
     convert "$f" -resize 270x570 -strip -colors 160 "PNG8:$out/$(basename "$f")"
 done

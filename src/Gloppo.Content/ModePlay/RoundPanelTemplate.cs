@@ -27,6 +27,7 @@ public static class RoundPanelTemplate
                 new Vector2((i - 1) * 170, i == 1 ? -250 : -270));
             stars[i] = star.Get<UiImage>();
         }
+        var trophy = UiKit.Image(panel, "Trophy", "Icons/trophy", new Vector2(0.5f, 1), new Vector2(220, 220), new Vector2(0, -280));
         var message = UiKit.Text(panel, "RoundMessage", "", 54, new Vector2(0.5f, 1), new Vector2(840, 200), new Vector2(0, -440));
         var offerTitle = UiKit.Text(panel, "OfferTitle", "TRADE OFFER", 58, new Vector2(0.5f, 1), new Vector2(700, 80), new Vector2(0, -600),
             UiKit.Gold, outline: true).Object;
@@ -45,6 +46,7 @@ public static class RoundPanelTemplate
             p.cards = cards;
             p.offerTitle = offerTitle;
             p.nextButton = next;
+            p.trophy = trophy;
         });
         root.Add<PopupLayer>(l => l.MainButton = next);
         _ = component;
@@ -57,11 +59,11 @@ public static class RoundPanelTemplate
         card.Add<UiImage>(i => i.Sprite = UiKit.Sprite(card, "UI/card"));
         var picture = UiKit.Image(card, "OfferPicture", "UI/white", new Vector2(0.5f, 1), new Vector2(160, 160), new Vector2(0, -110));
         var name = UiKit.Text(card, "OfferName", "", 44, new Vector2(0.5f, 1), new Vector2(370, 64), new Vector2(0, -226), Rgba.White, outline: true);
-        var about = UiKit.Text(card, "OfferAbout", "", 32, new Vector2(0.5f, 1), new Vector2(340, 160), new Vector2(0, -338));
-        UiKit.Image(card, "OfferCoin", "Items/coin", new Vector2(0.5f, 0), new Vector2(56, 56), new Vector2(-40, 165));
-        var price = UiKit.Text(card, "OfferPrice", "", 50, new Vector2(0.5f, 0), new Vector2(100, 70), new Vector2(30, 165), UiKit.Gold, outline: true);
-        var buy = UiKit.Button(card, "BuyButton" + (index + 1), "UI/button_yellow", "BUY", new Vector2(0.5f, 0), new Vector2(0, 70),
-            size: new Vector2(300, 105));
+        var about = UiKit.Text(card, "OfferAbout", "", 28, new Vector2(0.5f, 1), new Vector2(340, 150), new Vector2(0, -333));
+        UiKit.Image(card, "OfferCoin", "Items/coin", new Vector2(0.5f, 0), new Vector2(52, 52), new Vector2(-40, 150));
+        var price = UiKit.Text(card, "OfferPrice", "", 48, new Vector2(0.5f, 0), new Vector2(100, 64), new Vector2(30, 150), UiKit.Gold, outline: true);
+        var buy = UiKit.Button(card, "BuyButton" + (index + 1), "UI/button_yellow", "BUY", new Vector2(0.5f, 0), new Vector2(0, 65),
+            size: new Vector2(300, 100));
         return card.Add<TradeCard>(c =>
         {
             c.picture = picture.Get<UiImage>();

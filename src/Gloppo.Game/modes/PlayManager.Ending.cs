@@ -23,9 +23,6 @@ public sealed partial class PlayManager
         if (Has(SpellIds.ExtraCoin) && left == 1 && CoinsGone >= ModeRules.Coins) left = 0;
         Lost += left;
         var outcome = Settle(Game);
-        if (!outcome.Finished)
-            outcome = new RoundOutcome { Title = outcome.Title, Stars = outcome.Stars, NextLabel = outcome.NextLabel,
-                Message = outcome.Message + "\nCoins: " + Game.Coins.ToString(CultureInfo.InvariantCulture) };
         Game.Save();
         ShowCounters();
         StopSequence(_round);
