@@ -17,7 +17,7 @@ public static class ModeRules
     public const int EndlessRoundsPerLevel = 3;
 
     /// <summary>Pins of a challenge round by difficulty: easy, normal, hard.</summary>
-    public static readonly int[] ChallengePins = [16, 20, 24];
+    public static readonly int[] ChallengePins = [24, 28, 32];
 
     /// <summary>Pins a spell and a standing improvement give.</summary>
     public const int ExtraPins = 3;
