@@ -46,6 +46,7 @@ public sealed class RoundTests
         Assert.Equal(start, run.Game.Coins);
         Assert.Equal("+" + earned, run.Play.caughtText!.Text);
         Assert.Contains(run.Scene.FindComponents<Game.Level.FloatingLabel>(), l => l.Object.Get<Engine.TextRenderer>()!.Text == "+" + earned);
+        Assert.NotNull(run.Runner.Find("BornCoin"));
 
         run.Play.EndRound();
         Assert.Equal(start + earned, run.Game.Coins);

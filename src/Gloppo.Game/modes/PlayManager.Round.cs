@@ -104,6 +104,7 @@ public sealed partial class PlayManager
             coinsBump?.Pulse();
             var at = cart != null ? cart.Object.WorldPosition : coin.Object.WorldPosition;
             FloatingLabel.Spawn(Scene, at + new Vector2(0, 1.4f), "+" + bounty, CatchFeedback.PlusColor);
+            FlashCoin();
         }
         else
         {
@@ -118,6 +119,14 @@ public sealed partial class PlayManager
         ShowCounters();
         var reachedGoal = Kind == ModeKind.TimeChallenge && Game.Coins + Caught >= ModeRules.ChallengeGoal;
         if (reachedGoal || CoinsGone >= CoinsInRound) EndRound();
+    }
+
+    private void FlashCoin()
+    {
+        if (bornCoin == null) return;
+        var flash = bornCoin.Create(panelParent ?? Object);
+        if (flash.GetInChildren<UiImage>(includeHidden: true) is { } image) image.Sprite = coinPicture;
+        flash.Remove(LevelManager.ItemBigSeconds);
     }
 
     private void WatchForStandstill(float dt)

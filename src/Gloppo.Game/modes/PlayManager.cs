@@ -25,6 +25,10 @@ public sealed partial class PlayManager : Component
     public Template? introNote;
     public Level.CounterBump? coinsBump, pinsBump;
 
+    /// <summary>The level's flash of a caught coin, big in the middle of the screen, and its picture.</summary>
+    public Template? bornCoin;
+    public SpriteRef? coinPicture;
+
     /// <summary>The source of trade offers and spell colours; the host's unless given.</summary>
     public GameRandom? random;
 
