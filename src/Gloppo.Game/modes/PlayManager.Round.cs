@@ -86,6 +86,7 @@ public sealed partial class PlayManager
         }
         Pins--;
         _stillFor = 0;
+        Hint("");
         pinsBump?.Pulse();
         var group = glass.GroupOf(ball);
         glass.Burst(group);
