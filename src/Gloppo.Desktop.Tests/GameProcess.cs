@@ -14,8 +14,11 @@ internal static class GameProcess
 
     private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
-    /// <summary>Starts the game; <paramref name="window"/> runs it under xvfb-run when no display is set.</summary>
-    public static Outcome Run(IEnumerable<string> args, bool window = false)
+    /// <summary>
+    /// Starts the game; <paramref name="window"/> runs it under xvfb-run when no display is set;
+    /// <paramref name="environment"/> sets (or, with null, removes) variables for it.
+    /// </summary>
+    public static Outcome Run(IEnumerable<string> args, bool window = false, IReadOnlyDictionary<string, string?>? environment = null)
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
@@ -29,6 +32,11 @@ internal static class GameProcess
             start.FileName = dotnet;
         }
         start.ArgumentList.Add(Program);
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value == null) start.Environment.Remove(name);
+            else start.Environment[name] = value;
+        }
         foreach (var a in args) start.ArgumentList.Add(a);
 
         using var process = Process.Start(start)!;
