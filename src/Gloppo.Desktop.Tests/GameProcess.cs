@@ -16,11 +16,13 @@ internal static class GameProcess
 
     /// <summary>
     /// Starts the game; <paramref name="window"/> runs it under xvfb-run when no display is set;
-    /// <paramref name="environment"/> sets (or, with null, removes) variables for it.
+    /// <paramref name="environment"/> sets (or, with null, removes) variables for it; <paramref name="executable"/>
+    /// runs that program (a published build) instead of the built one through dotnet.
     /// </summary>
-    public static Outcome Run(IEnumerable<string> args, bool window = false, IReadOnlyDictionary<string, string?>? environment = null)
+    public static Outcome Run(IEnumerable<string> args, bool window = false,
+        IReadOnlyDictionary<string, string?>? environment = null, string? executable = null)
     {
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+        var dotnet = executable ?? (Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet");
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         if (window && !HasDisplay)
         {
@@ -31,7 +33,7 @@ internal static class GameProcess
         {
             start.FileName = dotnet;
         }
-        start.ArgumentList.Add(Program);
+        if (executable == null) start.ArgumentList.Add(Program);
         foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
         {
             if (value == null) start.Environment.Remove(name);

@@ -19,5 +19,6 @@ Ui.Draw(sink);
 UiPanels.Draw(sink);
 Sounds.Write(sink);
 Music.Write(sink);
+AppIcon.Draw(sink);
 
 Console.WriteLine($"{sink.Count} files written to {Path.GetFullPath(outDir)}");
