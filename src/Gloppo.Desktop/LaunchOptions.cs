@@ -9,8 +9,9 @@ public sealed record LaunchOptions
     public const string Usage = """
         Usage: gloppo [options]
 
-          --profile DIR            user data folder (store, log); default $GLOPPO_PROFILE,
-                                   else $XDG_DATA_HOME/gloppo, else ~/.local/share/gloppo
+          --profile DIR            user data folder (store, log); default $GLOPPO_PROFILE, else
+                                   $XDG_DATA_HOME/gloppo or ~/.local/share/gloppo (Linux),
+                                   %APPDATA%\Gloppo (Windows), ~/Library/Application Support/Gloppo (macOS)
           --scene NAME             open this scene at launch instead of build index 0
           --screenshot FILE        save a PNG of the window after --after seconds, then exit
           --after SECONDS          game time to wait before the screenshot (alone: exit then)
