@@ -15,15 +15,33 @@ internal static class FileProbe
 
     /// <summary>
     /// The kind of entry at <paramref name="path"/>, following symbolic links, and a few words for it in log
-    /// lines ("a named pipe", "a directory"). A dangling link counts as missing.
+    /// lines ("a named pipe", "a directory"). A dangling link counts as a file, which then cannot be read.
     /// </summary>
     public static (Kind Kind, string Words) Of(string path)
     {
-        if (OperatingSystem.IsWindows())
+        if (Directory.Exists(path))
         {
-            return OfWindows(path);
+            return (Kind.Directory, "a directory");
         }
 
+        var info = new FileInfo(path);
+        if (!info.Exists)
+        {
+            return (Kind.Missing, "missing");
+        }
+
+        // Pipes, sockets and devices have no length, so only an empty entry needs the closer (native) look,
+        // which keeps it off the launch of every ordinary store.
+        if (info.Length > 0)
+        {
+            return (Kind.RegularFile, "a file");
+        }
+
+        return OperatingSystem.IsWindows() ? OfWindows(info) : OfUnix(path);
+    }
+
+    private static (Kind Kind, string Words) OfUnix(string path)
+    {
         var info = new UnixFileInfo(path);
         if (!info.Exists)
         {
@@ -41,20 +59,6 @@ internal static class FileProbe
         };
     }
 
-    private static (Kind Kind, string Words) OfWindows(string path)
-    {
-        if (Directory.Exists(path))
-        {
-            return (Kind.Directory, "a directory");
-        }
-
-        if (!File.Exists(path))
-        {
-            return (Kind.Missing, "missing");
-        }
-
-        return (File.GetAttributes(path) & FileAttributes.Device) != 0
-            ? (Kind.Other, "a device")
-            : (Kind.RegularFile, "a file");
-    }
+    private static (Kind Kind, string Words) OfWindows(FileInfo info) =>
+        (info.Attributes & FileAttributes.Device) != 0 ? (Kind.Other, "a device") : (Kind.RegularFile, "a file");
 }
