@@ -21,11 +21,13 @@ public sealed record LaunchOptions
                                      SECONDS text WORDS
                                      SECONDS screenshot FILE
                                      SECONDS quit
+                                     SECONDS scene NAME      (loads that scene)
                                    '#' starts a comment; seconds count game time from launch
           --headless               same loop with no window and no audio (screenshots are skipped)
           --fixed-step             every frame lasts 1/60 s, for repeatable replays
           --safe-area X,Y,W,H      simulate a cut-out: the safe area in pixels from the bottom-left
           --adverts MODE           normal | instant | fail
+          --frame-log FILE         write each frame's start and work time (ms) and its scene to FILE
           --exit-after-first-frame print the milliseconds from process start to the first drawn frame, then exit
           --help                   show this text
         """;
@@ -40,6 +42,7 @@ public sealed record LaunchOptions
     public RectF? SafeArea { get; init; }
     public string Adverts { get; init; } = "normal";
     public bool ExitAfterFirstFrame { get; init; }
+    public string? FrameLog { get; init; }
     public bool Help { get; init; }
 
     /// <summary>Reads the command line; a bad one throws <see cref="UsageException"/> with the reason.</summary>
@@ -67,6 +70,7 @@ public sealed record LaunchOptions
                 "--safe-area" => o with { SafeArea = ParseRect(Value()) },
                 "--adverts" => o with { Adverts = ParseAdverts(Value()) },
                 "--exit-after-first-frame" => o with { ExitAfterFirstFrame = true },
+                "--frame-log" => o with { FrameLog = Value() },
                 "--help" or "-h" => o with { Help = true },
                 _ => throw new UsageException($"unknown option '{name}'"),
             };

@@ -14,13 +14,15 @@ public sealed class ReplayScriptTests
             "  0.5   text Привет мир  \n" +
             "1 key escape\n" +
             "3 screenshot shots/end.png\n" +
-            "4 quit\n");
+            "4 quit\n" +
+            "3.5 scene Level 1\n");
         Assert.Equal(
             [
                 new ReplayStep(0.5, ReplayAction.Text, Argument: "Привет мир", Line: 4),
                 new ReplayStep(1, ReplayAction.Key, Argument: "escape", Line: 5),
                 new ReplayStep(2.5, ReplayAction.Tap, new Vector2(540, 1140), Line: 2),
                 new ReplayStep(3, ReplayAction.Screenshot, Argument: "shots/end.png", Line: 6),
+                new ReplayStep(3.5, ReplayAction.Scene, Argument: "Level 1", Line: 8),
                 new ReplayStep(4, ReplayAction.Quit, Line: 7),
             ],
             script.Steps);
@@ -40,6 +42,7 @@ public sealed class ReplayScriptTests
     [InlineData("1 key 3")]
     [InlineData("1 key Enter,Escape")]
     [InlineData("1 screenshot")]
+    [InlineData("1 scene")]
     public void A_bad_line_is_an_error_naming_its_line(string bad)
     {
         var e = Assert.Throws<FormatException>(() => ReplayScript.Parse("# start\n0 quit\n" + bad + "\n"));
@@ -49,14 +52,17 @@ public sealed class ReplayScriptTests
     [Fact]
     public void The_player_turns_due_steps_into_input_before_a_frame()
     {
-        var host = new Testing.HeadlessRunner(_ => { }, options: new() { Width = 540, Height = 1140 }).Host;
+        var host = new Testing.HeadlessRunner(r => r.Register("Menu", 1, _ => { }), options: new() { Width = 540, Height = 1140 }).Host;
         var shots = new List<string>();
-        var player = new ReplayPlayer(ReplayScript.Parse("0 text ab\n0.5 screenshot a.png\n1 quit"), shots.Add);
+        var player = new ReplayPlayer(ReplayScript.Parse("0 text ab\n0.5 screenshot a.png\n0.7 scene Menu\n1 quit"), shots.Add);
         player.Feed(host, 0.4);
         Assert.Equal("ab", host.Input.TypedText);
         Assert.Empty(shots);
         player.Feed(host, 0.5);
         Assert.Equal(["a.png"], shots);
+        player.Feed(host, 0.7);
+        host.Frame(0);
+        Assert.Equal("Menu", host.ActiveSceneName);
         Assert.False(host.QuitRequested);
         player.Feed(host, 1);
         Assert.True(host.QuitRequested);

@@ -44,6 +44,9 @@ public sealed class ReplayPlayer
                 case ReplayAction.Quit:
                     host.Quit();
                     break;
+                case ReplayAction.Scene:
+                    host.LoadScene(step.Argument);
+                    break;
             }
         }
     }
