@@ -47,7 +47,7 @@ public static partial class LevelPanels
         var restart = UiKit.Button(panel, RestartButtonName, "UI/button_yellow", "REPLAY", new Vector2(0.5f, 0), new Vector2(-215, 160), "Icons/restart", new Vector2(400, 140));
         restart.Click.AddListener(win.PressRestartButton);
         var exit = UiKit.Button(panel, ExitButtonName, "UI/button_red", "EXIT", new Vector2(0.5f, 0), new Vector2(215, 160), "Icons/exit", new Vector2(400, 140));
-        exit.Click.AddListener(win.PressExitButton);
+        exit.Click.AddListener(() => QuitPopup.AskBefore(scene, win.PressExitButton));
         root.Add<PopupLayer>(l => l.MainButton = next);
     });
 }
