@@ -67,6 +67,9 @@ public sealed class BallLayout
 
     /// <summary>One of red, green, blue, yellow, purple, orange, pink.</summary>
     public string Color { get; set; } = "red";
+
+    /// <summary>A loose ball falls and rolls onto what is below it (a ball, a divider); a fixed one stays put.</summary>
+    public bool Loose { get; set; }
 }
 
 public sealed class ItemLayout

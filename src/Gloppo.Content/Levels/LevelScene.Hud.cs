@@ -15,6 +15,7 @@ public static partial class LevelScene
     public const string PinsCounterName = "PinsCounter";
     public const string ExitButtonName = "LevelExitButton";
     public const string PlusButtonName = "PlusButton";
+    public const string ImageCounterName = "ImageCounter";
 
     private sealed record Hud(SceneObject Canvas, UiText Timer, UiButton Exit);
 
@@ -46,6 +47,12 @@ public static partial class LevelScene
         pins.Add<CounterBump>();
         var plus = UiKit.RoundButton(bar, PlusButtonName, "Icons/plus", new Vector2(1, 1), new Vector2(-60, -250), new Vector2(100, 100));
         plus.Click.AddListener(counter.PressPlusButton);
+
+        // Where a count of answered questions would stand: the campaign asks none, so its text stays empty.
+        var answered = scene.Create(ImageCounterName, bar);
+        answered.Add<UiRect>().Place(new Vector2(0.5f, 1), new Vector2(320, 80), new Vector2(0, -250));
+        answered.Add<UiText>(t => { t.Text = ""; t.FontSize = 48; t.Color = Rgba.White; t.Outline = true; });
+        answered.Add<ImageCounter>();
 
         return new Hud(canvas, timer, exit);
     }
