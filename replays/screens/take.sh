@@ -42,6 +42,9 @@ run safe "{\"int\":{$won},\"text\":{}}" level_frame.replay --safe-area 0,40,540,
 mv "$raw/level_frame.png" "$raw/safe_area_level.png"
 run safe_start "{\"int\":{$open},\"text\":{}}" start_frame.replay --scene Start --safe-area 0,40,540,1030
 mv "$raw/start_frame.png" "$raw/safe_area_start.png"
+# A bottom cut-out of 120 px (and 20 px on top) in a window kept at 540 x 1140: the carts' lane stays clear.
+run cutout "{\"int\":{$won,\"desktop.window.w\":540,\"desktop.window.h\":1140},\"text\":{}}" level_frame.replay --safe-area 0,120,540,1000
+mv "$raw/level_frame.png" "$raw/level_cutout_bottom.png"
 # The same level in a window narrower and one wider than 1080 : 2280 (the size is the one the profile remembers),
 # and in a landscape window, where the game keeps a portrait column with bars at the sides.
 for shape in narrow:440:1140:level_frame_narrow wide:640:1140:level_frame landscape:1400:900:level_frame; do

@@ -12,6 +12,7 @@ Catchers.Draw(sink);
 LevelArt.Draw(sink);
 Scenery.Draw(sink);
 Effects.Draw(sink);
+Marks.Draw(sink);
 Stages.Draw(sink);
 Icons.Draw(sink);
 IconsMedia.Draw(sink);
