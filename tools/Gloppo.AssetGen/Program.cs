@@ -13,6 +13,7 @@ LevelArt.Draw(sink);
 Scenery.Draw(sink);
 Effects.Draw(sink);
 Stages.Draw(sink);
+Stages.DrawCampaign(sink);
 Icons.Draw(sink);
 IconsMedia.Draw(sink);
 Ui.Draw(sink);
