@@ -14,6 +14,7 @@ Scenery.Draw(sink);
 Effects.Draw(sink);
 Marks.Draw(sink);
 Stages.Draw(sink);
+Stages.DrawCampaign(sink);
 Icons.Draw(sink);
 IconsMedia.Draw(sink);
 Ui.Draw(sink);
