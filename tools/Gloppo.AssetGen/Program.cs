@@ -18,6 +18,7 @@ Stages.DrawCampaign(sink);
 Icons.Draw(sink);
 IconsMedia.Draw(sink);
 Ui.Draw(sink);
+Spells.Draw(sink, outDir);
 UiPanels.Draw(sink);
 Sounds.Write(sink);
 Music.Write(sink);
