@@ -17,6 +17,7 @@ Icons.Draw(sink);
 IconsMedia.Draw(sink);
 Ui.Draw(sink);
 UiPanels.Draw(sink);
+QuestionPictures.Draw(sink);
 Sounds.Write(sink);
 Music.Write(sink);
 

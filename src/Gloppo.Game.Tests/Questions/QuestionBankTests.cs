@@ -105,6 +105,23 @@ public sealed class QuestionBankTests
     }
 
     [Fact]
+    public void Pictures_load_by_name_and_a_missing_one_leaves_an_empty_handle()
+    {
+        var bank = new BankRun("246").Bank;
+
+        foreach (var q in bank.questions.Where(q => q.stage == 0))
+        {
+            Assert.NotNull(q.spr);
+            Assert.NotNull(q.sprAnswer);
+            Assert.Equal(q.spr!.Path + "a", q.sprAnswer!.Path);
+        }
+        Assert.Equal("Questions/0/003", bank.questions[3].spr!.Path);
+        Assert.Equal("Questions/Cartoons/000", bank.questions[10].spr!.Path);
+        Assert.All(bank.questions.Where(q => q.stage > 0), q => Assert.Null(q.spr));
+        Assert.All(bank.questions.Where(q => q.stage > 0), q => Assert.Null(q.sprAnswer));
+    }
+
+    [Fact]
     public void A_game_with_no_pictures_still_builds_every_question()
     {
         var empty = Directory.CreateTempSubdirectory("gloppo-no-assets-");
