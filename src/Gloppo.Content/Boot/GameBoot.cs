@@ -25,6 +25,7 @@ public static partial class GameBoot
         PreviewScenes.Register(scenes);
         RegisterLevelScenes(scenes);
         RegisterCampaignScenes(scenes);
+        RegisterModesScenes(scenes);
         RegisterQuizScenes(scenes);
     }
 

@@ -4,6 +4,7 @@ using Gloppo.Content.Levels;
 using Gloppo.Engine;
 using Gloppo.Game.Campaign;
 using Gloppo.Game.Questions;
+using Gloppo.Game.Ui;
 
 namespace Gloppo.Content.Quiz;
 
@@ -48,6 +49,7 @@ public static partial class QuizScene
         round.chooser = chooser;
 
         ScreenSetup.Apply(scene, canvas, camera, UiKit.MenuBackgroundName);
+        scene.FindComponent<KeyboardControls>(includeHidden: true)!.backScene = WinPanel.MenuScene;
     }
 
     private static TopicChooser BuildChooser(SceneObject canvas, QuizRound round)

@@ -168,4 +168,27 @@ public sealed class QuizTests
         run.Tap("PlayButton");
         Assert.Equal(10, run.Scene.FindComponent<QuizRound>()!.Round.Count);
     }
+
+    [Fact]
+    public void The_menu_opens_the_quiz_and_Esc_or_BACK_lead_back_to_it_while_Esc_on_the_score_goes_to_the_topics()
+    {
+        var quiz = new QuizRun();
+        quiz.Run.Press(Key.Escape);
+        quiz.Run.Step();
+        Assert.Equal("Main", quiz.Run.Host.ActiveSceneName);
+
+        quiz.Run.Tap("QuizButton");
+        quiz.Run.Step();
+        Assert.Equal("Quiz", quiz.Run.Host.ActiveSceneName);
+        quiz.Choose("123");
+        for (var i = 0; i < 10; i++) quiz.Answer(right: false);
+        Assert.Equal("0 / 10", quiz.Run.TextOf("FinalScore"));
+        quiz.Run.Press(Key.Escape);
+        Assert.True(quiz.Run.Find("TopicPanel") is { ShownInTree: true });
+        Assert.Equal("Quiz", quiz.Run.Host.ActiveSceneName);
+
+        quiz.Run.Tap("BackButton");
+        quiz.Run.Step();
+        Assert.Equal("Main", quiz.Run.Host.ActiveSceneName);
+    }
 }
