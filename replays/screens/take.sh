@@ -41,6 +41,7 @@ run main "" main_extras.replay --scene Main
 run pig "" level0_pig.replay
 run lives "" ../shop_lives.replay --adverts instant
 run restart "{\"int\":{$won},\"text\":{}}" ../campaign_restart_stage.replay --adverts instant
+run quiz "" ../quiz_round.replay --scene Main
 mv "$raw/campaign_game_ready_again.png" "$raw/game_ready_again.png"
 rm "$raw"/campaign_*.png    # the same screens as the shots above
 # A cut-out of 70 px at the top and 40 px at the bottom of the 540 x 1140 window.

@@ -17,7 +17,7 @@ public sealed record LaunchOptions
           --after SECONDS          game time to wait before the screenshot (alone: exit then)
           --replay FILE            play a file of timed actions, one per line:
                                      SECONDS tap X Y         (1080x2280 reference, origin top-left)
-                                     SECONDS key NAME        (Backspace Delete Enter Escape Left Right Home End Space)
+                                     SECONDS key NAME        (Backspace Delete Enter Escape Left Right Home End Space, 0 to 9)
                                      SECONDS text WORDS
                                      SECONDS screenshot FILE
                                      SECONDS quit

@@ -20,6 +20,7 @@ IconsMedia.Draw(sink);
 Ui.Draw(sink);
 Spells.Draw(sink, outDir);
 UiPanels.Draw(sink);
+QuestionPictures.Draw(sink);
 Sounds.Write(sink);
 Music.Write(sink);
 AppIcon.Draw(sink);

@@ -285,9 +285,11 @@ public sealed class MenuTests
     [Fact]
     public void The_quiz_button_shows_only_once_there_is_a_quiz()
     {
-        Assert.False(new MenuRun().Shown("QuizButton"));
+        // The game registers the quiz; a registry of the menu alone has none.
+        var alone = new Engine.Testing.HeadlessRunner(Content.Modes.MainScene.Register, "Main");
+        Assert.False(alone.Scene.FindAny("QuizButton")!.ShownInTree);
 
-        var menu = new MenuRun(moreScenes: scenes => scenes.Register("Quiz", 190, _ => { }));
+        var menu = new MenuRun();
         Assert.True(menu.Shown("QuizButton"));
         menu.Tap("QuizButton");
         Assert.Equal("Quiz", menu.Host.ActiveSceneName);
