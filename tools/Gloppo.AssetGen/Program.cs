@@ -5,6 +5,7 @@ string outDir = args.Length > 0 ? args[0] : "assets";
 var sink = new AssetSink(outDir);
 
 Balls.Draw(sink);
+ModeBalls.Draw(sink);
 Coins.Draw(sink);
 Items.Draw(sink);
 PigCart.Draw(sink);

@@ -1,3 +1,4 @@
+using Gloppo.Content.ModePlay;
 using Gloppo.Content.Modes;
 using Gloppo.Engine;
 

@@ -140,8 +140,7 @@ public sealed class MenuTests
         Assert.Equal("Bubbles", menu.Host.ActiveSceneName);
         Assert.Equal((type, colors), (GameManager.game!.Type, GameManager.game.Colors));
         Assert.Contains("\"Colors\":7,", menu.Prefs.GetString(type.ToString(System.Globalization.CultureInfo.InvariantCulture)));
-        Assert.Contains($"type {type}", menu.Text("ReceivedText"));
-        Assert.Contains($"Colours: {colors}", menu.Text("ReceivedText"));
+        Assert.NotNull(menu.Run.Component<PlayManager>());
     }
 
     [Fact]
@@ -267,15 +266,19 @@ public sealed class MenuTests
         menu.Tap("ArcadeButton");
         menu.Tap("PlayButton");
         Assert.Equal("Arcade", menu.Host.ActiveSceneName);
-        Assert.Contains("type 1", menu.Text("ReceivedText"));
-        menu.Run.Press(Key.Escape);
         menu.Run.Step();
+        Assert.Equal(1, menu.Run.Component<PlayManager>()!.Game!.Type);
+        // A first visit shows how the mode plays; its OK, then the back button.
+        menu.Tap("IntroOkButton");
+        menu.Tap("BackButton");
         Assert.Equal("Main", menu.Host.ActiveSceneName);
 
         menu.Tap("EndlessButton");
         menu.Tap("PlayButton");
         Assert.Equal("Endless", menu.Host.ActiveSceneName);
-        menu.Tap("MenuButton");
+        menu.Run.Step();
+        menu.Tap("IntroOkButton");
+        menu.Tap("BackButton");
         Assert.Equal("Main", menu.Host.ActiveSceneName);
 
         menu.Tap("ResultsButton");

@@ -43,10 +43,11 @@ public sealed class ModesReplayTests
         Assert.DoesNotContain(run.Log.Recent, l => l.StartsWith("ERROR", StringComparison.Ordinal));
 
         var store = run.ReopenStore();
-        // Arcade was played, not started over; hard games was started over; the rest were made on first sight.
-        Assert.Equal(Arcade, store.GetString("1"));
-        foreach (var type in new[] { 2, 31, 32, 33, 41, 42, 43 })
-            Assert.Equal(Record(type, 5, 1, 7), store.GetString(type.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        // Arcade was played, not started over; hard games was started over; the rest were made on first sight. The
+        // games played were stored on leaving with the colours they played: their level's, or the difficulty's.
+        Assert.Equal(Arcade.Replace("\"Colors\":7", "\"Colors\":3", StringComparison.Ordinal), store.GetString("1"));
+        foreach (var (type, colors) in new[] { (2, 3), (31, 7), (32, 8), (33, 7), (41, 7), (42, 7), (43, 10) })
+            Assert.Equal(Record(type, 5, 1, colors), store.GetString(type.ToString(System.Globalization.CultureInfo.InvariantCulture)));
         Assert.Equal((1, 1), (store.GetInt("Level"), store.GetInt("stars")));
         Assert.Equal(["main_arcade.png", "main_endless.png", "main_time.png", "main_games.png", "main_start_over.png"], run.Screenshots);
     }
