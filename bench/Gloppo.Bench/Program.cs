@@ -7,4 +7,5 @@ if (Wanted("frame")) Console.WriteLine(FrameBench.Run());
 if (Wanted("level")) Console.WriteLine(LevelBench.Run());
 if (Wanted("store")) Console.WriteLine(StoreBench.Run(Path.GetTempPath()));
 if (Wanted("launch")) Console.WriteLine(LaunchBench.Run());
+if (Wanted("leaderboard")) Console.WriteLine(LeaderboardBench.Run(Path.GetTempPath()));
 return 0;

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Net.Http.Headers;
 using System.Text;
@@ -25,22 +26,27 @@ public sealed class FormInput
         if (!IsForm(request.ContentType)) return (null, "content type must be " + FormMediaType);
         if (request.ContentLength > MaxBodyBytes) return (null, "body larger than 4 KiB");
 
-        var buffer = new byte[MaxBodyBytes + 1];
-        var length = 0;
+        var buffer = ArrayPool<byte>.Shared.Rent(MaxBodyBytes + 1);
+        string text;
         try
         {
+            var length = 0;
             int read;
-            while (length < buffer.Length && (read = await request.Body.ReadAsync(buffer.AsMemory(length), ct)) > 0)
+            while (length <= MaxBodyBytes && (read = await request.Body.ReadAsync(buffer.AsMemory(length, MaxBodyBytes + 1 - length), ct)) > 0)
                 length += read;
+            if (length > MaxBodyBytes) return (null, "body larger than 4 KiB");
+            text = Encoding.UTF8.GetString(buffer, 0, length);
         }
         catch (BadHttpRequestException e)
         {
             return (null, "unreadable body: " + e.Message);
         }
-        if (length > MaxBodyBytes) return (null, "body larger than 4 KiB");
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
+        }
 
         var fields = new Dictionary<string, StringValues>(StringComparer.Ordinal);
-        var text = Encoding.UTF8.GetString(buffer, 0, length);
         var reader = new FormReader(text);
         foreach (var pair in reader.ReadForm())
         {

@@ -1,23 +1,27 @@
 using System.Collections.Concurrent;
+using System.Threading.Channels;
 using Microsoft.Data.Sqlite;
 
 namespace Gloppo.Leaderboard.Server.Storage;
 
 /// <summary>
-/// One SQLite file in write-ahead-log mode. Writes go through one connection, one at a time, so saves in this
-/// process never wait on SQLite's busy lock; other processes on the same file are waited for by its busy timeout.
-/// synchronous=NORMAL: a save that was answered survives the process being killed (the log is in the operating
-/// system's hands before the commit returns); a power cut may lose the last saves.
+/// One SQLite file in write-ahead-log mode. Saves queue for one writer connection, which commits whatever has
+/// queued in one transaction and only then answers each of them; other processes on the same file are waited for
+/// by SQLite's busy timeout. synchronous=NORMAL: a save that was answered survives the process being killed (its
+/// log pages are in the operating system's hands before the commit returns); a power cut may lose the last ones.
+/// The log is folded back into the file by a background checkpoint, not in the path of a save.
 /// </summary>
-public sealed class SqliteRecordStore : IRecordStore
+public sealed partial class SqliteRecordStore : IRecordStore
 {
     private const int BusyTimeoutMs = 5000;
+    private const int MaxBatch = 256;
 
     private readonly string _connectionString;
-    private readonly SemaphoreSlim _writeGate = new(1, 1);
     private readonly ConcurrentBag<Reader> _readers = new();
-    private SqliteConnection? _writer;
-    private SqliteCommand? _upsert;
+    private readonly Channel<PendingSave> _queue = Channel.CreateUnbounded<PendingSave>(new UnboundedChannelOptions { SingleReader = true });
+    private readonly CancellationTokenSource _closing = new();
+    private Task _writing = Task.CompletedTask;
+    private Task _checkpoints = Task.CompletedTask;
 
     public SqliteRecordStore(string connectionString)
     {
@@ -35,39 +39,29 @@ public sealed class SqliteRecordStore : IRecordStore
 
     public Task Prepare(CancellationToken ct)
     {
-        _writer = Open();
-        Execute(_writer, "PRAGMA journal_mode=WAL");
-        Execute(_writer, RecordSql.CreateTable);
-        Execute(_writer, RecordSql.CreateIndex);
-        _upsert = _writer.CreateCommand();
-        _upsert.CommandText = RecordSql.Upsert;
-        foreach (var name in new[] { "@vexil_id", "@name" }) _upsert.Parameters.Add(name, SqliteType.Text);
-        foreach (var name in new[] { "@type", "@time", "@coins", "@score", "@saved_at" })
-            _upsert.Parameters.Add(name, SqliteType.Integer);
-        _upsert.Prepare();
+        var writer = Open();
+        try
+        {
+            Execute(writer, "PRAGMA journal_mode=WAL");
+            Execute(writer, "PRAGMA wal_autocheckpoint=0");
+            Execute(writer, RecordSql.CreateTable);
+            Execute(writer, RecordSql.CreateIndex);
+        }
+        catch
+        {
+            writer.Dispose();
+            throw;
+        }
+        _writing = Task.Factory.StartNew(() => WriteLoop(writer), TaskCreationOptions.LongRunning);
+        _checkpoints = Task.Run(CheckpointLoop);
         return Task.CompletedTask;
     }
 
-    public async Task<bool> Save(SaveInput input, long savedAtMicros, CancellationToken ct)
+    public Task<bool> Save(SaveInput input, long savedAtMicros, CancellationToken ct)
     {
-        var upsert = _upsert ?? throw new InvalidOperationException("the store was not prepared");
-        await _writeGate.WaitAsync(ct);
-        try
-        {
-            var p = upsert.Parameters;
-            p["@vexil_id"].Value = input.VexilId;
-            p["@name"].Value = input.Name;
-            p["@type"].Value = input.Type;
-            p["@time"].Value = input.Time;
-            p["@coins"].Value = input.Coins;
-            p["@score"].Value = input.Score;
-            p["@saved_at"].Value = savedAtMicros;
-            return upsert.ExecuteNonQuery() == 1;
-        }
-        finally
-        {
-            _writeGate.Release();
-        }
+        var pending = new PendingSave(input, savedAtMicros);
+        if (!_queue.Writer.TryWrite(pending)) throw new InvalidOperationException("the store is closed");
+        return pending.Done.Task;
     }
 
     public Task<IReadOnlyList<StoredRecord>> Top(int type, int rows, CancellationToken ct)
@@ -88,19 +82,12 @@ public sealed class SqliteRecordStore : IRecordStore
 
     public async ValueTask DisposeAsync()
     {
-        await _writeGate.WaitAsync();
-        try
-        {
-            while (_readers.TryTake(out var reader)) reader.Dispose();
-            _upsert?.Dispose();
-            _upsert = null;
-            _writer?.Dispose();
-            _writer = null;
-        }
-        finally
-        {
-            _writeGate.Release();
-        }
+        // Saves already queued are written and answered before the connection closes.
+        _queue.Writer.TryComplete();
+        await _writing;
+        _closing.Cancel();
+        await _checkpoints;
+        while (_readers.TryTake(out var reader)) reader.Dispose();
     }
 
     private SqliteConnection Open()
