@@ -16,6 +16,7 @@ Stages.Draw(sink);
 Icons.Draw(sink);
 IconsMedia.Draw(sink);
 Ui.Draw(sink);
+Spells.Draw(sink, outDir);
 UiPanels.Draw(sink);
 Sounds.Write(sink);
 Music.Write(sink);

@@ -24,6 +24,7 @@ public static partial class GameBoot
         PreviewScenes.Register(scenes);
         RegisterLevelScenes(scenes);
         RegisterCampaignScenes(scenes);
+        RegisterModesScenes(scenes);
     }
 
     static partial void RegisterLevelScenes(SceneRegistry scenes);

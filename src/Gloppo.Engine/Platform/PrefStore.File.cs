@@ -14,6 +14,9 @@ public sealed partial class PrefStore
     private readonly string? _folder;
     private readonly GameLog _log;
 
+    /// <summary>The user data folder the store is kept in; null for a store in memory only.</summary>
+    public string? Folder => _folder;
+
     private string FilePath => Path.Combine(_folder!, FileName);
 
     private string TempPath => FilePath + ".tmp";
