@@ -1,4 +1,5 @@
 using Gloppo.Content.Modes;
+using Gloppo.Content.Results;
 using Gloppo.Engine;
 
 namespace Gloppo.Content.Boot;

@@ -16,6 +16,7 @@ public static partial class GameBoot
         RegisterScenes(host.Scenes);
         StartLevelServices(host, options);
         StartCampaignServices(host, options);
+        StartLeaderboardServices(host, options);
     }
 
     public static void RegisterScenes(SceneRegistry scenes)
@@ -31,4 +32,5 @@ public static partial class GameBoot
     static partial void RegisterCampaignScenes(SceneRegistry scenes);
     static partial void StartLevelServices(Host host, GameBootOptions options);
     static partial void StartCampaignServices(Host host, GameBootOptions options);
+    static partial void StartLeaderboardServices(Host host, GameBootOptions options);
 }
