@@ -8,4 +8,5 @@ if (Wanted("level")) Console.WriteLine(LevelBench.Run());
 if (Wanted("store")) Console.WriteLine(StoreBench.Run(Path.GetTempPath()));
 if (Wanted("launch")) Console.WriteLine(LaunchBench.Run());
 if (Wanted("published")) Console.WriteLine(PublishedLaunchBench.Run());
+if (Wanted("leaderboard")) Console.WriteLine(LeaderboardBench.Run(Path.GetTempPath()));
 return 0;

@@ -17,6 +17,7 @@ public static partial class GameBoot
         StartLevelServices(host, options);
         StartCampaignServices(host, options);
         StartQuizServices(host);
+        StartLeaderboardServices(host, options);
     }
 
     public static void RegisterScenes(SceneRegistry scenes)
@@ -35,4 +36,5 @@ public static partial class GameBoot
     static partial void StartCampaignServices(Host host, GameBootOptions options);
     static partial void RegisterQuizScenes(SceneRegistry scenes);
     static partial void StartQuizServices(Host host);
+    static partial void StartLeaderboardServices(Host host, GameBootOptions options);
 }
