@@ -148,11 +148,13 @@ public sealed partial class PrefStore
     }
 
     // Write beside, force to disk, then rename over: a crash leaves either the old file or the new one.
+    // The temporary file is made new each time: opening a named pipe left at its path would wait forever.
     private string? WriteFile(ReadOnlySpan<byte> snapshot)
     {
         try
         {
-            using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            TryDelete(TempPath);
+            using (var stream = new FileStream(TempPath, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 stream.Write(snapshot);
                 stream.Flush(flushToDisk: true);
