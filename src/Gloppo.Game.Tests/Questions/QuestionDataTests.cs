@@ -115,4 +115,26 @@ public sealed class QuestionDataTests
         Assert.All(All.Where(r => r.Text.Contains('\n')), r =>
             Assert.Equal(r.Text.Split('\n').Length - 1, r.Text.Split(" \n ").Length - 1));
     }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("[]")]
+    [InlineData("{\"questions\": [{\"id\": 0, \"wrong\": [\"a\", 2]}]}")]
+    [InlineData("{\"questions\": [{\"id\": \"zero\"}]}")]
+    [InlineData("{\"questions\": [{\"id\": 0}")]
+    public void A_damaged_question_file_is_an_error_not_a_half_bank(string json) =>
+        Assert.Throws<FormatException>(() => QuestionSheet.Parse(json));
+
+    [Fact]
+    public void Fields_the_bank_does_not_know_are_passed_over()
+    {
+        var sheet = QuestionSheet.Parse("""
+            { "questions_geo": [ { "id": 3, "note": { "by": ["us"] }, "answer": "sun", "wrong": ["a", "b", "c"], } ],
+              // a later list
+              "questions_sport": [] }
+            """);
+        var row = Assert.Single(sheet.Geo);
+        Assert.Equal((3, "sun", 3), (row.Id, row.Answer, row.Wrong.Length));
+        Assert.Empty(sheet.General);
+    }
 }
