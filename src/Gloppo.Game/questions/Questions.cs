@@ -63,7 +63,7 @@ public sealed partial class Questions : Component
                 if (row.Stage == stage) questions.Add(row.Build(resources));
     }
 
-    /// <summary>Chooses a question for a language and a stage; no screen asks this bank, so it never finds one.</summary>
+    /// <summary>A look-up by language and stage that finds nothing for any input; the quiz reads the lists themselves.</summary>
     public Question? SelectOne(int language, int stage) => null;
 
     /// <summary>The topic list of a digit "1" to "6" of "select", or null for any other character.</summary>
