@@ -13,5 +13,6 @@ public static partial class GameBoot
         EndlessScene.Register(scenes);
         BubblesScene.Register(scenes);
         ResultsScene.Register(scenes);
+        ModesWarmUp.Start();
     }
 }

@@ -194,8 +194,9 @@ public sealed class MenuTests
         menu.Tap("ResetButton");
         Assert.Contains("Reset all challenge bests?", menu.Run.Texts());
         menu.Run.Press(Key.Escape);
+        menu.Run.Step();
         Assert.Null(menu.Run.Find("MenuQuestion"));
-        Assert.Equal(77, prefs.GetInt("31time"));
+        Assert.Equal(("Main", 77), (menu.Host.ActiveSceneName, prefs.GetInt("31time")));
 
         menu.Tap("ResetButton");
         menu.Tap("YesButton");
