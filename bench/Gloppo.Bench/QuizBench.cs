@@ -14,7 +14,8 @@ namespace Gloppo.Bench;
 /// <summary>
 /// The question bank built at launch: all 220 questions with their picture handles on a fresh host (no picture
 /// looked up yet) and again on the same host, against the least the handles need, reading the 80 picture
-/// headers with plain file calls. Then the game work of every frame of a whole quiz round, scene load included.
+/// headers with plain file calls. Then the game work of every frame of a whole quiz round opened from the
+/// game-mode menu, scene load included: the first round of the process and a later one.
 /// </summary>
 public static class QuizBench
 {
@@ -52,7 +53,7 @@ public static class QuizBench
         text.AppendLine(c, $"  Init again (handles cached)                {Line(warm)}");
         text.AppendLine(c, $"  baseline: read {files.Count} picture headers       {Line(headers)}");
         text.AppendLine(c, $"Quiz round, game work per frame (ms: scene load + first frame; frames min / median / p99 / max; budget {FrameBudgetMs:0})");
-        foreach (var label in new[] { "first round of the process (code not yet compiled)", "a later round" })
+        foreach (var label in new[] { "first round of the process, from the menu", "a later round" })
         {
             var (load, frames) = RoundFrames();
             var worst = Math.Max(load, frames.Max());
@@ -100,6 +101,9 @@ public static class QuizBench
     {
         var runner = new HeadlessRunner(_ => { });
         GameBoot.Install(runner.Host, new GameBootOptions());
+        // The player comes from the game-mode menu.
+        runner.Host.LoadSceneNow("Main");
+        runner.Step(30);
         var t0 = Stopwatch.GetTimestamp();
         runner.Host.LoadSceneNow(QuizScene.Name);
         runner.Step();
