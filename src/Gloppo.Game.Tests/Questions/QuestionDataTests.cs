@@ -137,4 +137,20 @@ public sealed class QuestionDataTests
         Assert.Equal((3, "sun", 3), (row.Id, row.Answer, row.Wrong.Length));
         Assert.Empty(sheet.General);
     }
+
+    [Theory]
+    [InlineData("apple_red", "Red apple")]
+    [InlineData("chess2", "Chess")]
+    [InlineData("tractor2", "Tractor")]
+    [InlineData("flying disc", "Flying disc")]
+    [InlineData("regby", "Rugby")]
+    [InlineData("id_card", "ID card")]
+    [InlineData("liberty", "Statue of Liberty")]
+    public void Answers_read_as_words(string answer, string caption) => Assert.Equal(caption, AnswerCaption.Of(answer));
+
+    [Fact]
+    public void The_four_buttons_of_every_question_read_differently()
+    {
+        Assert.All(All, r => Assert.Equal(4, r.Wrong.Append(r.Answer).Select(AnswerCaption.Of).Distinct().Count()));
+    }
 }
