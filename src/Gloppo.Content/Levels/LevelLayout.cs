@@ -61,6 +61,18 @@ public sealed class CupLayout
 
     /// <summary>How far the dividers rise from the cup's bottom.</summary>
     public float DividerHeight { get; set; } = 2.4f;
+
+    /// <summary>Short glass strips inside or under the cup (relative to the cup): gates that hold a ball but let items through, funnels.</summary>
+    public List<LedgeLayout> Ledges { get; set; } = new();
+}
+
+/// <summary>A straight glass strip from one point to another.</summary>
+public sealed class LedgeLayout
+{
+    public float X1 { get; set; }
+    public float Y1 { get; set; }
+    public float X2 { get; set; }
+    public float Y2 { get; set; }
 }
 
 public sealed class BallLayout
@@ -74,7 +86,7 @@ public sealed class BallLayout
     /// <summary>Carries a bobbing arrow until it bursts: the ball to tap first.</summary>
     public bool Marked { get; set; }
 
-    /// <summary>A loose ball falls and rolls onto what is below it (a ball, a divider); a fixed one stays put.</summary>
+    /// <summary>A loose ball falls and rests on what is under it (a gate, an item, another ball) instead of standing fixed.</summary>
     public bool Loose { get; set; }
 }
 

@@ -29,7 +29,13 @@ public static class LevelPieces
         var ball = scene.Create(name, parent);
         ball.Position = new Vector2(at.X, at.Y);
         ball.Add<SpriteRenderer>(s => { s.Sprite = res.Sprite("Balls/" + at.Color); s.Size = new Vector2(2.1f * BallRadius); s.SortingOrder = OrderBalls; });
-        ball.Add<Body2D>(b => { b.Kind = at.Loose ? BodyKind.Dynamic : BodyKind.Static; b.Friction = 0.3f; });
+        ball.Add<Body2D>(b =>
+        {
+            b.Kind = at.Loose ? BodyKind.Dynamic : BodyKind.Static;
+            b.Friction = 0.3f;
+            // A loose ball is heavier than what it carries, so a stack settles instead of bouncing.
+            b.Density = 2f;
+        });
         ball.Add<CircleCollider>(c => c.Radius = BallRadius);
         ball.Add<SoundSource>(s => s.Clip = res.Sound("Sound/ball_cup"));
         ball.Add<Ball>(b => b.ballExplotion = Explosion(tint));

@@ -7,8 +7,8 @@ namespace Gloppo.Game.Tests.Campaign;
 
 public sealed class StageCardTests
 {
-    // A stage outside the built-in catalogue, so its key can be absent, like a priced stage.
-    private const int StageId = 5;
+    // A stage outside the catalogue, so its key can be absent, like a priced stage.
+    private const int StageId = 40;
 
     // A stage with a picture among the assets.
     private const int PicturedStage = 1;
@@ -33,7 +33,7 @@ public sealed class StageCardTests
         var card = AddCard(game, TestStages.Make(StageId, "Far Away"));
 
         var stage = card.Get<Stage>()!;
-        Assert.Equal("5", card.Name);
+        Assert.Equal("40", card.Name);
         Assert.Equal(mode, stage.PressMode);
         Assert.Equal(lockShown, stage.IconLock!.Shown);
         Assert.Equal(lockSprite, stage.IconLock.Get<UiImage>()!.Sprite?.Path);
@@ -57,8 +57,8 @@ public sealed class StageCardTests
     [Fact]
     public void A_card_without_a_picture_or_a_name_still_works()
     {
-        var game = new CampaignRun(CampaignRun.Returning(("STAGE9", 0)));
-        var card = AddCard(game, TestStages.Make(9, null));
+        var game = new CampaignRun(CampaignRun.Returning(("STAGE41", 0)));
+        var card = AddCard(game, TestStages.Make(41, null));
         Assert.Null(card.Get<Stage>()!.StageImage!.Sprite);
         Assert.Equal("", card.Get<Stage>()!.StageName!.Text);
 
@@ -93,17 +93,17 @@ public sealed class StageCardTests
         Assert.Equal(1, game.Prefs.GetInt("1HIDDEN"));
         game.Run.StepUntil(() => game.Host.Time - pressedAt >= Stage.HideSeconds - 0.05, 2);
         Assert.True(card.Exists);
-        Assert.Equal(new[] { "0", "1" }, game.CardNames());
+        Assert.Equal(CampaignRun.StagesBut(), game.CardNames());
 
         // Still pressable until it goes.
         game.Run.TapObject(card);
         Assert.Equal("PopupRestart", Assert.Single(game.Run.Find("Popups")!.Children).Name);
         game.Run.Step(5);
         Assert.False(card.Exists);
-        Assert.Equal(new[] { "0" }, game.CardNames());
+        Assert.Equal(CampaignRun.StagesBut(1), game.CardNames());
 
         game.Open("Start");
-        Assert.Equal(new[] { "0" }, game.CardNames());
+        Assert.Equal(CampaignRun.StagesBut(1), game.CardNames());
     }
 
     [Theory]
@@ -132,6 +132,9 @@ public sealed class StageCardTests
     {
         var card = StageCard.Template.Create(game.Run.Scene.Find("Stages")!);
         card.Get<Stage>()!.SetStartData(level);
+        game.Run.Step();
+        // The new card comes last, on the last page.
+        game.Run.Component<StagePager>()!.Turn(CampaignRun.CatalogueSize);
         game.Run.Step();
         return card;
     }

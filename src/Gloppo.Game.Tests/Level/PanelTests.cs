@@ -50,10 +50,11 @@ public sealed class PanelTests
         // stage, won this play, won before, button, "LEVEL" after, stage-up events, scene 0.3 s later
         { 0, true, false, LevelPanels.NextButtonName, 1, ["stageUp1"], "Level 1" },
         { 0, true, false, LevelPanels.RestartButtonName, 0, [], "Level 0" },
-        { 1, true, false, LevelPanels.NextButtonName, 2, ["stageUp2"], "Start" },
+        { 1, true, false, LevelPanels.NextButtonName, 2, ["stageUp2"], "Level 2" },
+        { 11, true, false, LevelPanels.NextButtonName, 12, ["stageUp12"], "Start" },
         { 1, false, false, LevelPanels.RestartButtonName, 1, [], "Level 1" },
         { 0, false, true, LevelPanels.NextButtonName, 1, [], "Level 1" },
-        { 1, false, true, LevelPanels.NextButtonName, 2, [], "Start" },
+        { 11, false, true, LevelPanels.NextButtonName, 12, [], "Start" },
     };
 
     [Theory]

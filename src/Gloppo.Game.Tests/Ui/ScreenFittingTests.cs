@@ -27,6 +27,9 @@ public sealed class ScreenFittingTests
     [InlineData(1080, 2400, 0, 120, 1080, 2220, 0f, 0.05f, 1f, 0.975f)]
     [InlineData(1080, 2280, 0, 0, 1080, 2280, 0f, 0f, 1f, 1f)]
     [InlineData(2400, 1080, 90, 0, 2220, 1080, 0.0375f, 0f, 0.9625f, 1f)]
+    // A simulated cut-out outside the window is kept inside it, so the interface stays on screen.
+    [InlineData(1080, 2400, 5000, 5000, 100, 100, 0f, 0f, 1f, 1f)]
+    [InlineData(1080, 2400, 0, 120, 2000, 2220, 0f, 0.05f, 1f, 0.975f)]
     public void Panel_and_fitter_take_the_safe_area_as_anchors(int w, int h, float x, float y, float sw, float sh,
         float minX, float minY, float maxX, float maxY)
     {
