@@ -81,7 +81,8 @@ public static partial class LevelScene
     // A small counter of the top row, its centre that far from the middle; the text is filled by the wallet display.
     private static UiText WalletPill(SceneObject bar, string name, string icon, float fromMiddle)
     {
-        var pill = Pill(bar, name + "Counter", new Vector2(0.5f, 1), new Vector2(fromMiddle, -100), icon, 190);
-        return UiKit.Text(pill, name + "Text", "", 48, new Vector2(0.5f, 0.5f), new Vector2(100, 80), new Vector2(40, 2), Rgba.White, outline: true);
+        var pill = Pill(bar, name + "Counter", new Vector2(0.5f, 1), new Vector2(fromMiddle, -100), null, 195);
+        UiKit.Image(pill, name + "Icon", icon, new Vector2(0, 0.5f), new Vector2(72, 72), new Vector2(46, 0));
+        return UiKit.Text(pill, name + "Text", "", 46, new Vector2(0.5f, 0.5f), new Vector2(100, 80), new Vector2(44, 2), Rgba.White, outline: true);
     }
 }
