@@ -14,6 +14,7 @@ public static class StageCard
     public const float Height = 560;
     public const string LockedText = "Stage Locked";
     public const string StatsText = "Tap to play";
+    public const string HideQuestion = "Hide this stage for good?";
 
     private static readonly Rgba Band = new(20, 24, 48, 190);
     private static readonly Rgba Soft = new(255, 240, 200);
@@ -58,7 +59,8 @@ public static class StageCard
             s.IconCompleted = res.Sprite("Icons/completed");
             s.clickSound = click;
         });
-        hide.Click.AddListener(stage.PressHideButton);
+        // The card goes for good, so the hide button asks first; the hide itself plays the card's click.
+        hide.Click.AddListener(() => QuestionPopup.Ask(scene, "HIDE", HideQuestion, stage.PressHideButton, yesPlaysOwnSound: true));
 
         var priceTag = UiKit.Image(band, "CardPrice", "UI/counter_bg", new Vector2(1, 1), new Vector2(250, 90), new Vector2(-165, -48),
             preserveAspect: false);

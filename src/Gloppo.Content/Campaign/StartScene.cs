@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gloppo.Content.Common;
+using Gloppo.Content.Modes;
 using Gloppo.Engine;
 using Gloppo.Game.Campaign;
 

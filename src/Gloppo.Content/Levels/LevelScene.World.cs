@@ -52,7 +52,7 @@ public static partial class LevelScene
     private static readonly Rgba GlassColor = new(220, 240, 255, 140);
 
     /// <summary>Ground, the fall detector's stripe, and a floor under it where lost items come to rest.</summary>
-    private static void BuildGround(Scene scene, LevelLayout layout)
+    internal static void BuildGround(Scene scene, LevelLayout layout)
     {
         var res = scene.Host.Resources;
         var back = scene.Create("Background");

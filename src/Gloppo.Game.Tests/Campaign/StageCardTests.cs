@@ -1,4 +1,5 @@
 using Gloppo.Content.Campaign;
+using Gloppo.Content.Common;
 using Gloppo.Engine;
 using Gloppo.Game.Campaign;
 
@@ -73,10 +74,12 @@ public sealed class StageCardTests
         var game = new CampaignRun(CampaignRun.Returning(("STAGE1", 1)));
         var card = game.Card(1);
         game.Run.TapObject(card.FindChild("HideButton")!);
+        Assert.Contains(StageCard.HideQuestion, game.Run.Texts());
+        Assert.False(game.Prefs.HasKey("1HIDDEN"));
+        game.Run.Tap(QuestionPopup.YesButtonName);
         var pressedAt = game.Host.Time;
 
         Assert.Equal(1, game.Prefs.GetInt("1HIDDEN"));
-        Assert.Contains("Sound/click", game.Host.Audio.Started);
         game.Run.StepUntil(() => game.Host.Time - pressedAt >= Stage.HideSeconds - 0.05, 2);
         Assert.True(card.Exists);
         Assert.Equal(CampaignRun.StagesBut(), game.CardNames());
@@ -90,6 +93,28 @@ public sealed class StageCardTests
 
         game.Open("Start");
         Assert.Equal(CampaignRun.StagesBut(1), game.CardNames());
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_card_press_and_its_hide_are_heard_once_through_the_cards_own_click(bool hide)
+    {
+        var game = new CampaignRun(CampaignRun.Returning(("STAGE1", 1)));
+        var card = game.Card(1);
+        // A clip of its own, so the card's click is told apart from the click every button makes.
+        card.Get<Stage>()!.clickSound!.Clip = game.Host.Resources.Sound("Sound/bonus1");
+        game.Host.Audio.Started.Clear();
+
+        if (hide)
+        {
+            game.Run.TapObject(card.FindChild("HideButton")!);
+            game.Host.Audio.Started.Clear();
+            game.Run.Tap(QuestionPopup.YesButtonName);
+        }
+        else game.Run.TapObject(card);
+
+        Assert.Equal(["Sound/bonus1"], game.Host.Audio.Started);
     }
 
     private static SceneObject AddCard(CampaignRun game, Gloppo.Game.Campaign.Level level)
