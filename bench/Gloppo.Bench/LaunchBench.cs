@@ -76,9 +76,10 @@ public static class LaunchBench
         return 0;
     }
 
-    private static double Measure(string[] args, string? display)
+    /// <summary>Runs one child to its first frame and gives its figure; <paramref name="program"/> defaults to dotnet.</summary>
+    internal static double Measure(string[] args, string? display, string? program = null)
     {
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        var start = new ProcessStartInfo(program ?? Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -97,7 +98,7 @@ public static class LaunchBench
     }
 
     /// <summary>An Xvfb server of our own when there is no display; stopped when disposed.</summary>
-    private sealed class VirtualDisplay : IDisposable
+    internal sealed class VirtualDisplay : IDisposable
     {
         private readonly Process? _server;
 

@@ -41,6 +41,7 @@ run main "" main_extras.replay --scene Main
 run pig "" level0_pig.replay
 run lives "" ../shop_lives.replay --adverts instant
 run restart "{\"int\":{$won},\"text\":{}}" ../campaign_restart_stage.replay --adverts instant
+run quiz "" ../quiz_round.replay --scene Main
 mv "$raw/campaign_game_ready_again.png" "$raw/game_ready_again.png"
 rm "$raw"/campaign_*.png    # the same screens as the shots above
 # A cut-out of 70 px at the top and 40 px at the bottom of the 540 x 1140 window.
@@ -48,6 +49,9 @@ run safe "{\"int\":{$won},\"text\":{}}" level_frame.replay --safe-area 0,40,540,
 mv "$raw/level_frame.png" "$raw/safe_area_level.png"
 run safe_start "{\"int\":{$open},\"text\":{}}" start_frame.replay --scene Start --safe-area 0,40,540,1030
 mv "$raw/start_frame.png" "$raw/safe_area_start.png"
+# A bottom cut-out of 120 px (and 20 px on top) in a window kept at 540 x 1140: the carts' lane stays clear.
+run cutout "{\"int\":{$won,\"desktop.window.w\":540,\"desktop.window.h\":1140},\"text\":{}}" level_frame.replay --safe-area 0,120,540,1000
+mv "$raw/level_frame.png" "$raw/level_cutout_bottom.png"
 # The same level in a window narrower and one wider than 1080 : 2280 (the size is the one the profile remembers),
 # and in a landscape window, where the game keeps a portrait column with bars at the sides.
 for shape in narrow:440:1140:level_frame_narrow wide:640:1140:level_frame landscape:1400:900:level_frame; do
@@ -55,6 +59,17 @@ for shape in narrow:440:1140:level_frame_narrow wide:640:1140:level_frame landsc
     run "$name" "{\"int\":{$won,\"desktop.window.w\":$width,\"desktop.window.h\":$height},\"text\":{}}" "$replay.replay"
     mv "$raw/level_frame.png" "$raw/window_$name.png"
 done
+
+# The twelve stage cards page by page, and each later stage in play from a profile where it is due.
+pages='"FirstRun":1,"LEVEL":4,"STAGE0":1,"STAGE1":1,"STAGE2":1,"STAGE3":1,"LEVEL_COMPLETE0":1,"LEVEL_COMPLETE1":1,"LEVEL_COMPLETE2":1,"LEVEL_COMPLETE3":1,"0STARS":3,"1STARS":2,"2STARS":1,"3STARS":3'
+run pages "{\"int\":{$pages},\"text\":{}}" start_pages.replay --scene Start
+for stage in 2 3 4 5 6 7 8 9 10 11; do
+    run "stage$stage" "{\"int\":{\"FirstRun\":1,\"LEVEL\":$stage,\"STAGE$stage\":0},\"text\":{}}" "../stage${stage}_win.replay"
+    rm "$raw/stage${stage}_win.png"
+done
+run walk "" ../campaign_walk.replay
+mv "$raw/campaign_walk_unlock.png" "$raw/start_unlock_priced.png"
+rm "$raw/campaign_all_cleared.png"
 
 "$here/take_play.sh" "$raw"
 

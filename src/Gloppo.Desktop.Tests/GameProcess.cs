@@ -12,12 +12,17 @@ internal static class GameProcess
     /// <summary>True when a window can be opened: a display is set, or Xvfb can provide one.</summary>
     public static bool CanOpenWindow => HasDisplay || OnPath("xvfb-run");
 
-    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+    public static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
-    /// <summary>Starts the game; <paramref name="window"/> runs it under xvfb-run when no display is set.</summary>
-    public static Outcome Run(IEnumerable<string> args, bool window = false)
+    /// <summary>
+    /// Starts the game; <paramref name="window"/> runs it under xvfb-run when no display is set;
+    /// <paramref name="environment"/> sets (or, with null, removes) variables for it; <paramref name="executable"/>
+    /// runs that program (a published build) instead of the built one through dotnet.
+    /// </summary>
+    public static Outcome Run(IEnumerable<string> args, bool window = false,
+        IReadOnlyDictionary<string, string?>? environment = null, string? executable = null)
     {
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+        var dotnet = executable ?? Dotnet;
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         if (window && !HasDisplay)
         {
@@ -28,12 +33,42 @@ internal static class GameProcess
         {
             start.FileName = dotnet;
         }
+        if (executable == null) start.ArgumentList.Add(Program);
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value == null) start.Environment.Remove(name);
+            else start.Environment[name] = value;
+        }
+        foreach (var a in args) start.ArgumentList.Add(a);
+        return Wait(start);
+    }
+
+    /// <summary>Starts the game on the given X display and lets <paramref name="meanwhile"/> act on it while it runs.</summary>
+    public static Outcome RunOn(string display, IEnumerable<string> args, Action meanwhile)
+    {
+        var start = new ProcessStartInfo(Dotnet) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.Environment["DISPLAY"] = display;
         start.ArgumentList.Add(Program);
         foreach (var a in args) start.ArgumentList.Add(a);
+        return Wait(start, meanwhile);
+    }
 
+    private static string Dotnet => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+
+    private static Outcome Wait(ProcessStartInfo start, Action? meanwhile = null)
+    {
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
+        try
+        {
+            meanwhile?.Invoke();
+        }
+        catch
+        {
+            process.Kill(entireProcessTree: true);
+            throw;
+        }
         // A guard against a hung program, not a measure of speed.
         if (!process.WaitForExit(TimeSpan.FromMinutes(3)))
         {
@@ -43,7 +78,7 @@ internal static class GameProcess
         return new Outcome(process.ExitCode, output.Result, errors.Result);
     }
 
-    private static bool OnPath(string tool) =>
+    public static bool OnPath(string tool) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries)
         .Any(dir => File.Exists(Path.Combine(dir, tool)));
 }

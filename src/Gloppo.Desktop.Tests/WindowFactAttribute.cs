@@ -7,4 +7,15 @@ public sealed class WindowFactAttribute : FactAttribute
     {
         if (!GameProcess.CanOpenWindow) Skip = "no DISPLAY and no xvfb-run on this machine";
     }
+
+    /// <summary>The test also drives the mouse with xdotool, on a display of its own (Xvfb) unless one is set.</summary>
+    public bool DrivesTheMouse
+    {
+        get => false;
+        init
+        {
+            if (value && Skip == null && !GameProcess.OnPath("xdotool")) Skip = "no xdotool on this machine";
+            if (value && Skip == null && !GameProcess.HasDisplay && !GameProcess.OnPath("Xvfb")) Skip = "no Xvfb on this machine";
+        }
+    }
 }

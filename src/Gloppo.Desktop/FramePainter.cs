@@ -26,12 +26,6 @@ public sealed class FramePainter
         list.Commands.Where(c => c.Kind == DrawKind.Sprite && c.Sprite != null)
             .Select(c => host.Resources.Sprite(c.Sprite!)?.File).OfType<string>();
 
-    /// <summary>The picture files of every active sprite and image of the scene, for decoding them before its first frame.</summary>
-    public static IEnumerable<string> ShownSpriteFiles(Scene scene) =>
-        scene.FindComponents<SpriteRenderer>().Where(s => s.IsActive).Select(s => s.Sprite?.File)
-            .Concat(scene.FindComponents<UiImage>().Where(i => i.IsActive).Select(i => i.Sprite?.File))
-            .OfType<string>();
-
     private static readonly Color BarColor = new(24, 30, 46, 255);
 
     /// <summary>Runs between BeginDrawing and EndDrawing; the list is drawn into the game's column of the window.</summary>

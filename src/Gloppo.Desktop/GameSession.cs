@@ -114,7 +114,7 @@ public sealed class GameSession
             SafeArea = _options.SafeArea,
             RandomSeed = _options.FixedStep ? HostSetup.ReplaySeed : null,
         });
-        GameBoot.Install(_host, new GameBootOptions { DataFolder = DataFolder, AdvertMode = _options.Adverts });
+        GameBoot.Install(_host, new GameBootOptions { DataFolder = DataFolder, AdvertMode = _options.Adverts, LeaderboardAddress = _options.Leaderboard });
         _host.LoadSceneNow(_firstScene);
         return _host;
     }

@@ -1,18 +1,22 @@
 using System.Collections.Concurrent;
+using System.Diagnostics;
 using System.Runtime.CompilerServices;
 using Raylib_cs;
 
 namespace Gloppo.Desktop;
 
 /// <summary>
-/// Textures by file, loaded the first time they are drawn (so launch reads no pictures it does not show) with
-/// mipmaps made on the CPU for smooth shrinking. The launch decodes the first frame's pictures ahead, each on
-/// its own pool thread.
+/// Textures by file, with mipmaps made on the CPU for smooth shrinking. Pictures are decoded ahead on other
+/// threads: those of a scene before its first frame, and every other picture of the game in the background from
+/// the launch on, so that a panel or effect that first appears mid-play finds its texture ready. The window
+/// thread uploads decoded pictures in the spare time of its frames.
 /// </summary>
 public sealed class TextureCache : IDisposable
 {
     private readonly Dictionary<string, Texture2D?> _textures = new();
     private readonly ConcurrentDictionary<string, Lazy<Task<Image?>>> _ahead = new();
+    private readonly ConcurrentQueue<string> _decoded = new();
+    private volatile bool _disposed;
 
     /// <summary>Starts decoding pictures ahead of their first draw, in parallel; safe on any thread, returns at once.</summary>
     public void Prefetch(IEnumerable<string> files)
@@ -20,14 +24,53 @@ public sealed class TextureCache : IDisposable
         foreach (var file in files) Ahead(file);
     }
 
+    /// <summary>
+    /// Decodes every picture under <paramref name="folder"/> not yet asked for, one at a time on a background
+    /// thread of low priority, so it does not compete with the game's own work.
+    /// </summary>
+    public void PrefetchAllIn(string folder)
+    {
+        var thread = new Thread(() =>
+        {
+            try
+            {
+                foreach (var file in Directory.EnumerateFiles(folder, "*.png", SearchOption.AllDirectories))
+                {
+                    if (_disposed) return;
+                    _ahead.GetOrAdd(Path.GetFullPath(file), f => new Lazy<Task<Image?>>(() => Task.FromResult(DecodeQueued(f)))).Value.Wait();
+                }
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // A picture that cannot be read ahead is read when it is first drawn, as before.
+            }
+        })
+        { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "picture decoder" };
+        thread.Start();
+    }
+
     /// <summary>Waits until these pictures are decoded, starting those not yet asked for; safe on any thread.</summary>
     public void WaitFor(IEnumerable<string> files) => Task.WaitAll([.. files.Distinct().Select(Ahead)]);
 
-    /// <summary>Uploads every picture decoded ahead and not yet uploaded. Runs on the window thread.</summary>
-    public void UploadReady()
+    /// <summary>Whether every one of these pictures is on the GPU (or known to be unreadable). Runs on the window thread.</summary>
+    public bool Uploaded(IReadOnlyList<string> files)
     {
-        foreach (var (file, ahead) in _ahead)
-            if (!_textures.ContainsKey(file) && ahead.IsValueCreated && ahead.Value.IsCompleted) Get(file);
+        for (var i = 0; i < files.Count; i++)
+            if (!_textures.ContainsKey(files[i])) return false;
+        return true;
+    }
+
+    /// <summary>Uploads every picture decoded ahead and not yet uploaded. Runs on the window thread.</summary>
+    public void UploadReady() => UploadReady(long.MaxValue);
+
+    /// <summary>
+    /// Uploads pictures decoded ahead, oldest first, while the stopwatch is before <paramref name="untilTicks"/>.
+    /// Runs on the window thread; allocates nothing when there is nothing to upload.
+    /// </summary>
+    public void UploadReady(long untilTicks)
+    {
+        while (Stopwatch.GetTimestamp() < untilTicks && _decoded.TryDequeue(out var file))
+            if (!_textures.ContainsKey(file)) Get(file);
     }
 
     /// <summary>The texture for a PNG file, or null when it cannot be read. Runs on the window thread.</summary>
@@ -53,7 +96,14 @@ public sealed class TextureCache : IDisposable
     }
 
     private Task<Image?> Ahead(string file) =>
-        _ahead.GetOrAdd(file, f => new Lazy<Task<Image?>>(() => Task.Run(() => Decode(f)))).Value;
+        _ahead.GetOrAdd(file, f => new Lazy<Task<Image?>>(() => Task.Run(() => DecodeQueued(f)))).Value;
+
+    private Image? DecodeQueued(string file)
+    {
+        var image = Decode(file);
+        _decoded.Enqueue(file);
+        return image;
+    }
 
     private static Image? Decode(string file)
     {
@@ -113,6 +163,7 @@ public sealed class TextureCache : IDisposable
 
     public void Dispose()
     {
+        _disposed = true;
         foreach (var t in _textures.Values)
             if (t is { } texture) Raylib.UnloadTexture(texture);
         foreach (var (file, ahead) in _ahead)

@@ -29,7 +29,7 @@ public static partial class WindowLoop
                 _windowSize = (w, h);
                 var view = GameViewport.For(w, h);
                 var host = session.Start(view.Width, view.Height, Audio);
-                Textures.Prefetch(FramePainter.ShownSpriteFiles(host.Scene));
+                Textures.Prefetch(ScenePreparation.Files(host.Scene));
                 session.BeforeFrame();
                 host.Frame(GameSession.FixedFrameSeconds);
                 session.AfterFrame();
@@ -49,6 +49,7 @@ public static partial class WindowLoop
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
             Raylib.InitWindow(WindowSize.DefaultWidth, WindowSize.DefaultHeight, "Gloppo");
+            WindowIcon.Set();
             return launch;
         }
 
@@ -68,7 +69,8 @@ public static partial class WindowLoop
                 Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
             if (w != Raylib.GetScreenWidth() || h != Raylib.GetScreenHeight()) Raylib.SetWindowSize(w, h);
             Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetTargetFPS(60);
+            // The loop paces frames itself (FramePacer), polling input while it waits.
+            Raylib.SetTargetFPS(0);
             return (session, list);
         }
 

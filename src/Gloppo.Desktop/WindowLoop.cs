@@ -19,6 +19,11 @@ public static partial class WindowLoop
             Console.Error.WriteLine($"gloppo: {e.Message}");
             return ExitCodes.Usage;
         }
+        if (DisplayProbe.Problem() is { } noDisplay)
+        {
+            Console.Error.WriteLine($"gloppo: {noDisplay}");
+            return ExitCodes.Failed;
+        }
 
         var dataFolder = GameSession.FindDataFolder(options);
         LaunchJitProfile.Start(dataFolder);
@@ -45,45 +50,20 @@ public static partial class WindowLoop
         var host = session.Host;
         var font = launch.Font(session.Log);
         var painter = new FramePainter(host, font, launch.Textures);
-        var firstFrame = true;
-        var appliedFrameRate = 0;
-        while (!Raylib.WindowShouldClose() && !session.Finished)
+        using var frameLog = FrameLog.Open(options.FrameLog, session.Log);
+        var frames = new FrameRun(host, painter, launch.Textures, frameLog);
+        frames.Paint(list, session, frames.Pacer.WaitForFrame(0, () => { }));
+        if (options.ExitAfterFirstFrame)
         {
-            if (!firstFrame)
-            {
-                var frameRate = host.Screen.TargetFrameRate;
-                if (frameRate > 0 && frameRate != appliedFrameRate)
-                {
-                    Raylib.SetTargetFPS(frameRate);
-                    appliedFrameRate = frameRate;
-                }
-                var view = FollowWindowSize(host, session);
-                WindowInput.Feed(host, view);
-                session.BeforeFrame();
-                host.Frame(session.FrameSeconds(Raylib.GetFrameTime()));
-                session.AfterFrame();
-                list = SceneDrawer.Build(host);
-            }
-
-            Raylib.BeginDrawing();
-            painter.Paint(list, GameViewport.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
-            var screenshots = session.TakeScreenshotRequests();
-            if (screenshots.Count > 0)
-            {
-                Rlgl.DrawRenderBatchActive();
-                foreach (var file in screenshots) Save(file, session);
-            }
-            Raylib.EndDrawing();
-
-            if (firstFrame && options.ExitAfterFirstFrame)
-            {
-                var ms = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
-                Console.WriteLine(FormattableString.Invariant($"first-frame-ms {ms:F1}"));
-                break;
-            }
-            // Sound starts once the player can see the game.
-            if (firstFrame) launch.Audio.Open();
-            firstFrame = false;
+            var ms = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            Console.WriteLine(FormattableString.Invariant($"first-frame-ms {ms:F1}"));
+        }
+        else
+        {
+            // Sound starts once the player can see the game, and the other pictures decode from then on.
+            launch.Audio.Open();
+            launch.Textures.PrefetchAllIn(host.Resources.Folder);
+            while (!Raylib.WindowShouldClose() && !session.Finished) frames.Next(session);
         }
 
         if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
@@ -97,19 +77,7 @@ public static partial class WindowLoop
         return code;
     }
 
-    /// <summary>Gives the game the part of the window it plays in, refitted at the next frame after a resize.</summary>
-    private static GameViewport FollowWindowSize(Host host, GameSession session)
-    {
-        var w = Raylib.GetScreenWidth();
-        var h = Raylib.GetScreenHeight();
-        var view = GameViewport.For(w, h);
-        if (view.Width == host.Screen.Width && view.Height == host.Screen.Height) return view;
-        host.Screen.Resize(view.Width, view.Height);
-        if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) WindowSize.Remember(session.Prefs, w, h);
-        return view;
-    }
-
-    private static void Save(string file, GameSession session)
+    internal static void Save(string file, GameSession session)
     {
         try
         {

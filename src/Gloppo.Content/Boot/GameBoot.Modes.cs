@@ -1,5 +1,6 @@
 using Gloppo.Content.ModePlay;
 using Gloppo.Content.Modes;
+using Gloppo.Content.Results;
 using Gloppo.Engine;
 
 namespace Gloppo.Content.Boot;

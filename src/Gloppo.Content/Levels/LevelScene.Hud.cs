@@ -15,10 +15,14 @@ public static partial class LevelScene
     public const string PinsCounterName = "PinsCounter";
     public const string ExitButtonName = "LevelExitButton";
     public const string PlusButtonName = "PlusButton";
+    public const string ImageCounterName = "ImageCounter";
 
     private sealed record Hud(SceneObject Canvas, UiText Timer, UiButton Exit);
 
-    /// <summary>The top bar: exit, timer, items caught out of those needed, pins used with the plus button.</summary>
+    /// <summary>
+    /// The top bar: exit, gold, timer, lives and pause in the first row; items caught out of those needed and the
+    /// pins used with the plus button in the second.
+    /// </summary>
     private static Hud BuildHud(Scene scene, LevelData data)
     {
         var canvas = scene.Create(CanvasName);
@@ -28,16 +32,24 @@ public static partial class LevelScene
 
         var exit = UiKit.RoundButton(bar, ExitButtonName, "Icons/home", new Vector2(0, 1), new Vector2(105, -100));
         CommonButtons.Pause(bar, new Vector2(1, 1), new Vector2(-105, -100));
-        WalletDisplay.Create(bar, new Vector2(0.5f, 0), new Vector2(0, 110));
-
-        var timerPill = Pill(bar, "TimerPill", new Vector2(0.5f, 1), new Vector2(0, -100), "Icons/timer");
-        var timer = UiKit.Text(timerPill, TimerName, "0:00", 64, new Vector2(0.5f, 0.5f), new Vector2(220, 90), new Vector2(40, 2), Rgba.White, outline: true);
+        var timerPill = Pill(bar, "TimerPill", new Vector2(0.5f, 1), new Vector2(0, -100), "Icons/timer", 290);
+        var timer = UiKit.Text(timerPill, TimerName, "0:00", 64, new Vector2(0.5f, 0.5f), new Vector2(180, 90), new Vector2(45, 2), Rgba.White, outline: true);
+        // Gold and lives beside the timer: nothing of the interface stands at the bottom, where the carts run and
+        // a cut-out may take a tenth of the window.
+        bar.Add<WalletDisplay>(w =>
+        {
+            w.goldText = WalletPill(bar, "Gold", "Icons/gold", -250);
+            w.livesText = WalletPill(bar, "Lives", "Icons/lives", 250);
+        });
 
         var items = Pill(bar, ItemsCounterName, new Vector2(0, 1), new Vector2(230, -250), null);
         var coin = UiKit.Image(items, "ItemsIcon", "Items/coin", new Vector2(0, 0.5f), new Vector2(86, 86), new Vector2(55, 0));
         coin.Get<UiImage>()!.Sprite = ItemPicture.Of(data.Item1) ?? coin.Get<UiImage>()!.Sprite;
         UiKit.Text(items, "ItemsText", "0 / 0", 60, new Vector2(0.5f, 0.5f), new Vector2(220, 90), new Vector2(40, 2), Rgba.White, outline: true);
-        items.Add<ItemsCounter>();
+        // Over the pill's right end, where it does not hide the count.
+        var tick = UiKit.Image(items, "GoalTick", "Icons/completed", new Vector2(1, 0.5f), new Vector2(80, 80), new Vector2(10, 0));
+        tick.Shown = false;
+        items.Add<ItemsCounter>(c => c.goalTick = tick);
         items.Add<CounterBump>();
 
         var pins = Pill(bar, PinsCounterName, new Vector2(1, 1), new Vector2(-250, -250), "Icons/pin");
@@ -47,15 +59,30 @@ public static partial class LevelScene
         var plus = UiKit.RoundButton(bar, PlusButtonName, "Icons/plus", new Vector2(1, 1), new Vector2(-60, -250), new Vector2(100, 100));
         plus.Click.AddListener(counter.PressPlusButton);
 
+        // Where a count of answered questions would stand: the campaign asks none, so its text stays empty.
+        var answered = scene.Create(ImageCounterName, bar);
+        answered.Add<UiRect>().Place(new Vector2(0.5f, 1), new Vector2(320, 80), new Vector2(0, -250));
+        answered.Add<UiText>(t => { t.Text = ""; t.FontSize = 48; t.Color = Rgba.White; t.Outline = true; });
+        answered.Add<ImageCounter>();
+
         return new Hud(canvas, timer, exit);
     }
 
-    private static SceneObject Pill(SceneObject parent, string name, Vector2 anchor, Vector2 offset, string? icon)
+    private static SceneObject Pill(SceneObject parent, string name, Vector2 anchor, Vector2 offset, string? icon,
+        float width = 320)
     {
         var pill = parent.Scene.Create(name, parent);
-        pill.Add<UiRect>().Place(anchor, new Vector2(320, 110), offset);
+        pill.Add<UiRect>().Place(anchor, new Vector2(width, 110), offset);
         pill.Add<UiImage>(i => { i.Sprite = UiKit.Sprite(pill, "UI/counter_bg"); i.BlocksTaps = false; });
         if (icon != null) UiKit.Image(pill, name + "Icon", icon, new Vector2(0, 0.5f), new Vector2(86, 86), new Vector2(55, 0));
         return pill;
+    }
+
+    // A small counter of the top row, its centre that far from the middle; the text is filled by the wallet display.
+    private static UiText WalletPill(SceneObject bar, string name, string icon, float fromMiddle)
+    {
+        var pill = Pill(bar, name + "Counter", new Vector2(0.5f, 1), new Vector2(fromMiddle, -100), null, 195);
+        UiKit.Image(pill, name + "Icon", icon, new Vector2(0, 0.5f), new Vector2(72, 72), new Vector2(46, 0));
+        return UiKit.Text(pill, name + "Text", "", 46, new Vector2(0.5f, 0.5f), new Vector2(100, 80), new Vector2(44, 2), Rgba.White, outline: true);
     }
 }

@@ -143,13 +143,31 @@ public sealed class PrefStoreTests : IDisposable
 
         Assert.True(store.IsDirty);
         Assert.Single(_log.Recent, line => line.StartsWith("ERROR: ", StringComparison.Ordinal));
-        Assert.Equal(1, Open().GetInt("LEVEL"));
+        Assert.Contains("\"LEVEL\": 1", File.ReadAllText(_folder.File(PrefStore.FileName)));
 
         Directory.Delete(blocker);
         store.Flush();
 
         Assert.False(store.IsDirty);
         Assert.Equal(2, Open().GetInt("LEVEL"));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(7)]
+    public void AnIntegerReplacesATextUnderTheSameKeyWhateverItsValue(int value)
+    {
+        PrefStore store = Open();
+        store.SetString("Name", "Ann");
+        store.Flush();
+
+        store.SetInt("Name", value);
+        Assert.True(store.IsDirty);
+        store.Flush();
+
+        PrefStore again = Open();
+        Assert.Equal(value, again.GetInt("Name", -1));
+        Assert.Equal("none", again.GetString("Name", "none"));
     }
 
     [Fact]

@@ -16,7 +16,7 @@ public sealed partial class Host
         Log = setup.Log;
         Prefs = setup.Prefs;
         Clock = setup.Clock;
-        Screen = new ScreenInfo(setup.ScreenWidth, setup.ScreenHeight, setup.SafeArea);
+        Screen = new ScreenInfo(setup.ScreenWidth, setup.ScreenHeight, setup.SafeArea, setup.Log);
         Resources = new ResourceLibrary(setup.AssetsFolder);
         Audio = new SoundMixer(setup.Audio);
         Input = new InputState();
@@ -53,6 +53,9 @@ public sealed partial class Host
     public float DeltaTime { get; private set; }
 
     public int FrameCount { get; private set; }
+
+    /// <summary>How many scenes have been loaded so far; a change tells a program that a new scene is about to show.</summary>
+    public int ScenesLoaded { get; private set; }
 
     /// <summary>Multiplies frame durations for per-frame hooks, waits and physics. A pause sets it to 0; the interface stays live.</summary>
     public float TimeScale
@@ -103,8 +106,15 @@ public sealed partial class Host
         if (_pendingScene == null) return;
         var name = _pendingScene;
         _pendingScene = null;
+        Load(name);
+    }
+
+    // Apart from ApplySceneChange, whose every call would otherwise allocate the closure below.
+    private void Load(string name)
+    {
         Scenes.TryGet(name, out var index, out var build);
         Scene.Clear();
+        ScenesLoaded++;
         Scene.Name = name;
         Scene.BuildIndex = index;
         Log.Info($"scene '{name}' loaded");

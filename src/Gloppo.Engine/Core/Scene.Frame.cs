@@ -106,6 +106,7 @@ public sealed partial class Scene
         Timing.StopAll(c);
         if (c.Created) Safely(c, "removal", c.OnRemoved);
         c.Exists = false;
+        c.LeaveEvents();
         Physics.ComponentRemoved(c);
         _components.Remove(c);
         c.Object.DetachComponent(c);

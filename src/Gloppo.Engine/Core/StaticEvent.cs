@@ -1,8 +1,8 @@
 namespace Gloppo.Engine;
 
 /// <summary>
-/// A game-wide event with ordered listeners. Each listener names the component that owns it; raising skips
-/// and drops listeners whose owner no longer exists, so a listener left behind by a previous scene never runs.
+/// A game-wide event with ordered listeners. Each listener names the component that owns it and leaves when that
+/// component is removed; a raise also skips a listener whose owner stopped existing earlier in the same raise.
 /// Usable before any scene exists (owner may be null for listeners that live for the whole run).
 /// </summary>
 public sealed class StaticEvent : StaticEventListeners<Action>
@@ -10,6 +10,14 @@ public sealed class StaticEvent : StaticEventListeners<Action>
     /// <summary>Calls every live listener at once, in the order they were added.</summary>
     public void Raise()
     {
-        foreach (var action in Listeners.Live()) action();
+        var end = Listeners.BeginRaise();
+        try
+        {
+            for (var i = 0; i < end; i++) Listeners.At(i)?.Invoke();
+        }
+        finally
+        {
+            Listeners.EndRaise();
+        }
     }
 }

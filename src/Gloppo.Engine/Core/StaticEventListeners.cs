@@ -10,8 +10,10 @@ public abstract class StaticEventListeners<TAction> where TAction : Delegate
 
     private protected ListenerList<TAction> Listeners { get; } = new();
 
+    /// <summary>Listeners that can still be called; a removed component's leave with it.</summary>
     public int ListenerCount => Listeners.Count;
 
+    /// <summary>Adds a listener owned by <paramref name="owner"/> (null: for the whole run); it leaves when the owner is removed.</summary>
     public void AddListener(Component? owner, TAction action) => Listeners.Add(owner, action);
 
     public void RemoveAllListeners() => Listeners.Clear();

@@ -5,6 +5,14 @@ public sealed class StaticEvent<T> : StaticEventListeners<Action<T>>
 {
     public void Raise(T value)
     {
-        foreach (var action in Listeners.Live()) action(value);
+        var end = Listeners.BeginRaise();
+        try
+        {
+            for (var i = 0; i < end; i++) Listeners.At(i)?.Invoke(value);
+        }
+        finally
+        {
+            Listeners.EndRaise();
+        }
     }
 }

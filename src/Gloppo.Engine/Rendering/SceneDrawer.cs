@@ -5,16 +5,17 @@ namespace Gloppo.Engine;
 /// <summary>Turns the active scene into a <see cref="DrawList"/>: the world through the main camera, then the interface.</summary>
 public static class SceneDrawer
 {
-    public static DrawList Build(Host host)
+    public static DrawList Build(Host host) => Build(host, new DrawList());
+
+    /// <summary>Refills <paramref name="list"/> with this frame's picture, reusing its storage; gives it back.</summary>
+    public static DrawList Build(Host host, DrawList list)
     {
         var scene = host.Scene;
         var camera = Camera.Main(scene);
-        var list = new DrawList
-        {
-            Width = host.Screen.Width,
-            Height = host.Screen.Height,
-            Background = camera?.Background ?? Rgba.Black,
-        };
+        list.Commands.Clear();
+        list.Width = host.Screen.Width;
+        list.Height = host.Screen.Height;
+        list.Background = camera?.Background ?? Rgba.Black;
         if (camera != null) AddWorld(scene, camera, list);
         VerticalLayout.ArrangeAll(scene);
         AddInterface(host, scene, list);

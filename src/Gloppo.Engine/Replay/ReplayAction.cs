@@ -1,3 +1,3 @@
 namespace Gloppo.Engine;
 
-public enum ReplayAction { Tap, Key, Text, Screenshot, Quit }
+public enum ReplayAction { Tap, Key, Text, Screenshot, Quit, Scene }

@@ -1,0 +1,26 @@
+namespace Gloppo.Desktop.Tests;
+
+public sealed class QuickTapTests
+{
+    /// <summary>
+    /// A touchpad tap: the button goes down and up again 4 ms later, well inside one frame of 16.7 ms. The game
+    /// must still see the press on Level 0's PLAY button, which starts the level and reports "level_start".
+    /// </summary>
+    [WindowFact(DrivesTheMouse = true)]
+    public void A_press_and_release_between_two_frames_still_presses_the_button()
+    {
+        using var temp = new TempFolder();
+        using var display = XDisplay.Open();
+
+        var run = GameProcess.RunOn(display.Name, ["--profile", temp.Path, "--after", "4"], () =>
+        {
+            var window = display.Xdotool("search", "--sync", "--name", "^Gloppo$").Split('\n')[0].Trim();
+            // PLAY sits at 540, 1360 of the 1080 x 2280 layout, in a window of half that size.
+            display.Xdotool("mousemove", "--window", window, "270", "680", "sleep", "1", "mousedown", "1", "sleep", "0.004", "mouseup", "1");
+        });
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        var analytics = File.ReadAllText(Path.Combine(temp.Path, "analytics.jsonl"));
+        Assert.Contains("level_start", analytics);
+    }
+}

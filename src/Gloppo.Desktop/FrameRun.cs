@@ -1,0 +1,115 @@
+using Gloppo.Engine;
+using Raylib_cs;
+
+namespace Gloppo.Desktop;
+
+/// <summary>
+/// The frames of a window run: wait for the frame's time polling input, feed it, run the host's frame, prepare a
+/// newly loaded scene's pictures, build the draw list and paint it, unless the picture is the same as the one
+/// already on screen (a still screen then costs almost nothing). Uploads pictures decoded ahead in the spare time.
+/// </summary>
+public sealed class FrameRun
+{
+    // Frame work past which no picture is uploaded in the spare time (the frame is busy enough).
+    private static readonly long SpareUploadTicks = System.Diagnostics.Stopwatch.Frequency * 5 / 1000;
+
+    // A still picture is drawn again this often anyway, in case the window system lost it.
+    private static readonly long RepaintTicks = System.Diagnostics.Stopwatch.Frequency;
+
+    private readonly Host _host;
+    private readonly FramePainter _painter;
+    private readonly TextureCache _textures;
+    private readonly FrameLog? _log;
+    private readonly WindowInput _input = new();
+    private readonly Action _poll;
+    private readonly ScenePreparation _preparation;
+    private DrawList _list = new();
+    private DrawList _shown = new();
+    // The window's size and focus when the picture on screen was drawn; a change of either draws it again.
+    private (int Width, int Height, bool Focused) _shownWindow;
+    private long _shownAt;
+
+    public FrameRun(Host host, FramePainter painter, TextureCache textures, FrameLog? log)
+    {
+        _host = host;
+        _painter = painter;
+        _textures = textures;
+        _log = log;
+        _poll = _input.Poll;
+        _preparation = new ScenePreparation(textures, host);
+    }
+
+    public FramePacer Pacer { get; } = new();
+
+    /// <summary>One frame, from the wait for its time to the painted picture.</summary>
+    public void Next(GameSession session)
+    {
+        var start = Pacer.WaitForFrame(_host.Screen.TargetFrameRate, _poll);
+        var view = FollowWindowSize(session);
+        _input.Feed(_host, view);
+        session.BeforeFrame();
+        _host.Frame(session.FrameSeconds(Pacer.LastFrameSeconds));
+        session.AfterFrame();
+        if (_preparation.SceneLoaded(_host) && !_preparation.Ready) start = HoldForPictures(start);
+        SceneDrawer.Build(_host, _list);
+        Paint(_list, session, start);
+    }
+
+    /// <summary>Paints a list (or keeps the picture on screen when it is the same), then logs the frame.</summary>
+    public void Paint(DrawList list, GameSession session, long start)
+    {
+        var screenshots = session.TakeScreenshotRequests();
+        var window = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.IsWindowFocused());
+        var still = screenshots.Count == 0 && window == _shownWindow && list.SameAs(_shown) && Pacer.Now - _shownAt < RepaintTicks;
+        if (!still)
+        {
+            Raylib.BeginDrawing();
+            _painter.Paint(list, GameViewport.For(window.Item1, window.Item2));
+            if (screenshots.Count > 0)
+            {
+                Rlgl.DrawRenderBatchActive();
+                foreach (var file in screenshots) WindowLoop.Save(file, session);
+            }
+            Raylib.EndDrawing();
+            // Drawing ends with a poll of the window's events.
+            _input.Collect();
+            _shownWindow = window;
+            _shownAt = Pacer.Now;
+            if (!ReferenceEquals(list, _list)) _shown.CopyFrom(list);
+            else (_shown, _list) = (_list, _shown);
+        }
+        _textures.UploadReady(start + SpareUploadTicks);
+        Log(start);
+    }
+
+    /// <summary>
+    /// Keeps the last picture on screen through frame slots of uploads only, until the new scene's pictures are
+    /// all on the GPU; input that comes meanwhile waits for the scene's first frame. Gives the start of the slot
+    /// the scene's first frame is drawn in.
+    /// </summary>
+    private long HoldForPictures(long start)
+    {
+        while (true)
+        {
+            _textures.UploadReady(start + SpareUploadTicks);
+            if (_preparation.Ready || Raylib.WindowShouldClose()) return start;
+            Log(start);
+            start = Pacer.WaitForFrame(_host.Screen.TargetFrameRate, _poll);
+        }
+    }
+
+    private void Log(long start) =>
+        _log?.Add(FramePacer.Milliseconds(start - Pacer.Origin), FramePacer.Milliseconds(Pacer.Now - start), _host.ActiveSceneName);
+
+    /// <summary>Gives the game the part of the window it plays in, refitted at the next frame after a resize.</summary>
+    private GameViewport FollowWindowSize(GameSession session)
+    {
+        var w = Raylib.GetScreenWidth();
+        var h = Raylib.GetScreenHeight();
+        var view = GameViewport.For(w, h);
+        if (view.Width == _host.Screen.Width && view.Height == _host.Screen.Height) return view;
+        _host.Screen.Resize(view.Width, view.Height);
+        if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) WindowSize.Remember(session.Prefs, w, h);
+        return view;
+    }
+}

@@ -1,0 +1,48 @@
+#!/usr/bin/env bash
+# Makes the installable game in dist/: one self-contained, ahead-of-time compiled (ReadyToRun) folder per
+# system, with the assets beside the program, and a .tar.gz of each folder.
+#
+#   tools/publish.sh                 linux-x64, win-x64 and osx-arm64
+#   tools/publish.sh linux-x64       only the named systems
+#   DIST=/some/folder tools/publish.sh   write there instead of dist/
+#
+# The Linux folder also holds the launcher gloppo.sh, the icon gloppo.png, the desktop entry gloppo.desktop and
+# install.sh, which adds the entry to the user's application menu. The macOS folder holds Gloppo.app; the
+# Windows program carries its icon and opens no console window.
+set -euo pipefail
+root=$(cd "$(dirname "$0")/.." && pwd)
+dist=${DIST:-$root/dist}
+rids=("$@")
+if [ "${#rids[@]}" -eq 0 ]; then rids=(linux-x64 win-x64 osx-arm64); fi
+
+mkdir -p "$dist"
+dist=$(cd "$dist" && pwd)
+for rid in "${rids[@]}"; do
+  case "$rid" in
+    linux-x64 | win-x64 | osx-arm64) ;;
+    *) echo "publish.sh: unknown system '$rid' (linux-x64, win-x64, osx-arm64)" >&2; exit 2 ;;
+  esac
+  out="$dist/gloppo-$rid"
+  rm -rf "$out" "$out.tar.gz"
+  # macOS wants an application bundle: the program and its files in Contents/MacOS, the icon in Resources.
+  program_dir="$out"
+  if [ "$rid" = osx-arm64 ]; then program_dir="$out/Gloppo.app/Contents/MacOS"; fi
+  echo "publishing $rid into $out"
+  # A build folder of its own keeps this build's restore and outputs apart from the checkout's.
+  dotnet publish "$root/src/Gloppo.Desktop/Gloppo.Desktop.csproj" -c Release -r "$rid" -o "$program_dir" \
+    --artifacts-path "$dist/.build" -nologo -v quiet
+  case "$rid" in
+    linux-x64)
+      cp "$root/assets/Icon/gloppo.png" "$root/packaging/linux/gloppo.sh" "$root/packaging/linux/install.sh" \
+        "$root/packaging/linux/gloppo.desktop" "$out/"
+      chmod +x "$out/gloppo.sh" "$out/install.sh" "$out/gloppo"
+      ;;
+    osx-arm64)
+      mkdir -p "$out/Gloppo.app/Contents/Resources"
+      cp "$root/packaging/macos/Info.plist" "$out/Gloppo.app/Contents/"
+      cp "$root/assets/Icon/gloppo.icns" "$out/Gloppo.app/Contents/Resources/"
+      ;;
+  esac
+  tar -C "$dist" -czf "$out.tar.gz" "gloppo-$rid"
+done
+echo "done: $dist"
