@@ -35,7 +35,7 @@ public static class RoundPanelTemplate
         for (var i = 0; i < 2; i++) cards[i] = Card(panel, i, new Vector2((i - 0.5f) * CardSpacing, -150));
         var next = UiKit.Button(panel, NextButtonName, "UI/button_green", "NEXT ROUND", new Vector2(0.5f, 0), new Vector2(0, 150),
             "Icons/play", new Vector2(560, 170));
-        var component = root.Add<RoundPanel>(p =>
+        root.Add<RoundPanel>(p =>
         {
             p.titleText = panel.FindChild("Title")?.Get<UiText>();
             p.messageText = message;
@@ -49,7 +49,6 @@ public static class RoundPanelTemplate
             p.trophy = trophy;
         });
         root.Add<PopupLayer>(l => l.MainButton = next);
-        _ = component;
     }
 
     private static TradeCard Card(SceneObject panel, int index, Vector2 offset)

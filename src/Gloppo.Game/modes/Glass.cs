@@ -5,8 +5,8 @@ using Gloppo.Engine.Platform;
 namespace Gloppo.Game.Modes;
 
 /// <summary>
-/// The tall glass of a mode round: fills itself with balls and coins dropped in by physics, a few rows a
-/// frame, so no frame does much; bursts the group a tap picks; tells its play of taps and of coins that left.
+/// The tall glass of a mode round: fills itself with balls and coins dropped in by physics, a row every few
+/// physics steps, so no frame does much; bursts the group a tap picks; tells its play of taps and of coins that left.
 /// Never more than <see cref="Capacity"/> balls stand in it.
 /// </summary>
 public sealed partial class Glass : Component

@@ -2,12 +2,9 @@ using Gloppo.Game.Campaign;
 
 namespace Gloppo.Game.Modes;
 
-/// <summary>The numbers of mode play: scenes, pins, balls, coins, goals and how a challenge ends.</summary>
+/// <summary>The numbers of mode play: pins, balls, coins, goals and how a challenge ends.</summary>
 public static class ModeRules
 {
-    public const string ArcadeScene = "Arcade", EndlessScene = "Endless", BubblesScene = "Bubbles";
-    public const string MenuScene = WinPanel.MenuScene, ResultsScene = "Results";
-
     public const int Coins = 5;
 
     /// <summary>Coins a time challenge needs, and rounds a games challenge lasts.</summary>

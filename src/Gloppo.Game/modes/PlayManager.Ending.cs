@@ -101,7 +101,7 @@ public sealed partial class PlayManager
         Panel = null;
         if (outcome.Finished)
         {
-            Host.LoadScene(ModeRules.ResultsScene);
+            Host.LoadScene(GameManager.ResultsScene);
             return;
         }
         StartRound();

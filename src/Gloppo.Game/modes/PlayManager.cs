@@ -64,7 +64,7 @@ public sealed partial class PlayManager : Component
         var game = GameManager.game;
         if (game == null)
         {
-            Host.LoadScene(ModeRules.MenuScene);
+            Host.LoadScene(GameManager.MenuScene);
             return;
         }
         Game = game;
@@ -72,7 +72,7 @@ public sealed partial class PlayManager : Component
         // A finished challenge whose results were never seen goes straight to them.
         if (ModeRules.Finished(game))
         {
-            Host.LoadScene(ModeRules.ResultsScene);
+            Host.LoadScene(GameManager.ResultsScene);
             return;
         }
         _playSeconds = ModeRules.FromTimepast(game.Timepast);
@@ -125,7 +125,7 @@ public sealed partial class PlayManager : Component
     public void PressBackButton()
     {
         SaveOnLeave();
-        Host.LoadScene(ModeRules.MenuScene);
+        Host.LoadScene(GameManager.MenuScene);
     }
 
     protected override void OnRemoved()
