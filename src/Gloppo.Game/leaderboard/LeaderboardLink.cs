@@ -17,6 +17,7 @@ public sealed class LeaderboardLink : Component
     private Task<string>? _address;
     private Func<string> _deviceIdSource = () => "";
     private string? _deviceId;
+    private readonly List<Task<HttpReply>> _underWay = new();
 
     public HttpExchange Exchange { get; private set; } = new(RequestLimit);
 
@@ -39,6 +40,29 @@ public sealed class LeaderboardLink : Component
     /// <summary>A link to a server whose address is known at launch.</summary>
     public static LeaderboardLink Install(Host host, string baseAddress, Func<string> deviceId, HttpExchange? exchange = null) =>
         Install(host, () => Task.FromResult(baseAddress), deviceId, exchange);
+
+    /// <summary>Posts a form to the server; the answer is awaited on the main loop by the caller's sequence.</summary>
+    public Task<HttpReply> Post(string url, IEnumerable<KeyValuePair<string, string>> fields)
+    {
+        var reply = Exchange.PostForm(url, fields);
+        lock (_underWay) _underWay.Add(reply);
+        reply.ContinueWith(t => { lock (_underWay) _underWay.Remove(t); }, TaskScheduler.Default);
+        return reply;
+    }
+
+    /// <summary>The transfers not yet answered, and the start of the server while it is under way.</summary>
+    public IReadOnlyList<Task> UnderWay
+    {
+        get
+        {
+            lock (_underWay)
+            {
+                var all = new List<Task>(_underWay);
+                if (_address is { IsCompleted: false } starting) all.Add(starting);
+                return all;
+            }
+        }
+    }
 
     /// <summary>The base address, ending in a slash; the first call starts the server off the main loop.</summary>
     public Task<string> Address()

@@ -59,6 +59,9 @@ public sealed partial class ResultsManager : Component
     public string AddRecordUrl => addRecordURL;
     public string GetResultsUrl => getResultsURL;
 
+    /// <summary>A table read is under way.</summary>
+    public bool Loading => _readsUnderWay > 0;
+
     protected override void OnCreate()
     {
         _address = link?.Address();
