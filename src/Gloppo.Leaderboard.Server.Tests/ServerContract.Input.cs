@@ -152,7 +152,7 @@ public abstract partial class ServerContract
         var settings = new ServerSettings
         {
             RateLimitPerMinute = 2,
-            TrustedProxies = trusted ? [IPAddress.Loopback] : [IPAddress.Parse("10.9.9.9")],
+            TrustedProxies = trusted ? [IPAddress.Loopback] : [IPAddress.Parse("192.0.2.9")],
         };
         await using var s = await Start(settings);
         var ok = 0;
