@@ -15,6 +15,7 @@ Effects.Draw(sink);
 Stages.Draw(sink);
 Icons.Draw(sink);
 IconsMedia.Draw(sink);
+IconsLeaderboard.Draw(sink);
 Ui.Draw(sink);
 Spells.Draw(sink, outDir);
 UiPanels.Draw(sink);
