@@ -44,7 +44,9 @@ public sealed class LeaderboardLink : Component
     /// <summary>Posts a form to the server; the answer is awaited on the main loop by the caller's sequence.</summary>
     public Task<HttpReply> Post(string url, IEnumerable<KeyValuePair<string, string>> fields)
     {
-        var reply = Exchange.PostForm(url, fields);
+        // Even the synchronous start of a transfer (the client's first use above all) stays off the main loop.
+        var form = fields.ToArray();
+        var reply = Task.Run(() => Exchange.PostForm(url, form));
         lock (_underWay) _underWay.Add(reply);
         reply.ContinueWith(t => { lock (_underWay) _underWay.Remove(t); }, TaskScheduler.Default);
         return reply;
@@ -68,7 +70,19 @@ public sealed class LeaderboardLink : Component
     public Task<string> Address()
     {
         var start = _start ?? (() => Task.FromException<string>(new InvalidOperationException("no leaderboard server is set")));
-        return _address ??= Task.Run(start);
+        return _address ??= Task.Run(() =>
+        {
+            WarmUp();
+            return start();
+        });
+    }
+
+    // The first table answer is read on the main loop; reading a sample here first keeps that frame short.
+    private static void WarmUp()
+    {
+        var sample = ResultsManager.JsonHelper.FromJson<Record>(
+            "{\"Items\":[{\"id\":1,\"vexil_id\":\"v\",\"name\":\"n\",\"type\":31,\"time\":\"1\",\"coins\":0}]}");
+        _ = FormBody.Encode([new("type", sample[0].type.ToString(System.Globalization.CultureInfo.InvariantCulture))]);
     }
 
     /// <summary>
