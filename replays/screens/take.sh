@@ -32,6 +32,12 @@ run completed "{\"int\":{$won},\"text\":{\"0RECORD\":\"0:04\"}}" start_completed
 run unlock "{\"int\":{$open},\"text\":{}}" popup_unlock.replay --scene "Preview Unlock" --adverts normal
 run game_unlocked "{\"int\":{$open},\"text\":{}}" game_unlocked.replay --scene "Preview Unlock" --adverts instant
 run extras "{\"int\":{$open},\"text\":{}}" start_extras.replay --scene Start
+# The game modes: an arcade game in progress, a time and a games challenge under way.
+saves='"1":"{\"Type\":1,\"Coins\":40,\"Round\":3,\"Colors\":7,\"Level_id\":2,\"Timepast\":205,\"SpellsJSON\":\"\"}",'\
+'"32":"{\"Type\":32,\"Coins\":37,\"Round\":1,\"Colors\":7,\"Level_id\":1,\"Timepast\":305,\"SpellsJSON\":\"\"}",'\
+'"43":"{\"Type\":43,\"Coins\":250,\"Round\":101,\"Colors\":10,\"Level_id\":1,\"Timepast\":0,\"SpellsJSON\":\"\"}"'
+run modes "{\"int\":{$open},\"text\":{$saves}}" ../modes_road.replay --scene Start
+run main "" main_extras.replay --scene Main
 run pig "" level0_pig.replay
 run lives "" ../shop_lives.replay --adverts instant
 run restart "{\"int\":{$won},\"text\":{}}" ../campaign_restart_stage.replay --adverts instant

@@ -14,5 +14,6 @@ public static partial class GameBoot
         EndlessScene.Register(scenes);
         BubblesScene.Register(scenes);
         ResultsScene.Register(scenes);
+        ModesWarmUp.Start();
     }
 }

@@ -7,7 +7,7 @@ namespace Gloppo.Game.Modes;
 public sealed partial class GameManager
 {
     /// <summary>The six best results that the reset clears, in the order they are written.</summary>
-    public static readonly IntKey[] Bests =
+    public static readonly IReadOnlyList<IntKey> Bests =
     [
         PrefKeys.BestTime(31), PrefKeys.BestTime(32), PrefKeys.BestTime(33),
         PrefKeys.BestCoins(41), PrefKeys.BestCoins(42), PrefKeys.BestCoins(43),
