@@ -6,7 +6,7 @@ namespace Gloppo.Game.Leaderboard;
 /// <summary>
 /// How the results screen reaches the leaderboard server: its base address (set at launch, or the game's own
 /// server started the first time it is asked for), the HTTP exchange and this device's identifier. Lives for the
-/// whole run on an object kept across scenes; stops the game's own server when the game shuts down.
+/// whole run on an object kept across scenes.
 /// </summary>
 public sealed class LeaderboardLink : Component
 {
@@ -19,7 +19,9 @@ public sealed class LeaderboardLink : Component
     private string? _deviceId;
     private readonly List<Task<HttpReply>> _underWay = new();
 
-    public HttpExchange Exchange { get; private set; } = new(RequestLimit);
+    private static readonly HttpExchange SharedExchange = new(RequestLimit);
+
+    public HttpExchange Exchange { get; private set; } = SharedExchange;
 
     /// <summary>This device's identifier, sent with every save; worked out at its first use.</summary>
     public string DeviceId => _deviceId ??= _deviceIdSource();
@@ -73,6 +75,7 @@ public sealed class LeaderboardLink : Component
         return _address ??= Task.Run(() =>
         {
             WarmUp();
+            _ = DeviceId;
             return start();
         });
     }
