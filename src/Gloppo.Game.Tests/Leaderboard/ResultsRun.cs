@@ -57,7 +57,9 @@ public sealed class ResultsRun : IDisposable
     public void Settle(Func<bool>? busyUntil = null)
     {
         // Idle for three frames in a row: a scene change and the read it starts take a frame each.
-        for (int i = 0, idle = 0; i < 300 && idle < 3; i++)
+        // The bound only ends a run whose server never answers; the test then fails on what it sees.
+        var limit = System.Diagnostics.Stopwatch.StartNew();
+        for (var idle = 0; idle < 3 && limit.Elapsed < TimeSpan.FromSeconds(30);)
         {
             Run.Step();
             var underWay = Link.UnderWay;

@@ -61,7 +61,8 @@ public sealed class LeaderboardLink : Component
         {
             lock (_underWay)
             {
-                var all = new List<Task>(_underWay);
+                // A finished transfer may wait a moment for its removal; it is not under way any more.
+                var all = _underWay.Where(t => !t.IsCompleted).ToList<Task>();
                 if (_address is { IsCompleted: false } starting) all.Add(starting);
                 return all;
             }
