@@ -8,7 +8,7 @@ using Gloppo.Game.Ui;
 namespace Gloppo.Content.Results;
 
 /// <summary>
-/// The scene "Results": the exit to the menu, the save panel of a finished challenge, the two challenge tabs, the
+/// The scene "Results": the exit to the menu and the settings, the save panel of a finished challenge, the two challenge tabs, the
 /// difficulty with its arrows, the table of the type on display and the local best of that type at the bottom.
 /// The save panel shows only after a finished challenge; the board moves up into its place when it is hidden.
 /// </summary>
@@ -27,6 +27,7 @@ public static partial class ResultsScene
         UiKit.Text(ribbon, "Title", "RESULTS", 78, new Vector2(0.5f, 0.5f), new Vector2(720, 120), new Vector2(0, 12),
             Rgba.White, outline: true);
         var exit = UiKit.RoundButton(canvas, "ExitButton", "Icons/menu", new Vector2(0, 1), new Vector2(110, -110));
+        CommonButtons.Menu(canvas, new Vector2(1, 1), new Vector2(-110, -110));
 
         var manager = scene.Create("ResultsManager").Add<ResultsManager>(m =>
             m.link = scene.FindComponent<LeaderboardLink>(includeHidden: true));

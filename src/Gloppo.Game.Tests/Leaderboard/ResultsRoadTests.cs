@@ -98,6 +98,23 @@ public sealed class ResultsRoadTests : IAsyncLifetime
     }
 
     [Fact]
+    public void Escape_over_the_settings_popup_closes_the_popup_and_stays()
+    {
+        var prefs = PrefStore.InMemory();
+        using var r = new ResultsRun(_server.BaseAddress, prefs);
+        r.Open(r.Finished(31, 5, 1, 0));
+        r.Tap("MenuButton");
+        Assert.True(r.Shown("PopupSettings"));
+
+        r.Run.Press(Key.Escape);
+        r.Run.Step(30);
+
+        Assert.Equal("Results", r.Host.ActiveSceneName);
+        Assert.False(r.Shown("PopupSettings"));
+        Assert.False(prefs.HasKey("LastType"));
+    }
+
+    [Fact]
     public void The_games_own_server_starts_at_the_first_opening_and_keeps_its_table_in_the_data_folder()
     {
         var data = Path.Combine(_folder, "profile");
