@@ -87,7 +87,7 @@ public static partial class ResultsScene
 
         var loading = UiKit.Text(table, "LoadingNote", "loading…", 40, new Vector2(0.5f, 0), new Vector2(600, 70),
             new Vector2(-220, 55), Rgba.White);
-        var offline = UiKit.Text(table, "OfflineNote", "offline", 40, new Vector2(0.5f, 0), new Vector2(600, 70),
+        var offline = UiKit.Text(table, "OfflineNote", "offline", 48, new Vector2(0.5f, 0), new Vector2(600, 80),
             new Vector2(220, 55), new Rgba(255, 150, 130), outline: true);
         loading.Object.Shown = false;
         offline.Object.Shown = false;

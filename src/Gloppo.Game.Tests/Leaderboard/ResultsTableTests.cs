@@ -159,6 +159,7 @@ public sealed class ResultsTableTests : IAsyncLifetime
         r.Open(r.Finished(41, coins: 9, round: 101, timepast: 0));
 
         Assert.True(r.Shown("OfflineNote"));
+        Assert.False(r.Shown("EmptyNote"));
         Assert.NotEmpty(r.Errors);
         r.Tap("SaveButton");
         Assert.Equal("Results", r.Host.ActiveSceneName);
