@@ -1,6 +1,5 @@
 using Gloppo.Engine;
 using Gloppo.Engine.Platform;
-using Gloppo.Game.Leaderboard;
 
 namespace Gloppo.Game.Tests.Leaderboard;
 
@@ -110,7 +109,7 @@ public sealed class ResultsOpeningTests : IAsyncLifetime
 
         r.Open(r.Finished(31, coins: 5, round: 1, timepast: 0));
 
-        var green = ResultsManager.LightGreen;
+        var green = new Rgba(128, 255, 128);
         Assert.Equal(timeTab ? green : Rgba.White, r.Run.Find("CoinsTab")!.Get<UiImage>()!.Color);
         Assert.Equal(timeTab ? Rgba.White : green, r.Run.Find("GamesTab")!.Get<UiImage>()!.Color);
         Assert.Equal(difficulty, r.Text("DifficultyText"));
