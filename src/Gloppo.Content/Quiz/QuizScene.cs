@@ -31,10 +31,6 @@ public static partial class QuizScene
         QuizTemplates.Bank.Create(scene);
 
         var (camera, canvas) = UiKit.MenuScreen(scene);
-        var hud = scene.Create("Hud", canvas);
-        hud.Add<UiRect>().Fill();
-        CommonButtons.Home(hud, new Vector2(0, 1), new Vector2(110, -110));
-        CommonButtons.Menu(hud, new Vector2(1, 1), new Vector2(-110, -110));
 
         var quiz = scene.Create("Quiz");
         var round = quiz.Add<QuizRound>(r =>
@@ -47,6 +43,12 @@ public static partial class QuizScene
         BuildQuestionView(canvas, round);
         BuildScorePanel(canvas, round);
         round.chooser = chooser;
+
+        // The top row comes last: the settings popup opens as its last child and so stands over the quiz.
+        var hud = scene.Create("Hud", canvas);
+        hud.Add<UiRect>().Fill();
+        CommonButtons.Home(hud, new Vector2(0, 1), new Vector2(110, -110));
+        CommonButtons.Menu(hud, new Vector2(1, 1), new Vector2(-110, -110));
 
         ScreenSetup.Apply(scene, canvas, camera, UiKit.MenuBackgroundName);
         scene.FindComponent<KeyboardControls>(includeHidden: true)!.backScene = WinPanel.MenuScene;
