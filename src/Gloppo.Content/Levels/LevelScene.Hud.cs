@@ -82,6 +82,7 @@ public static partial class LevelScene
     private const float WalletIconSize = 62;
     private const float WalletIconLeft = 10;
     private const float WalletGap = 10;
+    private const float WalletEndMargin = 12;
 
     // A small counter of the top row, its centre that far from the middle; the text is filled by the wallet display.
     // The number is centred in the room right of the icon, a gap away from it, so that four digits still clear it.
@@ -91,7 +92,7 @@ public static partial class LevelScene
         UiKit.Image(pill, name + "Icon", icon, new Vector2(0, 0.5f), new Vector2(WalletIconSize, WalletIconSize),
             new Vector2(WalletIconLeft + WalletIconSize / 2, 0));
         var textLeft = WalletIconLeft + WalletIconSize + WalletGap;
-        var textWidth = WalletPillWidth - textLeft - 12;
+        var textWidth = WalletPillWidth - textLeft - WalletEndMargin;
         var text = UiKit.Text(pill, name + "Text", "", 42, new Vector2(0, 0.5f), new Vector2(textWidth, 80),
             new Vector2(textLeft + textWidth / 2, 2), Rgba.White, outline: true);
         text.Wrap = false;
