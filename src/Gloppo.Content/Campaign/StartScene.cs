@@ -37,6 +37,9 @@ public static class StartScene
             48, new Vector2(0.5f, 0.5f), new Vector2(820, 280), default, Rgba.White);
         hint.Shown = false;
 
+        // Before the top row: the settings popup opens inside it and must cover the page row.
+        BuildPager(scene, canvas, stages);
+
         var hud = scene.Create("Hud", canvas);
         hud.Add<UiRect>().Fill();
         WalletDisplay.Create(hud, new Vector2(0, 1), new Vector2(WalletDisplay.Width / 2 + 30, -110),
@@ -49,7 +52,6 @@ public static class StartScene
             "Icons/gold", new Vector2(510, 140));
         gold.Click.AddListener(() => Shops.OpenGold(scene));
 
-        BuildPager(scene, canvas, stages);
         ScreenSetup.Apply(scene, canvas, camera, UiKit.MenuBackgroundName);
 
         // Over everything else, the whole screen included.

@@ -92,4 +92,16 @@ public sealed class StageRoadTests
         Assert.Equal(new[] { "10", "11" }, game.PageCardNames());
         Assert.False(game.Run.Find("NextPage")!.Get<UiButton>()!.Interactable);
     }
+
+    [Fact]
+    public void The_settings_popup_covers_the_page_row_so_a_tap_on_an_arrow_under_it_turns_nothing()
+    {
+        var game = new CampaignRun(CampaignRun.Returning(("LEVEL", 5)));
+        game.Run.Tap("MenuButton");
+        game.Run.Step();
+
+        game.Run.Tap("NextPage");
+        game.Run.Step();
+        Assert.Equal(new[] { "4", "5" }, game.PageCardNames());
+    }
 }
