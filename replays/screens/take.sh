@@ -26,6 +26,7 @@ run level0 "" level0.replay
 run level0_fail "" level0_fail.replay
 run level1 "{\"int\":{$won},\"text\":{\"0RECORD\":\"0:04\"}}" level1.replay
 run level1_fail "{\"int\":{$won},\"text\":{}}" level1_fail.replay
+run cleared "{\"int\":{\"FirstRun\":1,\"LEVEL\":11,\"STAGE0\":1,\"STAGE1\":1,\"STAGE11\":0},\"text\":{}}" stages_cleared.replay
 run first "" start_first_run.replay --scene Start
 run open "{\"int\":{$open},\"text\":{}}" start_open.replay --scene Start --adverts normal
 run completed "{\"int\":{$won},\"text\":{\"0RECORD\":\"0:04\"}}" start_completed.replay --scene Start
