@@ -10,8 +10,8 @@ namespace Gloppo.Desktop;
 /// </summary>
 public sealed class FrameRun
 {
-    // Frame work past which no picture is uploaded in the spare time (the frame is busy enough).
-    private static readonly long SpareUploadTicks = System.Diagnostics.Stopwatch.Frequency * 5 / 1000;
+    // Pictures are uploaded in a frame's spare time only while its work stays within this.
+    private static readonly long SpareUploadTicks = System.Diagnostics.Stopwatch.Frequency * 6 / 1000;
 
     // A still picture is drawn again this often anyway, in case the window system lost it.
     private static readonly long RepaintTicks = System.Diagnostics.Stopwatch.Frequency;

@@ -64,14 +64,28 @@ public sealed class TextureCache : IDisposable
     public void UploadReady() => UploadReady(long.MaxValue);
 
     /// <summary>
-    /// Uploads pictures decoded ahead, oldest first, while the stopwatch is before <paramref name="untilTicks"/>.
-    /// Runs on the window thread; allocates nothing when there is nothing to upload.
+    /// Uploads pictures decoded ahead, oldest first, each only if it is likely to be done before
+    /// <paramref name="untilTicks"/> (a stopwatch time). Runs on the window thread; allocates nothing when there
+    /// is nothing to upload.
     /// </summary>
     public void UploadReady(long untilTicks)
     {
-        while (Stopwatch.GetTimestamp() < untilTicks && _decoded.TryDequeue(out var file))
-            if (!_textures.ContainsKey(file)) Get(file);
+        while (_decoded.TryPeek(out var file))
+        {
+            if (!_textures.ContainsKey(file))
+            {
+                var image = _ahead[file].Value.Result;
+                if (Stopwatch.GetTimestamp() + UploadTicks(image) > untilTicks) return;
+                Get(file);
+            }
+            _decoded.TryDequeue(out _);
+        }
     }
+
+    // Software GL takes about a millisecond per megabyte with mipmaps; a picture bigger than any frame's spare
+    // time is taken as 4 ms, so it goes at the start of a quiet frame rather than never.
+    private static long UploadTicks(Image? image) =>
+        image is { } i ? Math.Min(Stopwatch.Frequency * 4 / 1000, (long)i.Width * i.Height * 4 * 4 / 3 * Stopwatch.Frequency / 1_000_000_000) : 0;
 
     /// <summary>The texture for a PNG file, or null when it cannot be read. Runs on the window thread.</summary>
     public Texture2D? Get(string file)
