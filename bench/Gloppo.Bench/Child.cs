@@ -19,10 +19,10 @@ internal sealed class Child : IDisposable
     public static string Game => Path.Combine(AppContext.BaseDirectory, "gloppo.dll");
     public static string Bench => typeof(Child).Assembly.Location;
 
-    /// <summary>Starts <c>dotnet</c> with these arguments, on this X display when one is given.</summary>
-    public static Child Start(IEnumerable<string> args, string? display)
+    /// <summary>Starts <paramref name="program"/> (by default <c>dotnet</c>) with these arguments, on this X display when one is given.</summary>
+    public static Child Start(IEnumerable<string> args, string? display, string? program = null)
     {
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        var start = new ProcessStartInfo(program ?? Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,

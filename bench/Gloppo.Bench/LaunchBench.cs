@@ -75,9 +75,10 @@ public static class LaunchBench
         return 0;
     }
 
-    private static double Measure(string[] args, string? display)
+    /// <summary>Runs one child to its first frame and gives its figure; <paramref name="program"/> defaults to dotnet.</summary>
+    internal static double Measure(string[] args, string? display, string? program = null)
     {
-        using var child = Child.Start(args, display);
+        using var child = Child.Start(args, display, program);
         var output = child.Finish(TimeSpan.FromMinutes(2));
         var line = output.Split('\n').FirstOrDefault(l => l.StartsWith(Marker, StringComparison.Ordinal))
             ?? throw new InvalidOperationException($"'{string.Join(' ', args)}' printed no first frame: {output}");

@@ -32,9 +32,16 @@ run completed "{\"int\":{$won},\"text\":{\"0RECORD\":\"0:04\"}}" start_completed
 run unlock "{\"int\":{$open},\"text\":{}}" popup_unlock.replay --scene "Preview Unlock" --adverts normal
 run game_unlocked "{\"int\":{$open},\"text\":{}}" game_unlocked.replay --scene "Preview Unlock" --adverts instant
 run extras "{\"int\":{$open},\"text\":{}}" start_extras.replay --scene Start
+# The game modes: an arcade game in progress, a time and a games challenge under way.
+saves='"1":"{\"Type\":1,\"Coins\":40,\"Round\":3,\"Colors\":7,\"Level_id\":2,\"Timepast\":205,\"SpellsJSON\":\"\"}",'\
+'"32":"{\"Type\":32,\"Coins\":37,\"Round\":1,\"Colors\":7,\"Level_id\":1,\"Timepast\":305,\"SpellsJSON\":\"\"}",'\
+'"43":"{\"Type\":43,\"Coins\":250,\"Round\":101,\"Colors\":10,\"Level_id\":1,\"Timepast\":0,\"SpellsJSON\":\"\"}"'
+run modes "{\"int\":{$open},\"text\":{$saves}}" ../modes_road.replay --scene Start
+run main "" main_extras.replay --scene Main
 run pig "" level0_pig.replay
 run lives "" ../shop_lives.replay --adverts instant
 run restart "{\"int\":{$won},\"text\":{}}" ../campaign_restart_stage.replay --adverts instant
+run quiz "" ../quiz_round.replay --scene Main
 mv "$raw/campaign_game_ready_again.png" "$raw/game_ready_again.png"
 rm "$raw"/campaign_*.png    # the same screens as the shots above
 # A cut-out of 70 px at the top and 40 px at the bottom of the 540 x 1140 window.
@@ -42,6 +49,9 @@ run safe "{\"int\":{$won},\"text\":{}}" level_frame.replay --safe-area 0,40,540,
 mv "$raw/level_frame.png" "$raw/safe_area_level.png"
 run safe_start "{\"int\":{$open},\"text\":{}}" start_frame.replay --scene Start --safe-area 0,40,540,1030
 mv "$raw/start_frame.png" "$raw/safe_area_start.png"
+# A bottom cut-out of 120 px (and 20 px on top) in a window kept at 540 x 1140: the carts' lane stays clear.
+run cutout "{\"int\":{$won,\"desktop.window.w\":540,\"desktop.window.h\":1140},\"text\":{}}" level_frame.replay --safe-area 0,120,540,1000
+mv "$raw/level_frame.png" "$raw/level_cutout_bottom.png"
 # The same level in a window narrower and one wider than 1080 : 2280 (the size is the one the profile remembers),
 # and in a landscape window, where the game keeps a portrait column with bars at the sides.
 for shape in narrow:440:1140:level_frame_narrow wide:640:1140:level_frame landscape:1400:900:level_frame; do

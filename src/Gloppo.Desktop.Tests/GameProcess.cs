@@ -14,10 +14,15 @@ internal static class GameProcess
 
     public static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
-    /// <summary>Starts the game; <paramref name="window"/> runs it under xvfb-run when no display is set.</summary>
-    public static Outcome Run(IEnumerable<string> args, bool window = false)
+    /// <summary>
+    /// Starts the game; <paramref name="window"/> runs it under xvfb-run when no display is set;
+    /// <paramref name="environment"/> sets (or, with null, removes) variables for it; <paramref name="executable"/>
+    /// runs that program (a published build) instead of the built one through dotnet.
+    /// </summary>
+    public static Outcome Run(IEnumerable<string> args, bool window = false,
+        IReadOnlyDictionary<string, string?>? environment = null, string? executable = null)
     {
-        var dotnet = Dotnet;
+        var dotnet = executable ?? Dotnet;
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         if (window && !HasDisplay)
         {
@@ -28,7 +33,12 @@ internal static class GameProcess
         {
             start.FileName = dotnet;
         }
-        start.ArgumentList.Add(Program);
+        if (executable == null) start.ArgumentList.Add(Program);
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value == null) start.Environment.Remove(name);
+            else start.Environment[name] = value;
+        }
         foreach (var a in args) start.ArgumentList.Add(a);
         return Wait(start);
     }

@@ -113,7 +113,7 @@ public sealed class GameSession
             ScreenHeight = height,
             SafeArea = _options.SafeArea,
         });
-        GameBoot.Install(_host, new GameBootOptions { DataFolder = DataFolder, AdvertMode = _options.Adverts });
+        GameBoot.Install(_host, new GameBootOptions { DataFolder = DataFolder, AdvertMode = _options.Adverts, LeaderboardAddress = _options.Leaderboard });
         _host.LoadSceneNow(_firstScene);
         return _host;
     }

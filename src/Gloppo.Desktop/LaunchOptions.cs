@@ -9,14 +9,15 @@ public sealed record LaunchOptions
     public const string Usage = """
         Usage: gloppo [options]
 
-          --profile DIR            user data folder (store, log); default $GLOPPO_PROFILE,
-                                   else $XDG_DATA_HOME/gloppo, else ~/.local/share/gloppo
+          --profile DIR            user data folder (store, log); default $GLOPPO_PROFILE, else
+                                   $XDG_DATA_HOME/gloppo or ~/.local/share/gloppo (Linux),
+                                   %APPDATA%\Gloppo (Windows), ~/Library/Application Support/Gloppo (macOS)
           --scene NAME             open this scene at launch instead of build index 0
           --screenshot FILE        save a PNG of the window after --after seconds, then exit
           --after SECONDS          game time to wait before the screenshot (alone: exit then)
           --replay FILE            play a file of timed actions, one per line:
                                      SECONDS tap X Y         (1080x2280 reference, origin top-left)
-                                     SECONDS key NAME        (Backspace Delete Enter Escape Left Right Home End Space)
+                                     SECONDS key NAME        (Backspace Delete Enter Escape Left Right Home End Space, 0 to 9)
                                      SECONDS text WORDS
                                      SECONDS screenshot FILE
                                      SECONDS quit
@@ -27,6 +28,8 @@ public sealed record LaunchOptions
           --safe-area X,Y,W,H      simulate a cut-out: the safe area in pixels from the bottom-left
           --adverts MODE           normal | instant | fail
           --frame-log FILE         write each frame's start and work time (ms) and its scene to FILE
+          --leaderboard URL        leaderboard server (http or https, its root); default $GLOPPO_LEADERBOARD,
+                                   else the game's own server on this machine
           --exit-after-first-frame print the milliseconds from process start to the first drawn frame, then exit
           --help                   show this text
         """;
@@ -40,12 +43,18 @@ public sealed record LaunchOptions
     public bool FixedStep { get; init; }
     public RectF? SafeArea { get; init; }
     public string Adverts { get; init; } = "normal";
+
+    /// <summary>The leaderboard server's base address, ending in a slash; null for the game's own server.</summary>
+    public string? Leaderboard { get; init; }
+
+    /// <summary>The environment variable that names the leaderboard server when the option is not given.</summary>
+    public const string LeaderboardVariable = "GLOPPO_LEADERBOARD";
     public bool ExitAfterFirstFrame { get; init; }
     public string? FrameLog { get; init; }
     public bool Help { get; init; }
 
     /// <summary>Reads the command line; a bad one throws <see cref="UsageException"/> with the reason.</summary>
-    public static LaunchOptions Parse(IReadOnlyList<string> args)
+    public static LaunchOptions Parse(IReadOnlyList<string> args, Func<string, string?>? environment = null)
     {
         var o = new LaunchOptions();
         for (var i = 0; i < args.Count; i++)
@@ -68,6 +77,7 @@ public sealed record LaunchOptions
                 "--fixed-step" => o with { FixedStep = true },
                 "--safe-area" => o with { SafeArea = ParseRect(Value()) },
                 "--adverts" => o with { Adverts = ParseAdverts(Value()) },
+                "--leaderboard" => o with { Leaderboard = ParseLeaderboard(Value(), "--leaderboard") },
                 "--exit-after-first-frame" => o with { ExitAfterFirstFrame = true },
                 "--frame-log" => o with { FrameLog = Value() },
                 "--help" or "-h" => o with { Help = true },
@@ -75,6 +85,8 @@ public sealed record LaunchOptions
             };
         }
         if (o.Screenshot != null && o.After == null) throw new UsageException("--screenshot needs --after SECONDS");
+        if (o.Leaderboard == null && (environment ?? Environment.GetEnvironmentVariable)(LeaderboardVariable) is { Length: > 0 } fromEnvironment)
+            o = o with { Leaderboard = ParseLeaderboard(fromEnvironment, LeaderboardVariable) };
         return o;
     }
 
@@ -95,6 +107,10 @@ public sealed record LaunchOptions
             throw new UsageException($"--safe-area needs X,Y,W,H in pixels with W and H above 0, not '{text}'");
         return new RectF(values[0], values[1], values[2], values[3]);
     }
+
+    private static string ParseLeaderboard(string text, string source) =>
+        Game.Leaderboard.LeaderboardLink.NormaliseAddress(text)
+        ?? throw new UsageException($"{source} needs an absolute http or https address such as http://example.org/, not '{text}'");
 
     private static string ParseAdverts(string text) =>
         text is "normal" or "instant" or "fail" ? text : throw new UsageException($"--adverts is normal, instant or fail, not '{text}'");

@@ -42,8 +42,11 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
             _tried = true;
             try
             {
-                Raylib.InitAudioDevice();
-                _ready = Raylib.IsAudioDeviceReady();
+                _ready = SoundErrorsMuffle.While(() =>
+                {
+                    Raylib.InitAudioDevice();
+                    return Raylib.IsAudioDeviceReady();
+                });
                 if (!_ready) _log.Info("no audio device; the game is silent");
             }
             catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)

@@ -19,6 +19,11 @@ public static partial class WindowLoop
             Console.Error.WriteLine($"gloppo: {e.Message}");
             return ExitCodes.Usage;
         }
+        if (DisplayProbe.Problem() is { } noDisplay)
+        {
+            Console.Error.WriteLine($"gloppo: {noDisplay}");
+            return ExitCodes.Failed;
+        }
 
         var dataFolder = GameSession.FindDataFolder(options);
         LaunchJitProfile.Start(dataFolder);

@@ -39,7 +39,9 @@ public sealed class ReplayScriptTests
     [InlineData("1 tap 540 x")]
     [InlineData("1 tap NaN 5")]
     [InlineData("1 key Shift")]
-    [InlineData("1 key 3")]
+    [InlineData("1 key 12")]
+    [InlineData("1 key 0x3")]
+    [InlineData("1 key Digit")]
     [InlineData("1 key Enter,Escape")]
     [InlineData("1 screenshot")]
     [InlineData("1 scene")]
@@ -68,5 +70,18 @@ public sealed class ReplayScriptTests
         Assert.True(host.QuitRequested);
         Assert.True(player.Finished);
         Assert.Equal(new Vector2(540, 1140), ReplayPlayer.ReferenceToScreen(host.Screen, new(1080, 2280)));
+    }
+
+    [Theory]
+    [InlineData("3", Key.Digit3)]
+    [InlineData("0", Key.Digit0)]
+    [InlineData("digit9", Key.Digit9)]
+    [InlineData("ESCAPE", Key.Escape)]
+    public void A_key_line_names_a_key_or_one_digit_and_the_player_presses_it(string name, Key expected)
+    {
+        var host = new Testing.HeadlessRunner(_ => { }).Host;
+        var player = new ReplayPlayer(ReplayScript.Parse("0 key " + name), _ => { });
+        player.Feed(host, 0);
+        Assert.True(host.Input.WasPressed(expected));
     }
 }

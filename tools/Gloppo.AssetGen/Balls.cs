@@ -25,7 +25,7 @@ internal static class Balls
         }
     }
 
-    private static void Ball(SKCanvas c, SKColor baseColour, SKColor shade)
+    internal static void Ball(SKCanvas c, SKColor baseColour, SKColor shade)
     {
         const float cx = 128, cy = 118, r = 100;
         SKColor outline = Fx.Mix(baseColour, shade, 0.85f);

@@ -29,7 +29,7 @@ internal static class Ui
     }
 
     /// <summary>A raised glossy button: a darker base shows under the face like a thick candy slab.</summary>
-    private static void Button(SKCanvas c, SKRect r, float radius, SKColor colour)
+    internal static void Button(SKCanvas c, SKRect r, float radius, SKColor colour)
     {
         SKColor ink = Fx.Dark(colour, 0.6f);
         float depth = 10;

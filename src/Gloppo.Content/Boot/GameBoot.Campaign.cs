@@ -11,7 +11,6 @@ public static partial class GameBoot
     {
         StartScene.Register(scenes);
         GameScene.Register(scenes);
-        MainScene.Register(scenes);
     }
 
     static partial void StartCampaignServices(Host host, GameBootOptions options)

@@ -16,6 +16,8 @@ public static partial class GameBoot
         RegisterScenes(host.Scenes);
         StartLevelServices(host, options);
         StartCampaignServices(host, options);
+        StartQuizServices(host);
+        StartLeaderboardServices(host, options);
     }
 
     public static void RegisterScenes(SceneRegistry scenes)
@@ -24,10 +26,15 @@ public static partial class GameBoot
         PreviewScenes.Register(scenes);
         RegisterLevelScenes(scenes);
         RegisterCampaignScenes(scenes);
+        RegisterModesScenes(scenes);
+        RegisterQuizScenes(scenes);
     }
 
     static partial void RegisterLevelScenes(SceneRegistry scenes);
     static partial void RegisterCampaignScenes(SceneRegistry scenes);
     static partial void StartLevelServices(Host host, GameBootOptions options);
     static partial void StartCampaignServices(Host host, GameBootOptions options);
+    static partial void RegisterQuizScenes(SceneRegistry scenes);
+    static partial void StartQuizServices(Host host);
+    static partial void StartLeaderboardServices(Host host, GameBootOptions options);
 }

@@ -8,4 +8,7 @@ public sealed class GameBootOptions
 
     /// <summary>"normal", "instant" (advertisements end at once) or "fail" (they never start).</summary>
     public string AdvertMode { get; init; } = "normal";
+
+    /// <summary>The leaderboard server's base address (ending in a slash); null hosts the game's own server.</summary>
+    public string? LeaderboardAddress { get; init; }
 }

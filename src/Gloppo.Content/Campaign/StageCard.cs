@@ -14,6 +14,7 @@ public static class StageCard
     public const float Height = 560;
     public const string LockedText = "Stage Locked";
     public const string StatsText = "Tap to play";
+    public const string HideQuestion = "Hide this stage for good?";
 
     private static readonly Rgba Band = new(20, 24, 48, 190);
     private static readonly Rgba Soft = new(255, 240, 200);
@@ -58,10 +59,20 @@ public static class StageCard
             s.IconCompleted = res.Sprite("Icons/completed");
             s.clickSound = click;
         });
-        hide.Click.AddListener(stage.PressHideButton);
+        // The card goes for good, so the hide button asks first; the hide itself plays the card's click.
+        hide.Click.AddListener(() => QuestionPopup.Ask(scene, "HIDE", HideQuestion, stage.PressHideButton, yesPlaysOwnSound: true));
+
+        var priceTag = UiKit.Image(band, "CardPrice", "UI/counter_bg", new Vector2(1, 1), new Vector2(250, 90), new Vector2(-165, -48),
+            preserveAspect: false);
+        UiKit.Image(priceTag, "CardPriceIcon", "Icons/gold", new Vector2(0, 0.5f), new Vector2(84, 84), new Vector2(45, 0));
+        var priceText = UiKit.Text(priceTag, "CardPriceText", "", 54, new Vector2(0.5f, 0.5f), new Vector2(150, 80), new Vector2(30, 0),
+            UiKit.Gold, outline: true);
+        priceTag.Shown = false;
 
         var marks = root.Add<StageCardMarks>(m =>
         {
+            m.priceTag = priceTag;
+            m.priceText = priceText;
             m.stage = stage;
             m.newBadge = newIcon;
             m.starOn = res.Sprite("Effects/star");

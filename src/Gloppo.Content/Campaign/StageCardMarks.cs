@@ -5,8 +5,8 @@ using Gloppo.Game.Core;
 namespace Gloppo.Content.Campaign;
 
 /// <summary>
-/// The marks a card carries beyond its state: the new badge only until the stage is first won, and the stars of
-/// its last win.
+/// The marks a card carries beyond its state: the new badge only until the stage is first won, the stars of its
+/// last win, and the price of a locked stage.
 /// </summary>
 public sealed class StageCardMarks : Component
 {
@@ -15,6 +15,9 @@ public sealed class StageCardMarks : Component
     public List<UiImage> stars = new();
     public SpriteRef? starOn;
     public SpriteRef? starOff;
+    /// <summary>The gold price shown on a locked card, and its text.</summary>
+    public SceneObject? priceTag;
+    public UiText? priceText;
 
     protected override void OnFirstFrame()
     {
@@ -22,6 +25,9 @@ public sealed class StageCardMarks : Component
         var store = Host.Prefs;
         var won = PrefKeys.LevelComplete(level.Id).Exists(store);
         if (newBadge != null && won) newBadge.Shown = false;
+        var locked = !PrefKeys.Stage(level.Id).Exists(store);
+        if (priceTag != null) priceTag.Shown = locked && level.Price > 0;
+        if (priceText != null) priceText.Text = level.Price.ToString(System.Globalization.CultureInfo.InvariantCulture);
         var count = PrefKeys.Stars(level.Id).Get(store);
         for (var i = 0; i < stars.Count; i++)
         {

@@ -13,14 +13,22 @@ namespace Gloppo.Content.Campaign;
 /// </summary>
 public static class StagePopups
 {
+    /// <summary>The unlock price of a stage that has none of its own in the catalogue.</summary>
     public const int UnlockPrice = 50;
     public const int RestartPrice = 30;
 
-    public static readonly Template Unlock = new("PopupUnlock", root => Build<PopupUnlock>(root, UnlockPrice,
+    public static readonly Template Unlock = new("PopupUnlock", root => Build<PopupUnlock>(root, StagePrice(LevelData.Instance),
         "UNLOCK STAGE", name => $"Open {name} now and get {GameScene.Gift} as a gift!"));
 
     public static readonly Template Restart = new("PopupRestart", root => Build<PopupRestart>(root, RestartPrice,
         "PLAY AGAIN", name => $"Reset {name} and play it again from the start."));
+
+    /// <summary>What unlocking the selected stage costs: its own catalogue price.</summary>
+    public static int StagePrice(LevelData? data)
+    {
+        var price = data?.levels.Find(l => l.Id == data.Id)?.Price ?? 0;
+        return price > 0 ? price : UnlockPrice;
+    }
 
     private static void Build<T>(SceneObject root, int price, string title, Func<string, string> line)
         where T : StageActionPopup, new()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gloppo.Content.Common;
+using Gloppo.Content.Modes;
 using Gloppo.Engine;
 using Gloppo.Game.Campaign;
 
@@ -63,5 +64,19 @@ public static class StartScene
             m.popupContainer = popups;
         });
         canvas.Add<EmptyListHint>(h => { h.manager = manager; h.list = stages; h.hint = hint; });
+        BuildPager(scene, canvas, stages);
+    }
+
+    /// <summary>Two cards fit on the screen: arrows and a page label under them turn through the rest.</summary>
+    private static void BuildPager(Scene scene, SceneObject canvas, SceneObject stages)
+    {
+        var row = scene.Create("StagePages", canvas);
+        row.Add<UiRect>().Place(new Vector2(0.5f, 1), new Vector2(960, 160), new Vector2(0, -1725));
+        var previous = UiKit.RoundButton(row, "PreviousPage", "Icons/page_prev", new Vector2(0, 0.5f), new Vector2(90, 0), new Vector2(140, 140));
+        var next = UiKit.RoundButton(row, "NextPage", "Icons/page_next", new Vector2(1, 0.5f), new Vector2(-90, 0), new Vector2(140, 140));
+        var pill = UiKit.Image(row, "PagePill", "UI/counter_bg", new Vector2(0.5f, 0.5f), new Vector2(300, 110), default, preserveAspect: false);
+        var label = UiKit.Text(pill, "PageLabel", "1 / 1", 60, new Vector2(0.5f, 0.5f), new Vector2(260, 90), default, Rgba.White, outline: true);
+        // On the canvas: the row itself hides while every card fits on one page.
+        canvas.Add<StagePager>(p => { p.list = stages; p.row = row; p.previous = previous; p.next = next; p.label = label; });
     }
 }

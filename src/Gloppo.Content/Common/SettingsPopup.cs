@@ -8,6 +8,7 @@ namespace Gloppo.Content.Common;
 public static class SettingsPopup
 {
     public const string Name = "PopupSettings";
+    public const string ResetQuestion = "Reset all progress?";
 
     public static readonly Template Template = new(Name, Build);
 
@@ -23,7 +24,7 @@ public static class SettingsPopup
 
         var reset = UiKit.Button(panel, "ResetButton", "UI/button_red", "RESET", new Vector2(0.5f, 0.5f),
             new Vector2(0, -40), "Icons/restart");
-        reset.Click.AddListener(popup.PressResetButton);
+        reset.Click.AddListener(() => QuestionPopup.Ask(root.Scene, "RESET", ResetQuestion, popup.PressResetButton));
         UiKit.Text(panel, "ResetHint", "Clears every stage, coin and record", 34, new Vector2(0.5f, 0.5f),
             new Vector2(720, 60), new Vector2(0, -160));
         var quit = UiKit.Button(panel, "ExitButton", "UI/button_blue", "QUIT", new Vector2(0.5f, 0.5f),

@@ -13,12 +13,18 @@ public static class CatcherPieces
     public const string GetterName = "Getter";
     public const string CountdownName = "Countdown";
 
-    public static SceneObject Create(SceneObject parent, string name, CatcherLayout at) => at.Piece switch
+    public static SceneObject Create(SceneObject parent, string name, CatcherLayout at)
     {
-        "Train" => Train(parent, name, at),
-        "Table" => Table(parent, name, at),
-        _ => Pig(parent, name, at),
-    };
+        var catcher = at.Piece switch
+        {
+            "Train" => Train(parent, name, at),
+            "Table" => Table(parent, name, at),
+            _ => Pig(parent, name, at),
+        };
+        // Every shape scales with the object, so a roomier catcher is the same catcher made bigger.
+        catcher.Scale *= at.Scale;
+        return catcher;
+    }
 
     private static SceneObject Pig(SceneObject parent, string name, CatcherLayout at)
     {

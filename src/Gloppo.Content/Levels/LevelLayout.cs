@@ -27,6 +27,9 @@ public sealed class LevelLayout
     /// <summary>Rings that show where to tap, each for the first nine seconds of play.</summary>
     public List<PointLayout> Hints { get; set; } = new();
 
+    /// <summary>A few words on the play field about what to do, shown from the start of play.</summary>
+    public TipLayout? Tip { get; set; }
+
     /// <summary>Height of the fall detector's top edge; what drops below it is lost.</summary>
     public float FallLine { get; set; } = -9f;
 }
@@ -58,6 +61,18 @@ public sealed class CupLayout
 
     /// <summary>How far the dividers rise from the cup's bottom.</summary>
     public float DividerHeight { get; set; } = 2.4f;
+
+    /// <summary>Short glass strips inside or under the cup (relative to the cup): gates that hold a ball but let items through, funnels.</summary>
+    public List<LedgeLayout> Ledges { get; set; } = new();
+}
+
+/// <summary>A straight glass strip from one point to another.</summary>
+public sealed class LedgeLayout
+{
+    public float X1 { get; set; }
+    public float Y1 { get; set; }
+    public float X2 { get; set; }
+    public float Y2 { get; set; }
 }
 
 public sealed class BallLayout
@@ -67,6 +82,12 @@ public sealed class BallLayout
 
     /// <summary>One of red, green, blue, yellow, purple, orange, pink.</summary>
     public string Color { get; set; } = "red";
+
+    /// <summary>Carries a bobbing arrow until it bursts: the ball to tap first.</summary>
+    public bool Marked { get; set; }
+
+    /// <summary>A loose ball falls and rests on what is under it (a gate, an item, another ball) instead of standing fixed.</summary>
+    public bool Loose { get; set; }
 }
 
 public sealed class ItemLayout
@@ -86,6 +107,17 @@ public sealed class CatcherLayout
 
     /// <summary>Tag for the catcher's trigger when its name matches no kind ("Getter1" to "Getter3").</summary>
     public string? GetterTag { get; set; }
+
+    /// <summary>Size against the usual catcher: above 1 a roomier one that is easier to land in.</summary>
+    public float Scale { get; set; } = 1f;
+}
+
+public sealed class TipLayout
+{
+    /// <summary>Each line is drawn centred, the first at (X, Y) and the next ones below it.</summary>
+    public List<string> Lines { get; set; } = new();
+    public float X { get; set; }
+    public float Y { get; set; }
 }
 
 public sealed class PointLayout

@@ -41,7 +41,7 @@ public static partial class LevelPanels
         var play = UiKit.Button(panel, StartButtonName, "UI/button_green", "PLAY", new Vector2(0.5f, 0), new Vector2(0, 330), "Icons/play");
         play.Click.AddListener(start.PressStartButton);
         var exit = UiKit.Button(panel, ExitButtonName, "UI/button_red", "EXIT", new Vector2(0.5f, 0), new Vector2(0, 140), "Icons/exit", new Vector2(420, 147));
-        exit.Click.AddListener(start.PressExitButton);
+        exit.Click.AddListener(() => QuitPopup.AskBefore(root.Scene, start.PressExitButton));
         root.Add<PopupLayer>(l => l.MainButton = play);
     });
 
@@ -63,7 +63,7 @@ public static partial class LevelPanels
         next.Object.Shown = false;
         fail.nextButton = next.Object;
         var exit = UiKit.Button(panel, ExitButtonName, "UI/button_red", "EXIT", new Vector2(0.5f, 0), new Vector2(0, 140), "Icons/exit", new Vector2(420, 147));
-        exit.Click.AddListener(fail.PressExitButton);
+        exit.Click.AddListener(() => QuitPopup.AskBefore(root.Scene, fail.PressExitButton));
         root.Add<PopupLayer>(l => l.MainButton = restart);
         root.Add<FailPanelLayout>(l =>
         {

@@ -29,10 +29,17 @@ public static class LevelPieces
         var ball = scene.Create(name, parent);
         ball.Position = new Vector2(at.X, at.Y);
         ball.Add<SpriteRenderer>(s => { s.Sprite = res.Sprite("Balls/" + at.Color); s.Size = new Vector2(2.1f * BallRadius); s.SortingOrder = OrderBalls; });
-        ball.Add<Body2D>(b => { b.Kind = BodyKind.Static; b.Friction = 0.3f; });
+        ball.Add<Body2D>(b =>
+        {
+            b.Kind = at.Loose ? BodyKind.Dynamic : BodyKind.Static;
+            b.Friction = 0.3f;
+            // A loose ball is heavier than what it carries, so a stack settles instead of bouncing.
+            b.Density = 2f;
+        });
         ball.Add<CircleCollider>(c => c.Radius = BallRadius);
         ball.Add<SoundSource>(s => s.Clip = res.Sound("Sound/ball_cup"));
         ball.Add<Ball>(b => b.ballExplotion = Explosion(tint));
+        if (at.Marked) TapMarker(ball);
         return ball;
     }
 
@@ -116,6 +123,36 @@ public static class LevelPieces
         root.Add<BoxCollider>(c => c.Size = size);
         root.Add<BoxCollider>(c => { c.Size = size + new Vector2(0.12f); c.IsTrigger = true; });
     }
+
+    public const string TapMarkerName = "TapMarker";
+    public const string TipName = "Tip";
+
+    // Under the ball, pointing up at it: above it sits what the ball holds.
+    private static void TapMarker(SceneObject ball)
+    {
+        var res = ball.Scene.Host.Resources;
+        var o = ball.Scene.Create(TapMarkerName, ball);
+        o.Position = new Vector2(0, -BallRadius - 0.75f);
+        o.Add<SpriteRenderer>(s => { s.Sprite = res.Sprite("Effects/tap_arrow"); s.Size = new Vector2(0.8f, 1f); s.SortingOrder = OrderHints + 1; });
+        o.Add<TapMarker>();
+    }
+
+    /// <summary>The level's few words on the play field, one centred line under another.</summary>
+    public static SceneObject Tip(SceneObject parent, TipLayout tip)
+    {
+        var o = parent.Scene.Create(TipName, parent);
+        o.Position = new Vector2(tip.X, tip.Y);
+        for (var i = 0; i < tip.Lines.Count; i++)
+        {
+            var line = parent.Scene.Create(TipName + "Line" + (i + 1), o);
+            line.Position = new Vector2(0, -i * TipLineHeight * 1.25f);
+            var text = tip.Lines[i];
+            line.Add<TextRenderer>(t => { t.Text = text; t.Height = TipLineHeight; t.Color = Rgba.White; t.SortingOrder = OrderHints; });
+        }
+        return o;
+    }
+
+    private const float TipLineHeight = 0.62f;
 
     public static SceneObject HintRing(SceneObject parent, PointLayout at)
     {

@@ -15,6 +15,7 @@ public static partial class LevelScene
     public const string PinsCounterName = "PinsCounter";
     public const string ExitButtonName = "LevelExitButton";
     public const string PlusButtonName = "PlusButton";
+    public const string ImageCounterName = "ImageCounter";
 
     private sealed record Hud(SceneObject Canvas, UiText Timer, UiButton Exit);
 
@@ -28,7 +29,8 @@ public static partial class LevelScene
 
         var exit = UiKit.RoundButton(bar, ExitButtonName, "Icons/home", new Vector2(0, 1), new Vector2(105, -100));
         CommonButtons.Pause(bar, new Vector2(1, 1), new Vector2(-105, -100));
-        WalletDisplay.Create(bar, new Vector2(0.5f, 0), new Vector2(0, 110));
+        // Low at the bottom edge: with a cut-out of a tenth of the window below, it still sits under the carts' lane.
+        WalletDisplay.Create(bar, new Vector2(0.5f, 0), new Vector2(0, 70));
 
         var timerPill = Pill(bar, "TimerPill", new Vector2(0.5f, 1), new Vector2(0, -100), "Icons/timer");
         var timer = UiKit.Text(timerPill, TimerName, "0:00", 64, new Vector2(0.5f, 0.5f), new Vector2(220, 90), new Vector2(40, 2), Rgba.White, outline: true);
@@ -37,7 +39,10 @@ public static partial class LevelScene
         var coin = UiKit.Image(items, "ItemsIcon", "Items/coin", new Vector2(0, 0.5f), new Vector2(86, 86), new Vector2(55, 0));
         coin.Get<UiImage>()!.Sprite = ItemPicture.Of(data.Item1) ?? coin.Get<UiImage>()!.Sprite;
         UiKit.Text(items, "ItemsText", "0 / 0", 60, new Vector2(0.5f, 0.5f), new Vector2(220, 90), new Vector2(40, 2), Rgba.White, outline: true);
-        items.Add<ItemsCounter>();
+        // Over the pill's right end, where it does not hide the count.
+        var tick = UiKit.Image(items, "GoalTick", "Icons/completed", new Vector2(1, 0.5f), new Vector2(80, 80), new Vector2(10, 0));
+        tick.Shown = false;
+        items.Add<ItemsCounter>(c => c.goalTick = tick);
         items.Add<CounterBump>();
 
         var pins = Pill(bar, PinsCounterName, new Vector2(1, 1), new Vector2(-250, -250), "Icons/pin");
@@ -46,6 +51,12 @@ public static partial class LevelScene
         pins.Add<CounterBump>();
         var plus = UiKit.RoundButton(bar, PlusButtonName, "Icons/plus", new Vector2(1, 1), new Vector2(-60, -250), new Vector2(100, 100));
         plus.Click.AddListener(counter.PressPlusButton);
+
+        // Where a count of answered questions would stand: the campaign asks none, so its text stays empty.
+        var answered = scene.Create(ImageCounterName, bar);
+        answered.Add<UiRect>().Place(new Vector2(0.5f, 1), new Vector2(320, 80), new Vector2(0, -250));
+        answered.Add<UiText>(t => { t.Text = ""; t.FontSize = 48; t.Color = Rgba.White; t.Outline = true; });
+        answered.Add<ImageCounter>();
 
         return new Hud(canvas, timer, exit);
     }

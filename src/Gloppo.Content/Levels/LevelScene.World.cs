@@ -32,13 +32,27 @@ public static partial class LevelScene
             divider.Add<SpriteRenderer>(s => { s.Sprite = res.Sprite("UI/white"); s.Size = new Vector2(0.09f, c.DividerHeight); s.Color = GlassColor; s.SortingOrder = LevelPieces.OrderCup + 2; });
             divider.Add<BoxCollider>(b => b.Size = new Vector2(0.09f, c.DividerHeight));
         }
+        foreach (var ledge in c.Ledges) Ledge(cup, ledge);
         return cup;
+    }
+
+    private static void Ledge(SceneObject cup, LedgeLayout at)
+    {
+        var from = new Vector2(at.X1, at.Y1);
+        var to = new Vector2(at.X2, at.Y2);
+        var along = to - from;
+        var o = cup.Scene.Create("Ledge", cup);
+        o.Position = (from + to) / 2f;
+        o.Rotation = MathF.Atan2(along.Y, along.X) * 180f / MathF.PI;
+        var size = new Vector2(along.Length(), 0.12f);
+        o.Add<SpriteRenderer>(s => { s.Sprite = cup.Scene.Host.Resources.Sprite("UI/white"); s.Size = size; s.Color = GlassColor; s.SortingOrder = LevelPieces.OrderCup + 2; });
+        o.Add<BoxCollider>(b => b.Size = size);
     }
 
     private static readonly Rgba GlassColor = new(220, 240, 255, 140);
 
     /// <summary>Ground, the fall detector's stripe, and a floor under it where lost items come to rest.</summary>
-    private static void BuildGround(Scene scene, LevelLayout layout)
+    internal static void BuildGround(Scene scene, LevelLayout layout)
     {
         var res = scene.Host.Resources;
         var back = scene.Create("Background");

@@ -41,6 +41,8 @@ public static partial class LevelScene
         var balls = scene.Create(BallsName);
         for (var i = 0; i < layout.Balls.Count; i++) LevelPieces.Ball(balls, "Ball (" + (i + 1) + ")", layout.Balls[i]);
         foreach (var hint in layout.Hints) LevelPieces.HintRing(balls, hint);
+        // With the balls, so the words appear when the play starts.
+        if (layout.Tip != null) LevelPieces.Tip(balls, layout.Tip);
 
         var items = scene.Create(ItemsName);
         // Placed items are named after their kind's template ("Coin (2)"), so the name match gives them their kind.

@@ -3,8 +3,7 @@ using Gloppo.Engine;
 namespace Gloppo.Content.Levels;
 
 /// <summary>
-/// The long-lived service objects each level scene creates at its first frame; the first of each stays. The
-/// analytics service's own object is put in place once at boot, so a level scene has no template for it.
+/// The long-lived service objects each level scene creates at its first frame; the first of each stays.
 /// </summary>
 public static class ServiceTemplates
 {
@@ -12,5 +11,5 @@ public static class ServiceTemplates
 
     public static readonly Template AnalyticsManager = new("AnalyticsManager", root => root.Add<Game.Core.AnalyticsManager>());
 
-    public static Template? AnalyticsService => null;
+    public static Template AnalyticsService => Services.Analytics.AnalyticsServiceObject.Template;
 }

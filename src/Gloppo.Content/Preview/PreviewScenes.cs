@@ -13,9 +13,13 @@ public static class PreviewScenes
     public const string Unlock = "Preview Unlock";
     public const int UnlockBuildIndex = 910;
 
-    public static void Register(SceneRegistry scenes) => scenes.Register(Unlock, UnlockBuildIndex, scene =>
+    public static void Register(SceneRegistry scenes)
     {
-        StartScene.Build(scene);
-        scene.Create("Preview").Add<PreviewPress>(p => { p.stageId = 1; p.pressMode = Stage.ModeUnlock; });
-    });
+        ModePlay.PlayPreview.Register(scenes);
+        scenes.Register(Unlock, UnlockBuildIndex, scene =>
+        {
+            StartScene.Build(scene);
+            scene.Create("Preview").Add<PreviewPress>(p => { p.stageId = 1; p.pressMode = Stage.ModeUnlock; });
+        });
+    }
 }

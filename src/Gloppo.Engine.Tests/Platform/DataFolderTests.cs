@@ -9,27 +9,27 @@ public sealed class DataFolderTests : IDisposable
     public void Dispose() => _root.Dispose();
 
     [Theory]
-    [InlineData(true, true, true, "option")]
-    [InlineData(false, true, true, "variable")]
-    [InlineData(false, false, true, "xdg/gloppo")]
-    [InlineData(false, false, false, "home/.local/share/gloppo")]
-    public void FirstSetSourceWinsAndTheFolderIsCreated(bool option, bool variable, bool xdg, string expected)
+    [InlineData(true, true, true, DataFolder.Convention.Xdg, "option")]
+    [InlineData(false, true, true, DataFolder.Convention.Windows, "variable")]
+    [InlineData(false, false, true, DataFolder.Convention.Xdg, "xdg/gloppo")]
+    [InlineData(false, false, false, DataFolder.Convention.Xdg, "home/.local/share/gloppo")]
+    // Each system's own place; XDG_DATA_HOME belongs to the free desktops only.
+    [InlineData(false, false, true, DataFolder.Convention.Windows, "appdata/Gloppo")]
+    [InlineData(false, false, true, DataFolder.Convention.MacOS, "home/Library/Application Support/Gloppo")]
+    public void FirstSetSourceWinsAndTheFolderIsCreated(
+        bool option, bool variable, bool xdg, DataFolder.Convention convention, string expected)
     {
-        if (!OperatingSystem.IsLinux() && !xdg && !variable && !option)
-        {
-            return;
-        }
-
         var environment = new Dictionary<string, string?>
         {
             ["GLOPPO_PROFILE"] = variable ? _root.File("variable") : "",
             ["XDG_DATA_HOME"] = xdg ? _root.File("xdg") : null,
+            ["APPDATA"] = _root.File("appdata"),
             ["HOME"] = _root.File("home"),
         };
 
-        string folder = DataFolder.Resolve(option ? _root.File("option") : null, environment);
+        string folder = DataFolder.Resolve(option ? _root.File("option") : null, environment, convention);
 
-        Assert.Equal(Path.Combine(_root.Path, expected), folder);
+        Assert.Equal(Path.GetFullPath(Path.Combine(_root.Path, expected)), folder);
         Assert.True(Directory.Exists(folder));
     }
 
@@ -42,8 +42,8 @@ public sealed class DataFolderTests : IDisposable
             ["HOME"] = _root.File("home"),
         };
 
-        string folder = DataFolder.Resolve("  ", environment);
+        string folder = DataFolder.Resolve("  ", environment, DataFolder.Convention.Xdg);
 
-        Assert.StartsWith(_root.Path, folder);
+        Assert.Equal(Path.Combine(_root.Path, "home", ".local", "share", "gloppo"), folder);
     }
 }

@@ -31,36 +31,84 @@ public sealed class PrefStoreFileTests : IDisposable
         Assert.Empty(_log.Recent);
     }
 
+    // What stands at the path: a directory (with a file in it, to see that it is kept whole) or a named pipe.
     [Theory]
-    [InlineData("this is not json")]
-    [InlineData("")]
-    [InlineData("{\"int\": {\"LEVEL\": 4}")]
-    [InlineData("[1, 2, 3]")]
-    [InlineData("\"prefs\"")]
-    [InlineData("{\"int\": [4], \"text\": {}}")]
-    [InlineData("{\"int\": {\"LEVEL\": \"4\"}}")]
-    [InlineData("{\"int\": {\"LEVEL\": 4.5}}")]
-    [InlineData("{\"int\": {\"LEVEL\": 99999999999}}")]
-    [InlineData("{\"text\": {\"Name\": 7}}")]
-    [InlineData("{\"text\": {\"Name\": null}}")]
-    [InlineData("{\"int\": {\"Name\": 1}, \"text\": {\"Name\": \"x\"}}")]
-    public void DamagedFileIsMovedAsideAndTheStoreStartsEmpty(string content)
+    [InlineData(PrefStore.FileName, "directory", "prefs.damaged-*.json")]
+    [InlineData(PrefStore.FileName, "pipe", "prefs.damaged-*.json")]
+    [InlineData(PrefStore.FileName + ".tmp", "directory", "prefs.blocked-*.tmp")]
+    [InlineData(PrefStore.FileName + ".tmp", "pipe", "prefs.blocked-*.tmp")]
+    public async Task SomethingOtherThanAFileIsMovedAsideAndSavingWorks(string name, string kind, string asidePattern)
     {
-        byte[] original = Encoding.UTF8.GetBytes(content);
-        File.WriteAllBytes(PrefsPath, original);
+        if (kind == "pipe" && OperatingSystem.IsWindows())
+        {
+            return;
+        }
+
+        bool tempPath = name != PrefStore.FileName;
+        if (tempPath)
+        {
+            File.WriteAllText(PrefsPath, GoodFile);
+        }
+
+        string path = _folder.File(name);
+        if (kind == "directory")
+        {
+            Directory.CreateDirectory(path);
+            File.WriteAllText(Path.Combine(path, "inside.txt"), "kept");
+        }
+        else
+        {
+            Assert.Equal(0, Mono.Unix.Native.Syscall.mkfifo(path, Mono.Unix.Native.FilePermissions.DEFFILEMODE));
+        }
+
+        // Opening a pipe for reading waits for a writer; the guard turns a hang into a failure.
+        Task<PrefStore> opening = Task.Run(() => PrefStore.Open(_folder.Path, _log));
+        PrefStore store;
+        try
+        {
+            store = await opening.WaitAsync(TimeSpan.FromSeconds(30));
+        }
+        catch (TimeoutException)
+        {
+            using (new FileStream(path, FileMode.Open, FileAccess.Write))
+            {
+            }
+
+            throw new InvalidOperationException("opening the store blocked on a named pipe");
+        }
+
+        Assert.Equal(tempPath ? 4 : 0, store.GetInt("LEVEL"));
+        string line = Assert.Single(_log.Recent);
+        Assert.Contains(kind == "directory" ? "a directory" : "a named pipe", line);
+        string aside = Assert.Single(Directory.GetFileSystemEntries(_folder.Path, asidePattern));
+        Assert.Contains(aside, line);
+        if (kind == "directory")
+        {
+            Assert.Equal("kept", File.ReadAllText(Path.Combine(aside, "inside.txt")));
+        }
+
+        store.SetInt("LEVEL", 7);
+        store.SaveIfChanged();
+        store.Flush();
+        Assert.Equal(7, PrefStore.Open(_folder.Path, _log).GetInt("LEVEL"));
+        Assert.Single(_log.Recent);
+    }
+
+    [Fact]
+    public void UnreadableFileIsMovedAsideAndTheStoreStartsEmpty()
+    {
+        if (OperatingSystem.IsWindows() || Environment.UserName == "root")
+        {
+            return;
+        }
+
+        File.WriteAllText(PrefsPath, GoodFile);
+        File.SetUnixFileMode(PrefsPath, UnixFileMode.None);
 
         PrefStore store = PrefStore.Open(_folder.Path, _log);
 
         Assert.False(store.HasKey("LEVEL"));
-        Assert.False(store.HasKey("Name"));
-        Assert.False(File.Exists(PrefsPath));
-        string aside = Assert.Single(Directory.GetFiles(_folder.Path, "prefs.damaged-*.json"));
-        Assert.Matches(@"prefs\.damaged-\d{8}-\d{6}\.json$", aside);
-        Assert.Equal(original, File.ReadAllBytes(aside));
-        Assert.StartsWith("ERROR: ", Assert.Single(_log.Recent));
-
-        store.SetInt("LEVEL", 1);
-        store.Flush();
-        Assert.Equal(1, PrefStore.Open(_folder.Path, _log).GetInt("LEVEL"));
+        Assert.Contains("cannot be read", Assert.Single(_log.Recent));
+        Assert.Single(Directory.GetFiles(_folder.Path, "prefs.damaged-*.json"));
     }
 }

@@ -143,7 +143,7 @@ public sealed class PrefStoreTests : IDisposable
 
         Assert.True(store.IsDirty);
         Assert.Single(_log.Recent, line => line.StartsWith("ERROR: ", StringComparison.Ordinal));
-        Assert.Equal(1, Open().GetInt("LEVEL"));
+        Assert.Contains("\"LEVEL\": 1", File.ReadAllText(_folder.File(PrefStore.FileName)));
 
         Directory.Delete(blocker);
         store.Flush();

@@ -16,7 +16,7 @@ public sealed partial class Host
         Log = setup.Log;
         Prefs = setup.Prefs;
         Clock = setup.Clock;
-        Screen = new ScreenInfo(setup.ScreenWidth, setup.ScreenHeight, setup.SafeArea);
+        Screen = new ScreenInfo(setup.ScreenWidth, setup.ScreenHeight, setup.SafeArea, setup.Log);
         Resources = new ResourceLibrary(setup.AssetsFolder);
         Audio = new SoundMixer(setup.Audio);
         Input = new InputState();

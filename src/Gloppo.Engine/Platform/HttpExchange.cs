@@ -22,6 +22,12 @@ public sealed class HttpExchange
     {
     }
 
+    /// <summary>Uses a client of its own whose requests count as failed after <paramref name="timeout"/>.</summary>
+    public HttpExchange(TimeSpan timeout)
+        : this(new HttpClient { Timeout = timeout })
+    {
+    }
+
     internal HttpExchange(HttpClient client)
     {
         _client = client;

@@ -1,26 +1,30 @@
-using System.Text.Json;
+using System.Globalization;
 
 namespace Gloppo.Engine.Platform;
 
-// Opening prefs.json, {"int": {key: number}, "text": {key: string}}, and what to do when it is damaged.
+// Opening prefs.json, {"int": {key: number}, "text": {key: string}}, and what to do when it is damaged
+// or when something other than a file stands where the store's files go.
 public sealed partial class PrefStore
 {
     /// <summary>The name of the store's file in its folder.</summary>
     public const string FileName = "prefs.json";
 
-    private const string IntSection = "int";
-    private const string TextSection = "text";
-
     private readonly string? _folder;
     private readonly GameLog _log;
+
+    /// <summary>The user data folder the store is kept in; null for a store in memory only.</summary>
+    public string? Folder => _folder;
 
     private string FilePath => Path.Combine(_folder!, FileName);
 
     private string TempPath => FilePath + ".tmp";
 
     /// <summary>
-    /// Opens the store kept in <paramref name="folder"/>, called once at launch. A damaged file is moved
-    /// aside and logged, and the store starts empty; a half-written save left by a killed run is dropped.
+    /// Opens the store kept in <paramref name="folder"/>, called once at launch. Only a regular file is read.
+    /// Well-formed entries of a damaged file are kept and the bad ones dropped; the original is copied aside
+    /// byte for byte and one error line names what was dropped. A file that is no JSON object, cannot be
+    /// read or is no file at all (a directory, a named pipe) goes aside whole and the store starts empty.
+    /// A half-written save left by a killed run is dropped.
     /// </summary>
     public static PrefStore Open(string folder, GameLog log)
     {
@@ -35,111 +39,119 @@ public sealed partial class PrefStore
             return store;
         }
 
-        // A save that was killed before its rename never replaced the real file, which stays authoritative.
-        TryDelete(store.TempPath);
+        store.ClearTempPath();
         store.Load();
         return store;
     }
 
+    /// <summary>Every key the store holds, for tests.</summary>
+    internal IEnumerable<string> Keys => _values.Keys;
+
+    // A save that was killed before its rename never replaced the real file, which stays authoritative.
+    // Anything but a file at that path would fail or block every save, so it is moved out of the way.
+    private void ClearTempPath()
+    {
+        (FileProbe.Kind kind, string words) = FileProbe.Of(TempPath);
+        if (kind == FileProbe.Kind.RegularFile)
+        {
+            TryDelete(TempPath);
+        }
+        else if (kind != FileProbe.Kind.Missing)
+        {
+            _log.Error($"Preferences save path {TempPath} is {words}, which would stop every save; " +
+                       MoveAside(TempPath, "prefs.blocked-", ".tmp") + ".");
+        }
+    }
+
     private void Load()
     {
-        if (!File.Exists(FilePath))
+        (FileProbe.Kind kind, string words) = FileProbe.Of(FilePath);
+        if (kind == FileProbe.Kind.Missing)
         {
             return;
         }
 
-        string? problem;
+        if (kind != FileProbe.Kind.RegularFile)
+        {
+            _log.Error($"Preferences file {FilePath} is {words}, not a file; {MoveAsideDamaged()}; starting with empty preferences.");
+            return;
+        }
+
+        byte[] bytes;
         try
         {
-            problem = Parse(File.ReadAllBytes(FilePath));
+            bytes = File.ReadAllBytes(FilePath);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            problem = "cannot be read: " + ex.Message;
+            _log.Error($"Preferences file {FilePath} cannot be read: {ex.Message}; {MoveAsideDamaged()}; starting with empty preferences.");
+            return;
         }
 
-        if (problem is null)
+        if (Read(bytes) is not { } damage)
         {
             return;
         }
 
-        _values.Clear();
-        _log.Error($"Preferences file {FilePath} {problem}; {MoveAside()}; starting with empty preferences.");
+        // The next save writes what was kept as a whole file again.
+        IsDirty = true;
+        string kept = _values.Count == 0 ? "starting with empty preferences" : $"kept {_values.Count} entries";
+        _log.Error($"Preferences file {FilePath} {damage}; {CopyAside(bytes)}; {kept}.");
     }
 
-    // Fills the maps from the file's bytes; returns what is wrong with them, or null.
-    private string? Parse(byte[] bytes)
+    private string MoveAsideDamaged() => MoveAside(FilePath, "prefs.damaged-", ".json");
+
+    private string MoveAside(string path, string prefix, string suffix)
     {
+        string target = AsidePath(prefix, suffix);
         try
         {
-            using JsonDocument document = JsonDocument.Parse(bytes);
-            JsonElement root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
+            if (Directory.Exists(path))
             {
-                return "is not a JSON object";
+                Directory.Move(path, target);
+            }
+            else
+            {
+                File.Move(path, target);
             }
 
-            foreach (JsonProperty section in root.EnumerateObject())
-            {
-                bool isInt = section.NameEquals(IntSection);
-                if (!isInt && !section.NameEquals(TextSection))
-                {
-                    continue;
-                }
-
-                if (section.Value.ValueKind != JsonValueKind.Object)
-                {
-                    return $"has a \"{section.Name}\" section that is not an object";
-                }
-
-                foreach (JsonProperty entry in section.Value.EnumerateObject())
-                {
-                    if (HasKey(entry.Name))
-                    {
-                        return $"holds the key \"{entry.Name}\" twice";
-                    }
-
-                    if (isInt && entry.Value.ValueKind == JsonValueKind.Number && entry.Value.TryGetInt32(out int number))
-                    {
-                        _values[entry.Name] = new Entry(number, null);
-                    }
-                    else if (!isInt && entry.Value.ValueKind == JsonValueKind.String)
-                    {
-                        _values[entry.Name] = new Entry(0, entry.Value.GetString()!);
-                    }
-                    else
-                    {
-                        return $"holds a {entry.Value.ValueKind} under \"{section.Name}\" key \"{entry.Name}\"";
-                    }
-                }
-            }
-
-            return null;
-        }
-        catch (JsonException ex)
-        {
-            return "is not valid JSON (" + ex.Message + ")";
-        }
-    }
-
-    private string MoveAside()
-    {
-        string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
-        string target = Path.Combine(_folder!, $"prefs.damaged-{stamp}.json");
-        for (int n = 2; File.Exists(target); n++)
-        {
-            target = Path.Combine(_folder!, $"prefs.damaged-{stamp}-{n}.json");
-        }
-
-        try
-        {
-            File.Move(FilePath, target);
             return "moved to " + target;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             return "could not be moved aside (" + ex.Message + ")";
         }
+    }
+
+    private string CopyAside(byte[] bytes)
+    {
+        string target = AsidePath("prefs.damaged-", ".json");
+        try
+        {
+            using (var stream = new FileStream(target, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+
+            return "the original is kept at " + target;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return "the original could not be kept aside (" + ex.Message + ")";
+        }
+    }
+
+    private string AsidePath(string prefix, string suffix)
+    {
+        string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        string target = Path.Combine(_folder!, prefix + stamp + suffix);
+        for (int n = 2; Path.Exists(target); n++)
+        {
+            target = Path.Combine(_folder!, $"{prefix}{stamp}-{n}{suffix}");
+        }
+
+        return target;
     }
 
     private static void TryDelete(string path)

@@ -33,7 +33,7 @@ public sealed class ReplayPlayer
                     host.Input.Tap(ReferenceToScreen(host.Screen, step.Point));
                     break;
                 case ReplayAction.Key:
-                    host.Input.KeyPressed(Enum.Parse<Key>(step.Argument, ignoreCase: true));
+                    if (KeyNames.TryParse(step.Argument, out var key)) host.Input.KeyPressed(key);
                     break;
                 case ReplayAction.Text:
                     host.Input.TypeText(step.Argument);

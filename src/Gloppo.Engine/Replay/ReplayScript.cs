@@ -5,7 +5,7 @@ namespace Gloppo.Engine;
 
 /// <summary>
 /// A replay file: one action per line, "SECONDS tap X Y" (reference space 1080 × 2280, origin top-left),
-/// "SECONDS key NAME", "SECONDS text WORDS", "SECONDS screenshot FILE", "SECONDS quit",
+/// "SECONDS key NAME" (a key's name or one digit), "SECONDS text WORDS", "SECONDS screenshot FILE", "SECONDS quit",
 /// "SECONDS scene NAME" (loads a scene, as a road of the game would); '#' starts a comment.
 /// </summary>
 public sealed class ReplayScript
@@ -50,8 +50,7 @@ public sealed class ReplayScript
                     throw new FormatException($"replay line {number}: tap needs X Y");
                 return new ReplayStep(at, ReplayAction.Tap, new Vector2(x, y), Line: number);
             case "key":
-                // Enum parsing also takes numbers and comma lists; a key is one name.
-                if (rest.Length == 0 || !rest.All(char.IsLetter) || !Enum.TryParse<Key>(rest, ignoreCase: true, out _))
+                if (!KeyNames.TryParse(rest, out _))
                     throw new FormatException($"replay line {number}: unknown key '{rest}'");
                 return new ReplayStep(at, ReplayAction.Key, Argument: rest, Line: number);
             case "text":

@@ -9,6 +9,9 @@ public sealed class UiButton : Component
     public ButtonClick Click { get; } = new();
     public bool Interactable { get; set; } = true;
 
+    /// <summary>The press plays a sound of its own, so the click that every button makes stays out of it.</summary>
+    public bool PlaysOwnSound { get; set; }
+
     /// <summary>Held down by the pointer right now.</summary>
     public bool Pressed { get; internal set; }
 

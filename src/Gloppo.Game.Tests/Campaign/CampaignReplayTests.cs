@@ -29,14 +29,14 @@ public sealed class CampaignReplayTests
     }
 
     [Fact]
-    public void First_launch_plays_the_tutorial_wins_goes_on_and_home_shows_two_cards()
+    public void First_launch_plays_the_tutorial_wins_goes_on_and_home_shows_every_stage_card()
     {
         var cards = new List<string>();
         var scenes = ScenesOf("campaign_first_road.replay", null, out var run, cards);
 
         Assert.True(run.Quit);
         Assert.Equal(new[] { "Level 0", "Level 1", "Start" }, scenes);
-        Assert.Equal(new[] { "0", "1" }, cards);
+        Assert.Equal(CampaignRun.StagesBut(), cards);
         Assert.Equal(1, PrefKeys.FirstRun.Get(run.Prefs));
         Assert.Equal(1, PrefKeys.Level.Get(run.Prefs));
         Assert.Equal(new[] { "campaign_tutorial_won.png", "campaign_level1.png", "campaign_start_two_cards.png" }, run.Screenshots);

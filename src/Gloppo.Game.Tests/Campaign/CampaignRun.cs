@@ -45,5 +45,15 @@ public sealed class CampaignRun
         Run.Scene.Find("Stages")?.FindChild(stageId.ToString(System.Globalization.CultureInfo.InvariantCulture))
         ?? throw new InvalidOperationException($"no card for stage {stageId}");
 
-    public List<string> CardNames() => Run.Scene.Find("Stages")!.Children.Where(c => c.Shown).Select(c => c.Name).ToList();
+    /// <summary>Every card on the screen, on whichever page it stands.</summary>
+    public List<string> CardNames() => Run.Scene.Find("Stages")!.Children.Select(c => c.Name).ToList();
+
+    /// <summary>The cards of the page shown now.</summary>
+    public List<string> PageCardNames() => Run.Scene.Find("Stages")!.Children.Where(c => c.Shown).Select(c => c.Name).ToList();
+
+    /// <summary>The ids of the catalogue's stages, as card names, leaving out the given ones.</summary>
+    public static string[] StagesBut(params int[] left) =>
+        Enumerable.Range(0, CatalogueSize).Where(i => !left.Contains(i)).Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+
+    public const int CatalogueSize = 12;
 }

@@ -37,20 +37,4 @@ public sealed class GameAndMainSceneTests
         game.Run.Step();
         Assert.Equal("Start", game.Host.ActiveSceneName);
     }
-
-    [Fact]
-    public void Main_says_coming_soon_and_leads_back_to_the_stages()
-    {
-        var game = new CampaignRun(CampaignRun.Returning());
-        game.Run.Tap("ModesButton");
-        game.Run.Step();
-        Assert.Equal("Main", game.Host.ActiveSceneName);
-        Assert.Contains("Coming soon", game.Run.Texts());
-
-        game.Run.Tap("Mode0");
-        Assert.Equal("Main", game.Host.ActiveSceneName);
-        game.Run.Tap("BackButton");
-        game.Run.Step();
-        Assert.Equal("Start", game.Host.ActiveSceneName);
-    }
 }

@@ -1,4 +1,5 @@
 using Gloppo.Content.Campaign;
+using Gloppo.Content.Common;
 using Gloppo.Engine;
 using Gloppo.Game.Campaign;
 
@@ -6,8 +7,8 @@ namespace Gloppo.Game.Tests.Campaign;
 
 public sealed class StageCardTests
 {
-    // A stage outside the built-in catalogue, so its key can be absent, like a priced stage.
-    private const int StageId = 5;
+    // A stage outside the catalogue, so its key can be absent, like a priced stage.
+    private const int StageId = 40;
 
     public static TheoryData<int?, string?, bool, string, string, bool, string?, bool> States => new()
     {
@@ -29,7 +30,7 @@ public sealed class StageCardTests
         var card = AddCard(game, TestStages.Make(StageId, "Far Away"));
 
         var stage = card.Get<Stage>()!;
-        Assert.Equal("5", card.Name);
+        Assert.Equal("40", card.Name);
         Assert.Equal(mode, stage.PressMode);
         Assert.Equal(lockShown, stage.IconLock!.Shown);
         Assert.Equal(lockSprite, stage.IconLock.Get<UiImage>()!.Sprite?.Path);
@@ -39,14 +40,14 @@ public sealed class StageCardTests
         Assert.Equal(hideShown, stage.HideButton!.Shown);
         Assert.True(stage.IconNew!.Shown);
         Assert.Equal("Far Away", stage.StageName!.Text);
-        Assert.Equal("Stages/5", stage.StageImage!.Sprite?.Path ?? "Stages/5");
+        Assert.Equal("Stages/40", stage.StageImage!.Sprite?.Path ?? "Stages/40");
     }
 
     [Fact]
     public void A_card_without_a_picture_or_a_name_still_works()
     {
-        var game = new CampaignRun(CampaignRun.Returning(("STAGE9", 0)));
-        var card = AddCard(game, TestStages.Make(9, null));
+        var game = new CampaignRun(CampaignRun.Returning(("STAGE41", 0)));
+        var card = AddCard(game, TestStages.Make(41, null));
         Assert.Null(card.Get<Stage>()!.StageImage!.Sprite);
         Assert.Equal("", card.Get<Stage>()!.StageName!.Text);
 
@@ -73,29 +74,56 @@ public sealed class StageCardTests
         var game = new CampaignRun(CampaignRun.Returning(("STAGE1", 1)));
         var card = game.Card(1);
         game.Run.TapObject(card.FindChild("HideButton")!);
+        Assert.Contains(StageCard.HideQuestion, game.Run.Texts());
+        Assert.False(game.Prefs.HasKey("1HIDDEN"));
+        game.Run.Tap(QuestionPopup.YesButtonName);
         var pressedAt = game.Host.Time;
 
         Assert.Equal(1, game.Prefs.GetInt("1HIDDEN"));
-        Assert.Contains("Sound/click", game.Host.Audio.Started);
         game.Run.StepUntil(() => game.Host.Time - pressedAt >= Stage.HideSeconds - 0.05, 2);
         Assert.True(card.Exists);
-        Assert.Equal(new[] { "0", "1" }, game.CardNames());
+        Assert.Equal(CampaignRun.StagesBut(), game.CardNames());
 
         // Still pressable until it goes.
         game.Run.TapObject(card);
         Assert.Equal("PopupRestart", Assert.Single(game.Run.Find("Popups")!.Children).Name);
         game.Run.Step(5);
         Assert.False(card.Exists);
-        Assert.Equal(new[] { "0" }, game.CardNames());
+        Assert.Equal(CampaignRun.StagesBut(1), game.CardNames());
 
         game.Open("Start");
-        Assert.Equal(new[] { "0" }, game.CardNames());
+        Assert.Equal(CampaignRun.StagesBut(1), game.CardNames());
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_card_press_and_its_hide_are_heard_once_through_the_cards_own_click(bool hide)
+    {
+        var game = new CampaignRun(CampaignRun.Returning(("STAGE1", 1)));
+        var card = game.Card(1);
+        // A clip of its own, so the card's click is told apart from the click every button makes.
+        card.Get<Stage>()!.clickSound!.Clip = game.Host.Resources.Sound("Sound/bonus1");
+        game.Host.Audio.Started.Clear();
+
+        if (hide)
+        {
+            game.Run.TapObject(card.FindChild("HideButton")!);
+            game.Host.Audio.Started.Clear();
+            game.Run.Tap(QuestionPopup.YesButtonName);
+        }
+        else game.Run.TapObject(card);
+
+        Assert.Equal(["Sound/bonus1"], game.Host.Audio.Started);
     }
 
     private static SceneObject AddCard(CampaignRun game, Gloppo.Game.Campaign.Level level)
     {
         var card = StageCard.Template.Create(game.Run.Scene.Find("Stages")!);
         card.Get<Stage>()!.SetStartData(level);
+        game.Run.Step();
+        // The new card comes last, on the last page.
+        game.Run.Component<StagePager>()!.Turn(CampaignRun.CatalogueSize);
         game.Run.Step();
         return card;
     }

@@ -33,15 +33,18 @@ public sealed class StartScreenTests
 
         Assert.Equal(1, prefs.GetInt("FirstRun"));
         Assert.Equal("Start", game.Host.ActiveSceneName);
-        Assert.Equal(new[] { "0", "1" }, game.CardNames());
+        Assert.Equal(CampaignRun.StagesBut(), game.CardNames());
     }
 
     [Fact]
-    public void Later_openings_show_one_open_card_per_stage_in_catalogue_order()
+    public void Later_openings_show_one_card_per_stage_in_catalogue_order_free_ones_open_priced_ones_locked()
     {
         var game = new CampaignRun(CampaignRun.Returning());
 
-        Assert.Equal(new[] { "0", "1" }, game.CardNames());
+        Assert.Equal(CampaignRun.StagesBut(), game.CardNames());
+        var modes = game.CardNames().Select(n => game.Card(int.Parse(n)).Get<Stage>()!.PressMode);
+        Assert.Equal(new[] { "Play", "Play", "Play", "Play", "Unlock", "Play", "Play", "Unlock", "Play", "Play", "Unlock", "Play" }, modes);
+        Assert.False(game.Prefs.HasKey("STAGE4"));
         Assert.Equal("Tutorial", game.Card(0).FindChild("StageName")!.Get<Gloppo.Engine.UiText>()!.Text);
         Assert.Equal("Viz Ezez", game.Card(1).FindChild("StageName")!.Get<Gloppo.Engine.UiText>()!.Text);
         Assert.All(new[] { 0, 1 }, id => Assert.Equal(Stage.ModePlay, game.Card(id).Get<Stage>()!.PressMode));
@@ -50,19 +53,21 @@ public sealed class StartScreenTests
     }
 
     [Theory]
-    [InlineData("1HIDDEN", new[] { "0" })]
-    [InlineData("0HIDDEN", new[] { "1" })]
-    public void Hidden_stages_get_no_card(string hiddenKey, string[] cards)
+    [InlineData(1)]
+    [InlineData(0)]
+    [InlineData(11)]
+    public void Hidden_stages_get_no_card(int hidden)
     {
-        var game = new CampaignRun(CampaignRun.Returning((hiddenKey, 1)));
-        Assert.Equal(cards, game.CardNames());
+        var game = new CampaignRun(CampaignRun.Returning((hidden + "HIDDEN", 1)));
+        Assert.Equal(CampaignRun.StagesBut(hidden), game.CardNames());
         Assert.False(game.Run.Find("NoStagesHint")?.Shown ?? false);
     }
 
     [Fact]
     public void With_every_stage_hidden_the_screen_shows_no_card_but_says_why()
     {
-        var game = new CampaignRun(CampaignRun.Returning(("0HIDDEN", 1), ("1HIDDEN", 1)));
+        var all = Enumerable.Range(0, CampaignRun.CatalogueSize).Select(i => (i + "HIDDEN", 1)).ToArray();
+        var game = new CampaignRun(CampaignRun.Returning(all));
         game.Run.Step();
         Assert.Empty(game.CardNames());
         Assert.NotNull(game.Run.Find("NoStagesHint"));

@@ -10,7 +10,7 @@ public sealed class LevelDataTests
         $"{d.Id} {d.Name} stars={d.PlayerStars} time='{d.PlayerTime}' hidden={d.IsHidden}";
 
     [Fact]
-    public void TheCatalogueHoldsTheTwoBuiltInStagesInOrder()
+    public void TheCatalogueStartsWithTheTwoBuiltInStagesAndGoesOnInOrder()
     {
         var data = CoreTestScenes.Start().Data;
 
@@ -23,7 +23,9 @@ public sealed class LevelDataTests
         {
             "0|Tutorial|0|99|1|0|0|1|0|0|1|1|0|||2|0",
             "1|Viz Ezez|0|99|5|0|0|3|0|0|4|5|0|||2|0",
-        }, rows);
+        }, rows.Take(2));
+        // The campaign goes on after the two first stages, in stage order.
+        Assert.Equal(Enumerable.Range(0, 12), data.levels.Select(l => l.Id));
     }
 
     [Theory]
@@ -41,7 +43,7 @@ public sealed class LevelDataTests
         data.LoadLevelsList();
 
         Assert.Equal(stages, $"{prefs.GetInt("STAGE0", -1)} {prefs.GetInt("STAGE1", -1)}");
-        Assert.Equal(hidden, string.Join(" ", data.levels.Select(l => l.IsHidden)));
+        Assert.Equal(hidden, string.Join(" ", data.levels.Take(2).Select(l => l.IsHidden)));
     }
 
     [Fact]
@@ -60,7 +62,7 @@ public sealed class LevelDataTests
         data.LoadLevel(1);
         Assert.Equal("1 Viz Ezez stars=2 time='0:42' hidden=1", Describe(data));
 
-        data.LoadLevel(7);
+        data.LoadLevel(70);
         Assert.Equal("1 Viz Ezez stars=2 time='0:42' hidden=1", Describe(data));
     }
 

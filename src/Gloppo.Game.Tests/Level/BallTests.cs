@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gloppo.Content.Levels;
 using Gloppo.Game.Level;
 
 namespace Gloppo.Game.Tests.Level;
@@ -40,5 +41,22 @@ public sealed class BallTests
         Assert.True(ring.Exists);
         run.Runner.StepSeconds(0.3f);
         Assert.False(ring.Exists);
+    }
+
+    [Fact]
+    public void A_loose_ball_that_drops_into_the_cup_plays_its_sound_once_and_one_laid_out_inside_plays_none()
+    {
+        var layout = LevelRun.Lab(2, [new KindLayout { Item = "Coin", Getter = "Pig", Total = 2, Win = 2 }],
+            [("Coin", -2f), ("Coin", 2f)], [new CatcherLayout { Piece = "Pig", X = 0, Y = -6.55f }]);
+        // One above the cup's rim, falling onto the coin of the left chute; one resting on the right coin inside it.
+        layout.Balls.Add(new BallLayout { X = -2f, Y = 8.6f, Loose = true, Color = "blue" });
+        layout.Balls.Add(new BallLayout { X = 2f, Y = 4.3f, Loose = true, Color = "green" });
+        var run = new LevelRun(2, layout).Start();
+
+        run.Runner.StepSeconds(3);
+
+        Assert.Single(run.Host.Audio.Started, clip => clip == "Sound/ball_cup");
+        var dropped = run.Scene.FindComponents<Ball>().Single(b => b.Object.Name == "Ball (3)");
+        Assert.InRange(dropped.Object.WorldPosition.Y, 1.2f, 6.8f);
     }
 }

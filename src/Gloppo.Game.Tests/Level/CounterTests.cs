@@ -7,11 +7,13 @@ namespace Gloppo.Game.Tests.Level;
 public sealed class CounterTests
 {
     [Theory]
-    [InlineData(new int[0], "0 / 3")]
-    [InlineData(new[] { 1 }, "1 / 3")]
-    [InlineData(new[] { 1, 2 }, "1 / 3")]
-    [InlineData(new[] { 1, 1, 1, 1 }, "4 / 3")]
-    public void The_items_counter_shows_catches_of_kind_one_out_of_those_needed(int[] kinds, string expected)
+    [InlineData(new int[0], "0 / 3", false)]
+    [InlineData(new[] { 1 }, "1 / 3", false)]
+    [InlineData(new[] { 1, 2, 2 }, "1 / 3", false)]
+    [InlineData(new[] { 1, 1, 1 }, "3 / 3", true)]
+    [InlineData(new[] { 1, 1, 1, 1 }, "4 / 3", true)]
+    public void The_items_counter_shows_catches_of_kind_one_out_of_those_needed_and_a_tick_at_the_goal(int[] kinds,
+        string expected, bool tick)
     {
         var run = new LevelRun(1).Start();
         foreach (var kind in kinds)
@@ -21,6 +23,7 @@ public sealed class CounterTests
             GameEvent.ItemCatch(kind);
         }
         Assert.Equal(expected, run.Runner.TextOf("ItemsText"));
+        Assert.Equal(tick, run.Runner.Find("GoalTick") != null);
     }
 
     [Theory]

@@ -26,15 +26,35 @@ public sealed class PanelTests
         Assert.Equal("0", win.playerUsedPins!.Text);
     }
 
+    [Fact]
+    public void The_win_panel_shows_the_items_caught_beside_the_stars_and_calls_the_designers_figures_the_target()
+    {
+        var run = new LevelRun(1).Start();
+        run.Data.catchedItem1 = 4;
+        run.Data.falledItem1 = 5;
+        run.Data.PlayerStars = 2;
+        GameEvent.ItemFall(1);
+        run.Runner.StepSeconds(2.1f);
+
+        var win = run.Scene.FindComponent<LevelUp>()!;
+        Assert.Equal("4 / 5", win.itemsCaught!.Text);
+        Assert.Equal("Items/coin", win.itemsImage!.Sprite!.Path);
+        var texts = run.Runner.Texts();
+        Assert.Contains(LevelPanels.TargetLabel, texts);
+        Assert.DoesNotContain("BEST", texts);
+        Assert.Equal(run.Data.RecordPins.ToString(), win.recordUsedPins!.Text);
+    }
+
     public static TheoryData<int, bool, bool, string, int, string[], string> Roads => new()
     {
         // stage, won this play, won before, button, "LEVEL" after, stage-up events, scene 0.3 s later
         { 0, true, false, LevelPanels.NextButtonName, 1, ["stageUp1"], "Level 1" },
         { 0, true, false, LevelPanels.RestartButtonName, 0, [], "Level 0" },
-        { 1, true, false, LevelPanels.NextButtonName, 2, ["stageUp2"], "Start" },
+        { 1, true, false, LevelPanels.NextButtonName, 2, ["stageUp2"], "Level 2" },
+        { 11, true, false, LevelPanels.NextButtonName, 12, ["stageUp12"], "Start" },
         { 1, false, false, LevelPanels.RestartButtonName, 1, [], "Level 1" },
         { 0, false, true, LevelPanels.NextButtonName, 1, [], "Level 1" },
-        { 1, false, true, LevelPanels.NextButtonName, 2, [], "Start" },
+        { 11, false, true, LevelPanels.NextButtonName, 12, [], "Start" },
     };
 
     [Theory]

@@ -13,8 +13,8 @@ public sealed class SceneGuardTests
     [InlineData(0, "Level 1", "Level 0")]
     [InlineData(1, "Level 1", "Level 1")]
     // Past the last level scene there is nothing to hand over to: the opened level stays.
-    [InlineData(2, "Level 0", "Level 0")]
-    [InlineData(7, "Level 1", "Level 1")]
+    [InlineData(12, "Level 0", "Level 0")]
+    [InlineData(17, "Level 1", "Level 1")]
     public void A_level_scene_hands_over_to_the_due_level_when_that_scene_exists(int? due, string opened, string expected)
     {
         var prefs = PrefStore.InMemory();

@@ -10,7 +10,7 @@ public sealed class LevelReplayTests
     {
         // replay, "LEVEL" after it, stages won, their stars, scene it ends in
         { "level0_win.replay", 1, [0], [3], "Level 1" },
-        { "level1_win.replay", 2, [0, 1], [3, 2], "Start" },
+        { "level1_win.replay", 2, [0, 1], [3, 2], "Level 2" },
         { "level1_lose.replay", 1, [0], [3], "Level 1" },
     };
 

@@ -24,6 +24,8 @@ public sealed class AnalyticsFileTests : IDisposable
     {
         var runner = new HeadlessRunner(_ => { }, null, new HeadlessOptions { Clock = new ManualClock(Moment), Log = _log });
         GameBoot.Install(runner.Host, new GameBootOptions { DataFolder = dataFolder });
+        // The service's own object, as the first level scene makes it.
+        AnalyticsServiceObject.Template.Create(runner.Scene);
         return (runner, (AnalyticsService)AnalyticsServices.Obtain(runner.Host));
     }
 

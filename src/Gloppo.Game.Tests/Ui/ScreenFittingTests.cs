@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Reflection;
 using Gloppo.Engine;
 using Gloppo.Engine.Platform;
 using Gloppo.Engine.Testing;
@@ -26,6 +27,9 @@ public sealed class ScreenFittingTests
     [InlineData(1080, 2400, 0, 120, 1080, 2220, 0f, 0.05f, 1f, 0.975f)]
     [InlineData(1080, 2280, 0, 0, 1080, 2280, 0f, 0f, 1f, 1f)]
     [InlineData(2400, 1080, 90, 0, 2220, 1080, 0.0375f, 0f, 0.9625f, 1f)]
+    // A simulated cut-out outside the window is kept inside it, so the interface stays on screen.
+    [InlineData(1080, 2400, 5000, 5000, 100, 100, 0f, 0f, 1f, 1f)]
+    [InlineData(1080, 2400, 0, 120, 2000, 2220, 0f, 0.05f, 1f, 0.975f)]
     public void Panel_and_fitter_take_the_safe_area_as_anchors(int w, int h, float x, float y, float sw, float sh,
         float minX, float minY, float maxX, float maxY)
     {
@@ -75,6 +79,45 @@ public sealed class ScreenFittingTests
         Assert.Equal(0f, run.Find("Off")!.Get<UiRect>()!.AnchorMin.Y, 4);
         Assert.Equal(0f, run.Find("Fitter")!.Get<UiRect>()!.AnchorMin.Y, 4);
         Assert.Equal(new RectF(0, 120, 1080, 2220), run.Component<SafeAreaDetection>()!._safeArea);
+    }
+
+    [Fact]
+    public void The_change_is_a_private_event_of_SafeAreaChanged_reached_through_subscribe_and_unsubscribe()
+    {
+        var change = typeof(SafeAreaDetection).GetEvent("OnSafeAreaChanged", BindingFlags.NonPublic | BindingFlags.Static);
+        Assert.Equal(typeof(SafeAreaChanged), change?.EventHandlerType);
+        Assert.DoesNotContain(typeof(SafeAreaDetection).GetMembers(BindingFlags.Public | BindingFlags.Static),
+            m => m.Name == "OnSafeAreaChanged");
+        Assert.Equal(typeof(UiRect), typeof(SafeAreaPanel).GetField("_rectTransform", BindingFlags.NonPublic | BindingFlags.Instance)?.FieldType);
+
+        var run = Run(1080, 2400, null);
+        run.Step();
+        var seen = new List<RectF>();
+        SafeAreaChanged handler = seen.Add;
+        SafeAreaDetection.Subscribe(handler);
+        run.Host.Screen.SetSafeArea(new RectF(0, 120, 1080, 2220));
+        run.Step(2);
+        SafeAreaDetection.Unsubscribe(handler);
+        run.Host.Screen.SetSafeArea(new RectF(0, 0, 1080, 2400));
+        run.Step(2);
+        Assert.Equal([new RectF(0, 120, 1080, 2220)], seen);
+    }
+
+    [Fact]
+    public void A_panel_of_a_scene_that_is_gone_is_not_refitted()
+    {
+        var log = new GameLog(null, toConsole: false);
+        var run = Run(1080, 2400, null, log);
+        run.Step();
+        var panel = run.Find("Panel")!.Get<SafeAreaPanel>()!;
+        run.Host.LoadSceneNow("Fit");
+        run.Step();
+        var before = log.Recent.Count(l => l.StartsWith("AnchorMin"));
+        run.Host.Screen.SetSafeArea(new RectF(0, 120, 1080, 2220));
+        run.Step(2);
+        Assert.False(panel.Exists);
+        // Only the panel of the scene now open refits.
+        Assert.Equal(before + 1, log.Recent.Count(l => l.StartsWith("AnchorMin")));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Gloppo.Content.Common;
 using Gloppo.Engine;
 using Gloppo.Engine.Platform;
 using Gloppo.Game.Ui;
@@ -31,6 +32,10 @@ public sealed class SettingsTests
 
         run.Tap("MenuButton");
         run.Tap("ResetButton");
+        // Nothing goes before the player says yes.
+        Assert.Contains(SettingsPopup.ResetQuestion, run.Texts());
+        Assert.All(ProgressKeys, key => Assert.True(prefs.HasKey(key), key));
+        run.Tap(QuestionPopup.YesButtonName);
 
         Assert.All(ProgressKeys, key => Assert.False(prefs.HasKey(key), key));
         Assert.Equal(music.HasValue, prefs.HasKey(SoundSettings.MusicKey));

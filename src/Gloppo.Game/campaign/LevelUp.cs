@@ -1,19 +1,28 @@
 using System.Globalization;
 using Gloppo.Engine;
 using Gloppo.Game.Core;
+using Gloppo.Game.Level;
 
 namespace Gloppo.Game.Campaign;
 
-/// <summary>The win panel: this play's pins and time beside the record; Next goes on, Restart plays again.</summary>
+/// <summary>
+/// The win panel: the items caught beside the stars they earned, this play's pins and time beside the level's
+/// target; Next goes on, Restart plays again.
+/// </summary>
 public sealed class LevelUp : LevelPanel
 {
     public const string TitleFormat = "LEVEL {0}  CLEAR";
+    public const string CaughtFormat = "{0} / {1}";
 
     public UiText? playerUsedPins;
     public UiText? recordUsedPins;
     public UiText? playerTime;
     public UiText? recordTime;
     public UiText? title;
+
+    /// <summary>Items of kind 1 caught out of all there were, with their picture beside it.</summary>
+    public UiText? itemsCaught;
+    public UiImage? itemsImage;
 
     protected override void OnFirstFrame()
     {
@@ -24,6 +33,9 @@ public sealed class LevelUp : LevelPanel
         if (playerTime != null) playerTime.Text = data.PlayerTime;
         if (recordTime != null) recordTime.Text = data.RecordTime;
         if (title != null) title.Text = string.Format(CultureInfo.InvariantCulture, TitleFormat, data.Id + 1);
+        if (itemsCaught != null)
+            itemsCaught.Text = string.Format(CultureInfo.InvariantCulture, CaughtFormat, data.catchedItem1, data.totalItem1);
+        if (itemsImage != null) itemsImage.Sprite = ItemPicture.Of(data.Item1) ?? itemsImage.Sprite;
         Object.GetInChildren<WinStars>(includeHidden: true)?.Reveal(data.PlayerStars);
     }
 

@@ -24,7 +24,7 @@ public sealed class Stage : Component
     public SceneObject? IconNew;
     public SceneObject? HideButton;
     public SpriteRef? IconCompleted;
-    /// <summary>The card's click clip; a press is heard through the click every button makes.</summary>
+    /// <summary>Played by a press of the card and by its hide; those presses make no other click.</summary>
     public SoundSource? clickSound;
     public string? PressMode;
     public Level? currentLevel;
@@ -77,6 +77,9 @@ public sealed class Stage : Component
         SetShown(HideButton, true);
     }
 
+    // Played untracked, so it is heard to its end when the press leads to another scene.
+    private void PlayClick() => clickSound?.PlayOnce(clickSound.Clip);
+
     private static void SetShown(SceneObject? o, bool shown)
     {
         if (o != null) o.Shown = shown;
@@ -87,17 +90,20 @@ public sealed class Stage : Component
         if (Object.Get<UiButton>() is not { } button) return;
         button.Click.RemoveAllListeners();
         button.Click.AddListener(PressButton);
+        button.PlaysOwnSound = true;
     }
 
     /// <summary>The card's press.</summary>
     public void PressButton()
     {
+        PlayClick();
         if (currentLevel != null) onStageClick.Raise(currentLevel.Id, PressMode);
     }
 
     /// <summary>Removes the card for good; it stays (and can be pressed) for half a second first.</summary>
     public void PressHideButton()
     {
+        PlayClick();
         if (currentLevel != null) PrefKeys.Hidden(currentLevel.Id).Set(Host.Prefs, 1);
         Object.Remove(HideSeconds);
     }

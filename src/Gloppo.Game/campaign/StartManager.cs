@@ -51,6 +51,9 @@ public sealed class StartManager : Component
             }
         }
         Stage.onStageClick.AddListener(this, StageClick);
+
+        // Sent here by a locked stage's level scene: offer that stage's unlock, if it is still locked.
+        if (UnlockRequest.Take(Scene) is { } asked && !PrefKeys.Stage(asked).Exists(store)) StageClick(asked, Stage.ModeUnlock);
     }
 
     /// <summary>A card's press: selects the stage, then plays it or opens the matching popup.</summary>
@@ -71,11 +74,16 @@ public sealed class StartManager : Component
         }
     }
 
-    /// <summary>Announces the stage start while the current stage is still known, then opens its level scene.</summary>
+    /// <summary>
+    /// Makes the current stage the due one, so its level scene plays it instead of handing over; announces the
+    /// stage start while the stage is still known; then opens its level scene.
+    /// </summary>
     public void LoadGameScene()
     {
+        var id = LevelData.Instance?.Id ?? 0;
+        PrefKeys.Level.Set(Host.Prefs, id);
         GameEvent.StageStart();
-        Host.LoadScene(LevelRoads.LevelScene(LevelData.Instance?.Id ?? 0));
+        Host.LoadScene(LevelRoads.LevelScene(id));
     }
 
     private IEnumerator<Wait> LoadGameSceneNextFrame()

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Gloppo.Engine;
 using Gloppo.Game.Campaign;
 using Gloppo.Game.Core;
@@ -9,11 +10,19 @@ public sealed class Ball : Component
 {
     public const float RemoveDelay = 0.1f;
     public const string BurstSound = "Sound/burst";
+    public const string CupTag = "Stakan";
+
+    // How far a ball must have moved before a contact with the cup counts as entering it.
+    private const float PlacementSlack = 0.05f;
 
     public Template? ballExplotion;
 
     /// <summary>Set by the first tap; a burst ball takes no more taps (and spends no more pins).</summary>
     public bool Burst { get; private set; }
+
+    private Vector2 _placedAt;
+
+    protected override void OnFirstFrame() => _placedAt = Object.WorldPosition;
 
     protected override void OnTap()
     {
@@ -27,8 +36,14 @@ public sealed class Ball : Component
         Object.Remove(RemoveDelay);
     }
 
+    /// <summary>
+    /// Entering the cup's trigger plays the ball's sound; the physics reports each entry once. A loose ball laid
+    /// out inside the cup is found there when the play field appears: that is where it was placed, not an entry.
+    /// </summary>
     protected override void OnContact(SceneObject other)
     {
-        if (other.Tag == "Stakan") Object.Get<SoundSource>()?.Play();
+        if (other.Tag != CupTag) return;
+        if (Vector2.Distance(Object.WorldPosition, _placedAt) <= PlacementSlack) return;
+        Object.Get<SoundSource>()?.Play();
     }
 }

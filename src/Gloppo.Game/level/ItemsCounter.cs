@@ -5,7 +5,10 @@ using Gloppo.Game.Core;
 
 namespace Gloppo.Game.Level;
 
-/// <summary>Shows how many items of kind 1 have been caught out of the number needed to win.</summary>
+/// <summary>
+/// Shows how many items of kind 1 have been caught out of the number needed to win, past that number too
+/// ("4 / 3"), with a tick beside it once the goal is reached.
+/// </summary>
 public sealed class ItemsCounter : Component
 {
     public const string Format = "{0} / {1}";
@@ -13,6 +16,9 @@ public sealed class ItemsCounter : Component
     public UiText? itemsText;
     public int items;
     public int itemsMax;
+
+    /// <summary>Shown once the caught items reach <see cref="itemsMax"/>.</summary>
+    public SceneObject? goalTick;
 
     protected override void OnFirstFrame()
     {
@@ -34,5 +40,6 @@ public sealed class ItemsCounter : Component
     private void Show()
     {
         if (itemsText != null) itemsText.Text = string.Format(CultureInfo.InvariantCulture, Format, items, itemsMax);
+        if (goalTick != null) goalTick.Shown = itemsMax > 0 && items >= itemsMax;
     }
 }

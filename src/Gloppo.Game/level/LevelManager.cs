@@ -64,6 +64,7 @@ public sealed partial class LevelManager : Component
     protected override void OnFirstFrame()
     {
         if (HandedOver) return;
+        if (LeaveIfLocked()) return;
         Host.Screen.Orientation = ScreenOrientation.Portrait;
         Host.Screen.SleepTimeout = -1;
         Host.Screen.TargetFrameRate = 60;
@@ -104,6 +105,25 @@ public sealed partial class LevelManager : Component
     {
         var data = LevelData.Instance;
         if (data != null && data.falledItem1 >= data.totalItem1) StartSequence(EndRound());
+    }
+
+    /// <summary>Set when the stage is locked and the scene left for the stage cards instead of playing.</summary>
+    public bool LeftLocked { get; private set; }
+
+    // A stage with a price and no stored state has not been unlocked: it is not played for free. The stage cards
+    // open with its unlock popup instead.
+    private bool LeaveIfLocked()
+    {
+        var data = LevelData.Instance;
+        if (data == null || data.Price <= 0 || PrefKeys.Stage(data.Id).Exists(Host.Prefs)) return false;
+        if (!Host.Scenes.Contains(LevelRoads.StageSelection)) return false;
+        LeftLocked = true;
+        SetShown(allBalls, false);
+        SetShown(allItems, false);
+        SetShown(allGetters, false);
+        UnlockRequest.Ask(Scene, data.Id);
+        Host.LoadScene(LevelRoads.StageSelection);
+        return true;
     }
 
     /// <summary>Loads the stage-selection screen.</summary>

@@ -3,14 +3,17 @@ using Gloppo.Engine;
 namespace Gloppo.Game.Ui;
 
 /// <summary>
-/// The keyboard of one scene. Esc dismisses the topmost popup or panel; with none open it pauses a level, and
-/// anywhere else (or over a panel that cannot be dismissed, such as a level's start, win or fail panel) it asks
-/// before quitting. Enter clicks the topmost panel's main button; Enter that submits a text field never reaches it.
+/// The keyboard of one scene. Esc dismisses the topmost popup or panel; with none open it goes back to the
+/// scene's <see cref="backScene"/> when it has one, pauses a level, and anywhere else (or over a panel that
+/// cannot be dismissed, such as a level's start, win or fail panel) it asks before quitting. Enter clicks the topmost panel's main button; Enter that submits a text field never reaches it.
 /// </summary>
 public sealed class KeyboardControls : Component
 {
     /// <summary>The "Quit the game?" popup, built at the scene root.</summary>
     public Template? quitPopup;
+
+    /// <summary>The scene Esc goes back to when no popup is open; null asks before quitting instead.</summary>
+    public string? backScene;
 
     protected override void OnCreate()
     {
@@ -32,6 +35,11 @@ public sealed class KeyboardControls : Component
         if (top is { CanDismiss: true })
         {
             top.Dismiss();
+            return;
+        }
+        if (top == null && backScene != null)
+        {
+            Host.LoadScene(backScene);
             return;
         }
         var pause = Scene.FindComponent<PauseButton>();

@@ -5,8 +5,7 @@ namespace Gloppo.Game.Ui;
 /// <summary>Watches the safe area every frame and announces a change to the subscribed panels.</summary>
 public sealed class SafeAreaDetection : Component
 {
-    /// <summary>A new safe area, in screen pixels from the bottom-left corner. Panels of a gone scene drop out.</summary>
-    public static StaticEvent<RectF> OnSafeAreaChanged { get; } = new();
+    private static event SafeAreaChanged? OnSafeAreaChanged;
 
     /// <summary>The safe area last seen.</summary>
     public RectF _safeArea;
@@ -14,6 +13,10 @@ public sealed class SafeAreaDetection : Component
     // The anchors are fractions of the screen, so a resized window with an unchanged (simulated) safe area
     // needs a refit too.
     private (int Width, int Height) _screenSize;
+
+    public static void Subscribe(SafeAreaChanged handler) => OnSafeAreaChanged += handler;
+
+    public static void Unsubscribe(SafeAreaChanged handler) => OnSafeAreaChanged -= handler;
 
     protected override void OnFirstFrame()
     {
@@ -29,6 +32,21 @@ public sealed class SafeAreaDetection : Component
         if (current == _safeArea && size == _screenSize) return;
         _safeArea = current;
         _screenSize = size;
-        OnSafeAreaChanged.Raise(current);
+        Raise(current);
+    }
+
+    private static void Raise(RectF safeArea)
+    {
+        if (OnSafeAreaChanged is not { } handlers) return;
+        foreach (var handler in handlers.GetInvocationList().Cast<SafeAreaChanged>())
+        {
+            // A panel unsubscribes when it is disabled; one left by an earlier game on this process never answers.
+            if (handler.Target is Component { Exists: false })
+            {
+                OnSafeAreaChanged -= handler;
+                continue;
+            }
+            handler(safeArea);
+        }
     }
 }

@@ -5,11 +5,11 @@ namespace Gloppo.Game.Ui;
 /// <summary>Fits its interface rectangle to the safe area at its first frame and at every announced change.</summary>
 public sealed class SafeAreaPanel : Component
 {
-    private UiRect? _rect;
+    private UiRect? _rectTransform;
 
-    protected override void OnEnabled() => SafeAreaDetection.OnSafeAreaChanged.AddListener(this, RefreshPanel);
+    protected override void OnEnabled() => SafeAreaDetection.Subscribe(RefreshPanel);
 
-    protected override void OnDisabled() => SafeAreaDetection.OnSafeAreaChanged.RemoveListeners(this);
+    protected override void OnDisabled() => SafeAreaDetection.Unsubscribe(RefreshPanel);
 
     protected override void OnFirstFrame()
     {
@@ -20,12 +20,12 @@ public sealed class SafeAreaPanel : Component
     public void RefreshPanel(RectF safeArea)
     {
         // A change can be announced in the frame the panel appears, before its own first frame.
-        _rect ??= Object.Get<UiRect>();
-        if (_rect == null) return;
+        _rectTransform ??= Object.Get<UiRect>();
+        if (_rectTransform == null) return;
         var screen = Host.Screen;
-        _rect.AnchorMin = SafeAreaAnchors.Min(safeArea, screen.Width, screen.Height);
-        Host.Log.Info("AnchorMin : " + SafeAreaAnchors.Describe(_rect.AnchorMin));
-        _rect.AnchorMax = SafeAreaAnchors.Max(safeArea, screen.Width, screen.Height);
-        Host.Log.Info("AnchorMax : " + SafeAreaAnchors.Describe(_rect.AnchorMax));
+        _rectTransform.AnchorMin = SafeAreaAnchors.Min(safeArea, screen.Width, screen.Height);
+        Host.Log.Info("AnchorMin : " + SafeAreaAnchors.Describe(_rectTransform.AnchorMin));
+        _rectTransform.AnchorMax = SafeAreaAnchors.Max(safeArea, screen.Width, screen.Height);
+        Host.Log.Info("AnchorMax : " + SafeAreaAnchors.Describe(_rectTransform.AnchorMax));
     }
 }

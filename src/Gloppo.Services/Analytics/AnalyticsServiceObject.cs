@@ -4,12 +4,22 @@ using Gloppo.Game.Core;
 namespace Gloppo.Services.Analytics;
 
 /// <summary>
-/// The analytics service's own object, kept for the whole run: it passes writer problems to the log on the
-/// main loop and flushes what is pending when the game is asked to quit.
+/// The analytics service's own object, made from <see cref="Template"/> by each level scene's controller; the first
+/// one is kept for the whole run and a later one goes at once. It passes writer problems to the log on the main
+/// loop and flushes what is pending when the game is asked to quit.
 /// </summary>
 public sealed class AnalyticsServiceObject : Component
 {
+    public const string ObjectName = "Analytics Service";
+
+    private static AnalyticsServiceObject? _instance;
     private bool _flushedForQuit;
+
+    /// <summary>The object the level controller creates at its first frame.</summary>
+    public static readonly Template Template = new(ObjectName, root => root.Add<AnalyticsServiceObject>());
+
+    /// <summary>The run's kept object, or null before the first level scene.</summary>
+    public static AnalyticsServiceObject? Instance => _instance is { Exists: true } ? _instance : null;
 
     public AnalyticsService? Service;
 
@@ -18,16 +28,26 @@ public sealed class AnalyticsServiceObject : Component
     {
         var service = new AnalyticsService(dataFolder, host.Clock, host.Log);
         AnalyticsServices.Install(host, () => service);
-        var root = host.Scene.Create("Analytics Service");
-        root.KeepAcrossScenes = true;
-        root.Add<AnalyticsServiceObject>(o => o.Service = service);
-        // The last reports of a run must reach the file before the program ends.
+        // The last reports of a run must reach the file before the program ends, whether or not the object exists.
         host.ShuttingDown += () => service.Close(TimeSpan.FromSeconds(2));
         return service;
     }
 
+    protected override void OnCreate()
+    {
+        if (Instance != null)
+        {
+            Scene.RemoveNow(Object);
+            return;
+        }
+        _instance = this;
+        Object.KeepAcrossScenes = true;
+    }
+
     protected override void OnFrame(float dt)
     {
+        // Obtained at its first use, like every other user of the service.
+        Service ??= AnalyticsServices.Obtain(Host) as AnalyticsService;
         if (Service == null) return;
         if (Host.QuitRequested && !_flushedForQuit)
         {

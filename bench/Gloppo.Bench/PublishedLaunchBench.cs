@@ -1,0 +1,84 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text;
+
+namespace Gloppo.Bench;
+
+/// <summary>
+/// Launch to the first drawn frame of the installable build (tools/publish.sh linux-x64: self-contained,
+/// ReadyToRun) beside the built program that `dotnet run` starts and the bare raylib window, all three in turn
+/// in one run so they see the same machine.
+/// </summary>
+public static class PublishedLaunchBench
+{
+    private const int Runs = 7;
+    private const double Target = 1.5;
+
+    public static string Run()
+    {
+        if (!OperatingSystem.IsLinux()) return "Published launch: only measured on Linux (linux-x64 build)\n";
+        var scratch = Path.Combine(Path.GetTempPath(), "gloppo-published-bench-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var published = Publish(scratch);
+            var built = Path.Combine(AppContext.BaseDirectory, "gloppo.dll");
+            var bench = typeof(PublishedLaunchBench).Assembly.Location;
+            using var display = VirtualDisplay.StartIfNeeded();
+            // Each game keeps its own profile across its runs, as a player's launches do.
+            var cases = new (string Name, string? Program, string[] Args)[]
+            {
+                ("built program (dotnet gloppo.dll)", null, [built, "--profile", Path.Combine(scratch, "built"), "--exit-after-first-frame"]),
+                ("published build (gloppo)", published, ["--profile", Path.Combine(scratch, "published"), "--exit-after-first-frame"]),
+                ("bare raylib window", null, [bench, LaunchBench.BareWindowOption]),
+            };
+            foreach (var c in cases) LaunchBench.Measure(c.Args, display.Name, c.Program);
+            var times = cases.Select(_ => new List<double>()).ToArray();
+            for (var i = 0; i < Runs; i++)
+                for (var k = 0; k < cases.Length; k++)
+                    times[k].Add(LaunchBench.Measure(cases[k].Args, display.Name, cases[k].Program));
+
+            var text = new StringBuilder();
+            text.AppendLine(CultureInfo.InvariantCulture,
+                $"Launch to first drawn frame, built and published (ms from process start, {Runs} runs each{(display.Started ? ", under Xvfb" : "")})");
+            text.AppendLine("                                       min   median      max   runs");
+            for (var k = 0; k < cases.Length; k++)
+            {
+                var t = times[k];
+                text.AppendLine(CultureInfo.InvariantCulture,
+                    $"  {cases[k].Name,-34} {t.Min(),6:F1} {Stats.Median(t),8:F1} {t.Max(),8:F1}   {string.Join(" ", t.Select(v => v.ToString("F0", CultureInfo.InvariantCulture)))}");
+            }
+            var bare = Stats.Median(times[2]);
+            text.AppendLine(CultureInfo.InvariantCulture,
+                $"  ratio to the bare window: built {Stats.Median(times[0]) / bare:F2}, published {Stats.Median(times[1]) / bare:F2} (target at most {Target:F1})");
+            return text.ToString();
+        }
+        finally
+        {
+            try
+            {
+                Directory.Delete(scratch, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+
+    // The same command a developer runs, into a folder of the bench's own; gives the published program.
+    private static string Publish(string scratch)
+    {
+        var root = new DirectoryInfo(AppContext.BaseDirectory);
+        while (root != null && !File.Exists(Path.Combine(root.FullName, "Gloppo.slnx"))) root = root.Parent;
+        if (root == null) throw new InvalidOperationException("the bench does not run inside the repository");
+        var start = new ProcessStartInfo("bash") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.ArgumentList.Add(Path.Combine(root.FullName, "tools", "publish.sh"));
+        start.ArgumentList.Add("linux-x64");
+        start.Environment["DIST"] = Path.Combine(scratch, "dist");
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("cannot start bash");
+        var errors = process.StandardError.ReadToEndAsync();
+        var output = process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        if (process.ExitCode != 0) throw new InvalidOperationException($"publish.sh failed ({process.ExitCode}): {output} {errors.Result}");
+        return Path.Combine(scratch, "dist", "gloppo-linux-x64", "gloppo");
+    }
+}

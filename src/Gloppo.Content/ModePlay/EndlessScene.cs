@@ -1,0 +1,13 @@
+using Gloppo.Engine;
+using Gloppo.Game.Modes;
+
+namespace Gloppo.Content.ModePlay;
+
+/// <summary>The scene "Endless": the endless mode: round after round, a level harder every few rounds.</summary>
+public static class EndlessScene
+{
+    public const string Name = GameManager.EndlessScene;
+    public const int BuildIndex = 104;
+
+    public static void Register(SceneRegistry scenes) => scenes.Register(Name, BuildIndex, ModePlayScene.Build);
+}

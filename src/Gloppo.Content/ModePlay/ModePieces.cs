@@ -1,0 +1,41 @@
+using System.Numerics;
+using Gloppo.Content.Levels;
+using Gloppo.Engine;
+using Gloppo.Game.Level;
+using Gloppo.Game.Modes;
+
+namespace Gloppo.Content.ModePlay;
+
+/// <summary>The world pieces of a mode glass: its balls, its coins and the burst of each ball colour.</summary>
+public static class ModePieces
+{
+    public static readonly Template Ball = new("ModeBall", root =>
+    {
+        root.Add<SpriteRenderer>(s => { s.Size = new Vector2(2.08f * Glass.BallRadius); s.SortingOrder = LevelPieces.OrderBalls; });
+        root.Add<Body2D>(b => { b.Kind = BodyKind.Dynamic; b.Friction = 0.3f; b.Restitution = 0.05f; });
+        root.Add<CircleCollider>(c => c.Radius = Glass.BallRadius);
+        root.Add<ModeBall>();
+    });
+
+    // A little heavier than a ball, so it settles among them rather than riding on top.
+    public static readonly Template Coin = new("ModeCoin", root =>
+    {
+        var res = root.Scene.Host.Resources;
+        root.Add<SpriteRenderer>(s => { s.Sprite = res.Sprite(LevelPieces.PieceSprite("Coin")); s.Size = new Vector2(2 * Glass.CoinRadius + 0.08f); s.SortingOrder = LevelPieces.OrderItems + 2; });
+        root.Add<Body2D>(b => { b.Kind = BodyKind.Dynamic; b.Friction = 0.35f; b.Restitution = 0.15f; b.Density = 2f; });
+        root.Add<CircleCollider>(c => c.Radius = Glass.CoinRadius);
+        root.Add<SoundSource>();
+        root.Add<ModeCoin>();
+    });
+
+    /// <summary>The level's burst, tinted with the ball's colour.</summary>
+    public static Template[] Bursts() => Enumerable.Range(0, BallPalette.Count).Select(Burst).ToArray();
+
+    private static Template Burst(int color) => new("BallExplotion", root =>
+    {
+        var res = root.Scene.Host.Resources;
+        var tint = BallPalette.Tint(color);
+        root.Add<SpriteRenderer>(s => { s.Sprite = res.Sprite("Effects/burst"); s.Size = new Vector2(1.1f); s.Color = tint; s.SortingOrder = 25; });
+        root.Add<BurstEffect>(e => { e.particleSprite = res.Sprite("Effects/particle"); e.color = tint; e.particleCount = 6; });
+    });
+}

@@ -1,0 +1,71 @@
+using System.Numerics;
+using Gloppo.Content.Common;
+using Gloppo.Engine;
+using Gloppo.Game.Level;
+using Gloppo.Game.Modes;
+
+namespace Gloppo.Content.ModePlay;
+
+public static partial class ModePlayScene
+{
+    public const string CoinsTextName = "CoinsText", CaughtTextName = "CaughtText", RoundTextName = "RoundText",
+        PinsTextName = "PinsText", InfoTextName = "InfoText", HintTextName = "HintText", SpellBarName = "SpellBar";
+
+    /// <summary>Back and pause at the top, the round under them, then coins, the time or goal, and pins; the spell bar at the bottom.</summary>
+    private static void BuildHud(SceneObject canvas, PlayManager play)
+    {
+        var scene = canvas.Scene;
+        var bar = scene.Create("TopBar", canvas);
+        bar.Add<UiRect>().Fill();
+
+        var back = UiKit.RoundButton(bar, BackButtonName, "Icons/home", new Vector2(0, 1), new Vector2(105, -100));
+        back.Click.AddListener(play.PressBackButton);
+        CommonButtons.Pause(bar, new Vector2(1, 1), new Vector2(-105, -100));
+        ModePauseMenu.LeadToMenu(scene, play);
+
+        var round = Pill(bar, "RoundPill", new Vector2(0.5f, 1), new Vector2(0, -100), null, 360);
+        play.roundText = UiKit.Text(round, RoundTextName, "ROUND 1", 60, new Vector2(0.5f, 0.5f), new Vector2(330, 90), new Vector2(0, 2), Rgba.White, outline: true);
+
+        var coins = Pill(bar, "CoinsPill", new Vector2(0, 1), new Vector2(190, -250), "Items/coin");
+        play.coinsText = UiKit.Text(coins, CoinsTextName, "0", 56, new Vector2(0.5f, 0.5f), new Vector2(130, 90), new Vector2(0, 2), Rgba.White, outline: true);
+        play.caughtText = UiKit.Text(coins, CaughtTextName, "", 50, new Vector2(0.5f, 0.5f), new Vector2(110, 90), new Vector2(100, 2), UiKit.Gold, outline: true);
+        play.coinsBump = coins.Add<CounterBump>();
+
+        var timed = GameManager.game is { Type: >= 30 and < 40 };
+        var info = Pill(bar, "InfoPill", new Vector2(0.5f, 1), new Vector2(0, -250), timed ? "Icons/timer" : "Icons/trophy");
+        play.infoText = UiKit.Text(info, InfoTextName, "", 56, new Vector2(0.5f, 0.5f), new Vector2(200, 90), new Vector2(40, 2), Rgba.White, outline: true);
+
+        var pins = Pill(bar, "PinsPill", new Vector2(1, 1), new Vector2(-190, -250), "Icons/pin");
+        play.pinsText = UiKit.Text(pins, PinsTextName, "0", 56, new Vector2(0.5f, 0.5f), new Vector2(180, 90), new Vector2(40, 2), Rgba.White, outline: true);
+        play.pinsBump = pins.Add<CounterBump>();
+
+        play.hintText = UiKit.Text(bar, HintTextName, "", 46, new Vector2(0.5f, 1), new Vector2(1000, 70), new Vector2(0, -360), UiKit.Gold, outline: true);
+
+        var spells = scene.Create(SpellBarName, bar);
+        spells.Add<UiRect>().Place(new Vector2(0.5f, 0), new Vector2(1040, 170), new Vector2(0, 120));
+        play.spellBar = spells.Add<SpellBar>(s => { s.slotTemplate = SpellSlot; s.play = play; });
+    }
+
+    /// <summary>A counter pill with an optional icon at its left.</summary>
+    private static SceneObject Pill(SceneObject parent, string name, Vector2 anchor, Vector2 offset, string? icon, float width = 310)
+    {
+        var pill = parent.Scene.Create(name, parent);
+        pill.Add<UiRect>().Place(anchor, new Vector2(width, 110), offset);
+        pill.Add<UiImage>(i => { i.Sprite = UiKit.Sprite(pill, "UI/counter_bg"); i.BlocksTaps = false; });
+        if (icon != null) UiKit.Image(pill, name + "Icon", icon, new Vector2(0, 0.5f), new Vector2(80, 80), new Vector2(52, 0));
+        return pill;
+    }
+
+    /// <summary>A held spell: its picture on a round button with its count in a corner badge.</summary>
+    public static readonly Template SpellSlot = new("SpellSlot", root =>
+    {
+        root.Add<UiRect>().Place(new Vector2(0.5f, 0.5f), new Vector2(SpellBar.SlotSize, SpellBar.SlotSize));
+        root.Add<UiImage>(i => i.Sprite = UiKit.Sprite(root, "UI/button_round"));
+        root.Add<UiButton>();
+        var picture = root.Scene.Create(SpellBar.PictureName, root);
+        picture.Add<UiRect>().Fill(16);
+        picture.Add<UiImage>(i => { i.BlocksTaps = false; i.PreserveAspect = true; });
+        var badge = UiKit.Image(root, "SpellBadge", "UI/counter_bg", new Vector2(1, 0), new Vector2(70, 56), new Vector2(-14, 16), preserveAspect: false);
+        UiKit.Text(badge, SpellBar.CountName, "1", 40, new Vector2(0.5f, 0.5f), new Vector2(70, 56), new Vector2(0, 1), Rgba.White, outline: true);
+    });
+}

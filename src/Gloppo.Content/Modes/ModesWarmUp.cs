@@ -1,0 +1,46 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
+using Gloppo.Game.Modes;
+
+namespace Gloppo.Content.Modes;
+
+using Game = Gloppo.Game.Modes.Game;
+
+/// <summary>
+/// Compiles the menu's code and reads its levels file on a pool thread at launch, so that the frame that opens
+/// the menu for the first time does not pay for it.
+/// </summary>
+public static class ModesWarmUp
+{
+    private static readonly Type[] Types =
+    [
+        typeof(MainScene), typeof(MenuStars), typeof(MenuQuestion), typeof(GameManager), typeof(Game), typeof(ModeLevels),
+        typeof(DamagedSaves),
+    ];
+
+    private static int _started;
+
+    /// <summary>Starts once per run; returns at once.</summary>
+    public static void Start()
+    {
+        if (Interlocked.Exchange(ref _started, 1) == 1) return;
+        ThreadPool.UnsafeQueueUserWorkItem(_ => Run(), null);
+    }
+
+    private static void Run()
+    {
+        try
+        {
+            ModeLevels.Parse(ModeLevelsFile.Text);
+            const BindingFlags all = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static | BindingFlags.Instance |
+                BindingFlags.DeclaredOnly;
+            foreach (var type in Types)
+            foreach (var method in type.GetMethods(all))
+                if (!method.IsAbstract && !method.ContainsGenericParameters) RuntimeHelpers.PrepareMethod(method.MethodHandle);
+        }
+        catch (Exception e) when (e is FormatException or ArgumentException or InvalidOperationException or NotSupportedException)
+        {
+            // Only a head start: the menu does the same work itself, and a broken levels file is reported there.
+        }
+    }
+}

@@ -1,0 +1,99 @@
+using System.Numerics;
+using Gloppo.Content.Common;
+using Gloppo.Engine;
+using Gloppo.Game.Leaderboard;
+
+namespace Gloppo.Content.Results;
+
+public static partial class ResultsScene
+{
+    public const float RowHeight = 92;
+    public const float RowSpacing = 8;
+
+    private static readonly Vector2 TabSize = new(480, 160);
+
+    private static SceneObject BuildBoard(SceneObject canvas, ResultsManager manager)
+    {
+        var scene = canvas.Scene;
+        var board = scene.Create("Board", canvas);
+        board.Add<UiRect>().Stretch(new Vector2(0, 0), new Vector2(1, 1), new Vector2(40, 250), new Vector2(-40, -420));
+
+        var coins = UiKit.Button(board, "CoinsTab", "UI/button_mode", "TIME\nCHALLENGE", new Vector2(0.5f, 1),
+            new Vector2(-250, -TabSize.Y / 2), size: TabSize);
+        var games = UiKit.Button(board, "GamesTab", "UI/button_mode", "GAMES\nCHALLENGE", new Vector2(0.5f, 1),
+            new Vector2(250, -TabSize.Y / 2), size: TabSize);
+        foreach (var tab in new[] { coins, games }) tab.Object.FindChild(tab.Object.Name + "Label")!.Get<UiText>()!.FontSize = 50;
+        coins.Click.AddListener(manager.Press100Coins);
+        games.Click.AddListener(manager.Press100Games);
+        manager._100CoinsButton = coins.Object;
+        manager._100GamesButton = games.Object;
+
+        var left = UiKit.RoundButton(board, "LeftButton", "Icons/play", new Vector2(0.5f, 1), new Vector2(-300, -270),
+            new Vector2(120, 120));
+        left.Object.FindChild("LeftButtonIcon")!.Scale = new Vector2(-1, 1);
+        var right = UiKit.RoundButton(board, "RightButton", "Icons/play", new Vector2(0.5f, 1), new Vector2(300, -270),
+            new Vector2(120, 120));
+        left.Click.AddListener(manager.PressLeftButton);
+        right.Click.AddListener(manager.PressRightButton);
+        manager.leftButton = left.Object;
+        manager.rightButton = right.Object;
+        manager.difficultyText = UiKit.Text(board, "DifficultyText", "easy", 68, new Vector2(0.5f, 1), new Vector2(440, 110),
+            new Vector2(0, -270), Rgba.White, outline: true);
+
+        BuildTable(board, manager);
+        return board;
+    }
+
+    private static void BuildTable(SceneObject board, ResultsManager manager)
+    {
+        var scene = board.Scene;
+        var table = scene.Create("Table", board);
+        table.Add<UiRect>().Stretch(new Vector2(0, 0), new Vector2(1, 1), new Vector2(0, 0), new Vector2(0, -350));
+        table.Add<UiImage>(i => { i.Sprite = UiKit.Sprite(table, "UI/panel_dark"); i.BlocksTaps = false; });
+
+        var header = scene.Create("Header", table);
+        header.Add<UiRect>().Stretch(new Vector2(0, 1), new Vector2(1, 1), new Vector2(40, -110), new Vector2(-40, -24));
+        foreach (var (name, text, anchor, align) in RowColumns("#", "NAME", "RESULT"))
+        {
+            var column = UiKit.Text(header, "Header" + name, text, 44, anchor, Vector2.Zero, default, UiKit.Gold, outline: true);
+            column.Align = align;
+            Columns(column.Object.Get<UiRect>()!, name);
+        }
+
+        var window = scene.Create("RecordWindow", table);
+        var viewport = window.Add<UiRect>().Stretch(new Vector2(0, 0), new Vector2(1, 1), new Vector2(30, 100), new Vector2(-110, -120));
+        var list = scene.Create("RecordList", window);
+        list.Add<UiRect>().Fill();
+        list.Add<VerticalLayout>(l => { l.Spacing = RowSpacing; l.ChildHeight = RowHeight; });
+        manager.recordItemParent = list;
+        manager.recordItemPrefab = RowTemplate;
+
+        var up = UiKit.RoundButton(table, "ScrollUpButton", "Icons/play", new Vector2(1, 1), new Vector2(-60, -190), new Vector2(90, 90));
+        up.Object.FindChild("ScrollUpButtonIcon")!.Rotation = 90;
+        var down = UiKit.RoundButton(table, "ScrollDownButton", "Icons/play", new Vector2(1, 0), new Vector2(-60, 170), new Vector2(90, 90));
+        down.Object.FindChild("ScrollDownButtonIcon")!.Rotation = -90;
+        var empty = UiKit.Text(window, "EmptyNote", "No results yet", 52, new Vector2(0.5f, 0.5f), new Vector2(700, 100),
+            default, new Rgba(220, 225, 240));
+        var scroll = window.Add<RecordScroll>(s =>
+        {
+            s.manager = manager;
+            s.viewport = viewport;
+            s.upButton = up.Object;
+            s.downButton = down.Object;
+            s.emptyNote = empty.Object;
+            s.rowHeight = RowHeight;
+            s.rowSpacing = RowSpacing;
+        });
+        up.Click.AddListener(scroll.PressUp);
+        down.Click.AddListener(scroll.PressDown);
+
+        var loading = UiKit.Text(table, "LoadingNote", "loading…", 40, new Vector2(0.5f, 0), new Vector2(600, 70),
+            new Vector2(-220, 55), Rgba.White);
+        var offline = UiKit.Text(table, "OfflineNote", "offline", 40, new Vector2(0.5f, 0), new Vector2(600, 70),
+            new Vector2(220, 55), new Rgba(255, 150, 130), outline: true);
+        loading.Object.Shown = false;
+        offline.Object.Shown = false;
+        manager.loadingNote = loading.Object;
+        manager.offlineNote = offline.Object;
+    }
+}

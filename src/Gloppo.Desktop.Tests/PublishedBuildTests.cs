@@ -1,0 +1,94 @@
+using System.Diagnostics;
+using System.Reflection.PortableExecutable;
+using System.Text.Json;
+using StbImageSharp;
+
+namespace Gloppo.Desktop.Tests;
+
+public sealed class PublishedBuildTests(PublishedBuild build) : IClassFixture<PublishedBuild>
+{
+    // What each system's folder must hold to run on a machine without .NET: the program, its runtime, raylib,
+    // the game's code compiled ahead of time, and the assets beside it.
+    [Theory]
+    [InlineData("linux-x64", "gloppo", "libcoreclr.so", "libraylib.so")]
+    [InlineData("win-x64", "gloppo.exe", "coreclr.dll", "raylib.dll")]
+    [InlineData("osx-arm64", "gloppo", "libcoreclr.dylib", "libraylib.dylib")]
+    public void EachSystemGetsASelfContainedAheadOfTimeCompiledFolderWithItsAssets(
+        string system, string program, string runtime, string raylib)
+    {
+        var folder = build.Folder(system);
+        foreach (var file in new[] { program, runtime, raylib, "gloppo.dll", "gloppo.png", "assets/Level/background.png", "assets/Sound/music.wav" })
+            Assert.True(File.Exists(Path.Combine(folder, file)), $"{system}: no {file}");
+        Assert.True(File.Exists(Path.Combine(build.Dist, $"gloppo-{system}.tar.gz")), $"{system}: no archive");
+
+        using var config = JsonDocument.Parse(File.ReadAllText(Path.Combine(folder, "gloppo.runtimeconfig.json")));
+        Assert.True(config.RootElement.GetProperty("runtimeOptions").TryGetProperty("includedFrameworks", out _),
+            $"{system}: the runtime is not part of the build");
+        foreach (var assembly in new[] { "gloppo.dll", "Gloppo.Engine.dll", "Gloppo.Game.dll", "Gloppo.Content.dll" })
+        {
+            using var pe = new PEReader(File.OpenRead(Path.Combine(folder, assembly)));
+            Assert.True(pe.PEHeaders.CorHeader!.ManagedNativeHeaderDirectory.Size > 0, $"{system}: {assembly} is not compiled ahead of time");
+        }
+        if (system == "win-x64")
+        {
+            // A game opens no console window of its own on Windows.
+            using var exe = new PEReader(File.OpenRead(Path.Combine(folder, program)));
+            Assert.Equal(Subsystem.WindowsGui, exe.PEHeaders.PEHeader!.Subsystem);
+        }
+    }
+
+    [Fact]
+    public void TheLinuxFolderHasALauncherAnIconAndADesktopEntryThatInstallPointsAtIt()
+    {
+        var folder = build.Folder("linux-x64");
+        if (!OperatingSystem.IsWindows())
+        {
+            foreach (var file in new[] { "gloppo", "gloppo.sh", "install.sh" })
+                Assert.True((File.GetUnixFileMode(Path.Combine(folder, file)) & UnixFileMode.UserExecute) != 0, $"{file} is not executable");
+        }
+        var icon = ImageResult.FromMemory(File.ReadAllBytes(Path.Combine(folder, "gloppo.png")), ColorComponents.RedGreenBlueAlpha);
+        Assert.Equal((256, 256), (icon.Width, icon.Height));
+
+        using var xdg = new TempFolder();
+        var install = new ProcessStartInfo("sh") { RedirectStandardOutput = true, UseShellExecute = false };
+        install.ArgumentList.Add(Path.Combine(folder, "install.sh"));
+        install.Environment["XDG_DATA_HOME"] = xdg.Path;
+        using (var process = Process.Start(install)!)
+        {
+            process.StandardOutput.ReadToEnd();
+            process.WaitForExit();
+            Assert.Equal(0, process.ExitCode);
+        }
+
+        var entry = File.ReadAllLines(xdg.File("applications/gloppo.desktop"));
+        Assert.Equal("[Desktop Entry]", entry[0]);
+        Assert.Contains("Type=Application", entry);
+        Assert.Contains("Name=Gloppo", entry);
+        Assert.Contains($"Exec=\"{folder}/gloppo.sh\"", entry);
+        Assert.Contains($"Icon={folder}/gloppo.png", entry);
+        Assert.Contains(entry, l => l.StartsWith("Categories=", StringComparison.Ordinal) && l.Contains("Game;"));
+    }
+
+    // Through the launcher, as the desktop entry starts it: the first scene opens, PLAY starts the tutorial level,
+    // and the store reaches the disk in the fresh profile.
+    [WindowFact]
+    public void ThePublishedGameStartsFromItsFolderReachesLevelZeroAndSavesItsStore()
+    {
+        using var temp = new TempFolder();
+        var replay = temp.File("play.replay");
+        File.WriteAllText(replay, "1.0 tap 540 1352\n2.0 quit\n");
+        var profile = temp.File("profile");
+        var run = GameProcess.Run(["--profile", profile, "--fixed-step", "--replay", replay], window: true,
+            executable: Path.Combine(build.Folder("linux-x64"), "gloppo.sh"));
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        var log = File.ReadAllLines(Path.Combine(profile, "log.txt"));
+        Assert.Contains("scene 'Level 0' loaded", log);
+        Assert.DoesNotContain(log, l => l.StartsWith("ERROR", StringComparison.Ordinal));
+        using var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(profile, "prefs.json")));
+        var ints = prefs.RootElement.GetProperty("int");
+        Assert.Equal(1, ints.GetProperty("STAT_LEVEL_COUNT").GetInt32());
+        Assert.Equal(0, ints.GetProperty("STAT_STAGE").GetInt32());
+        Assert.Equal(540, ints.GetProperty("desktop.window.w").GetInt32());
+    }
+}

@@ -1,0 +1,117 @@
+using System.Text;
+using Gloppo.Engine.Platform;
+
+namespace Gloppo.Engine.Tests.Platform;
+
+/// <summary>
+/// Damaged store files from Platform/DamagedStores: which keys survive each kind of damage, that the original
+/// is kept aside byte for byte, that one error line names what was dropped, and that the next save heals the file.
+/// </summary>
+public sealed class DamagedStoreTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+    private readonly GameLog _log = new(null, toConsole: false);
+
+    public void Dispose() => _folder.Dispose();
+
+    private string PrefsPath => _folder.File(PrefStore.FileName);
+
+    // Survivors: "key=number" for integers, "key='text'" for texts, separated by "|".
+    [Theory]
+    [InlineData("lone-surrogate", "LEVEL=4|Name='Олег'|B='ok 😀'", "A")]
+    [InlineData("bad-utf8-value", "LEVEL=4|Name='Олег'|B='ok'", "A")]
+    [InlineData("bad-utf8-key", "LEVEL=4|Name='Олег'|B='ok'", "K\uFFFD")]
+    [InlineData("wrong-kinds", "LEVEL=4|Name='Олег'", "A,B,C,D")]
+    [InlineData("null", "LEVEL=4|Name='Олег'", "A,B")]
+    [InlineData("fraction", "LEVEL=4|Name='Олег'", "A")]
+    [InlineData("huge-number", "LEVEL=4|Name='Олег'|C=-2147483648", "A,B")]
+    [InlineData("duplicate-key", "LEVEL=4|Name='Олег'|A=2|B=3", "A,B")]
+    [InlineData("both-sections", "LEVEL=4|Name='Олег'", "A,B")]
+    [InlineData("section-not-object", "Name='Олег'", "int")]
+    [InlineData("not-an-object", "", "")]
+    [InlineData("cut-short", "", "")]
+    [InlineData("empty", "", "")]
+    public void WellFormedEntriesSurviveAndTheOriginalIsKeptAside(string fixture, string survivors, string named)
+    {
+        byte[] original = File.ReadAllBytes(Fixture(fixture));
+        File.WriteAllBytes(PrefsPath, original);
+
+        PrefStore store = PrefStore.Open(_folder.Path, _log);
+
+        Assert.Equal(Parse(survivors), Contents(store));
+        string aside = Assert.Single(Directory.GetFiles(_folder.Path, "prefs.damaged-*.json"));
+        Assert.Matches(@"prefs\.damaged-\d{8}-\d{6}\.json$", aside);
+        Assert.Equal(original, File.ReadAllBytes(aside));
+        string line = Assert.Single(_log.Recent);
+        Assert.StartsWith("ERROR: ", line);
+        Assert.Contains(aside, line);
+        foreach (string key in named.Split(',', StringSplitOptions.RemoveEmptyEntries))
+        {
+            Assert.Contains($"\"{key}\"", line);
+        }
+
+        // The first save writes the survivors as a whole file, which then opens without a word.
+        store.SaveIfChanged();
+        store.Flush();
+        var again = new GameLog(null, toConsole: false);
+        Assert.Equal(Parse(survivors), Contents(PrefStore.Open(_folder.Path, again)));
+        Assert.Empty(again.Recent);
+        Assert.Single(Directory.GetFiles(_folder.Path, "prefs.damaged-*.json"));
+    }
+
+    [Fact]
+    public void TheErrorLineSaysWhatEachDroppedEntryHeld()
+    {
+        File.Copy(Fixture("wrong-kinds"), PrefsPath);
+
+        PrefStore.Open(_folder.Path, _log);
+
+        string line = Assert.Single(_log.Recent);
+        Assert.Contains("\"A\" (a text under \"int\")", line);
+        Assert.Contains("\"B\" (true under \"int\")", line);
+        Assert.Contains("\"C\" (7 under \"text\")", line);
+        Assert.Contains("\"D\" (a list under \"text\")", line);
+        Assert.EndsWith("kept 2 entries.", line);
+    }
+
+    [Fact]
+    public void ByteOrderMarkIsSkippedWithoutComplaint()
+    {
+        byte[] original = File.ReadAllBytes(Fixture("bom"));
+        File.WriteAllBytes(PrefsPath, original);
+
+        PrefStore store = PrefStore.Open(_folder.Path, _log);
+
+        Assert.Equal(Parse("LEVEL=4|Name='Олег'|A=1"), Contents(store));
+        Assert.Empty(_log.Recent);
+        Assert.False(store.IsDirty);
+        Assert.Empty(Directory.GetFiles(_folder.Path, "prefs.damaged-*"));
+    }
+
+    private static string Fixture(string name) =>
+        Path.Combine(AppContext.BaseDirectory, "Platform", "DamagedStores", name + ".json");
+
+    private static SortedDictionary<string, string> Parse(string survivors)
+    {
+        var entries = new SortedDictionary<string, string>(StringComparer.Ordinal);
+        foreach (string pair in survivors.Split('|', StringSplitOptions.RemoveEmptyEntries))
+        {
+            int equals = pair.IndexOf('=');
+            entries.Add(pair[..equals], pair[(equals + 1)..]);
+        }
+
+        return entries;
+    }
+
+    private static SortedDictionary<string, string> Contents(PrefStore store)
+    {
+        var entries = new SortedDictionary<string, string>(StringComparer.Ordinal);
+        foreach (string key in store.Keys)
+        {
+            string text = store.GetString(key, "\0");
+            entries.Add(key, text == "\0" ? store.GetInt(key).ToString(System.Globalization.CultureInfo.InvariantCulture) : $"'{text}'");
+        }
+
+        return entries;
+    }
+}

@@ -1,0 +1,165 @@
+using System.Runtime.InteropServices;
+using System.Text;
+using System.Text.Json;
+
+namespace Gloppo.Engine.Platform;
+
+// Reading the file's JSON entry by entry, so that one bad entry costs only itself.
+public sealed partial class PrefStore
+{
+    private const string IntSection = "int";
+    private const string TextSection = "text";
+    private const int LongestQuotedValue = 24;
+
+    // Fills the map with every well-formed entry; returns what was wrong with the rest, or null when nothing was.
+    // Of a key given twice in a section the last well-formed value wins; a key in both sections keeps neither.
+    private string? Read(byte[] bytes)
+    {
+        ReadOnlyMemory<byte> json = bytes;
+        if (json.Span.StartsWith(Encoding.UTF8.Preamble))
+        {
+            json = json[Encoding.UTF8.Preamble.Length..];
+        }
+
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(json);
+        }
+        catch (JsonException ex)
+        {
+            return "is not valid JSON (" + ex.Message + ")";
+        }
+
+        using (document)
+        {
+            JsonElement root = document.RootElement;
+            if (root.ValueKind != JsonValueKind.Object)
+            {
+                return "is not a JSON object";
+            }
+
+            var problems = new List<string>();
+            var section = new Sections();
+            foreach (JsonProperty part in root.EnumerateObject())
+            {
+                bool isInt = part.NameEquals(IntSection);
+                if (!isInt && !part.NameEquals(TextSection))
+                {
+                    continue;
+                }
+
+                if (part.Value.ValueKind != JsonValueKind.Object)
+                {
+                    problems.Add($"the \"{part.Name}\" section ({Describe(part.Value)}, not an object)");
+                    continue;
+                }
+
+                foreach (JsonProperty entry in part.Value.EnumerateObject())
+                {
+                    section.Read(entry, isInt, problems);
+                }
+            }
+
+            // Named in both sections, well-formed or not: there is no telling which kind was meant.
+            foreach (string key in section.IntNames.Intersect(section.TextNames, StringComparer.Ordinal))
+            {
+                section.Ints.Remove(key);
+                section.Texts.Remove(key);
+                problems.Add($"\"{key}\" (in both sections)");
+            }
+
+            foreach ((string key, int number) in section.Ints)
+            {
+                _values[key] = new Entry(number, null);
+            }
+
+            foreach ((string key, string text) in section.Texts)
+            {
+                _values[key] = new Entry(0, text);
+            }
+
+            return problems.Count == 0 ? null : "has damaged entries: dropped " + string.Join(", ", problems);
+        }
+    }
+
+    // The well-formed entries of both sections, and every readable key each section names.
+    private sealed class Sections
+    {
+        public Dictionary<string, int> Ints { get; } = new(StringComparer.Ordinal);
+        public Dictionary<string, string> Texts { get; } = new(StringComparer.Ordinal);
+        public HashSet<string> IntNames { get; } = new(StringComparer.Ordinal);
+        public HashSet<string> TextNames { get; } = new(StringComparer.Ordinal);
+
+        public void Read(JsonProperty entry, bool isInt, List<string> problems)
+        {
+            string key;
+            try
+            {
+                key = entry.Name;
+            }
+            catch (InvalidOperationException)
+            {
+                string raw = Encoding.UTF8.GetString(JsonMarshal.GetRawUtf8PropertyName(entry));
+                problems.Add($"\"{raw}\" (a key that is not valid text)");
+                return;
+            }
+
+            string sectionName = isInt ? IntSection : TextSection;
+            bool again = !(isInt ? IntNames : TextNames).Add(key);
+            bool hadValue = isInt ? Ints.ContainsKey(key) : Texts.ContainsKey(key);
+            JsonElement value = entry.Value;
+            string? problem = null;
+            if (isInt && value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out int number))
+            {
+                Ints[key] = number;
+            }
+            else if (!isInt && value.ValueKind == JsonValueKind.String && TryGetText(value, out string? text))
+            {
+                Texts[key] = text;
+            }
+            else
+            {
+                problem = !isInt && value.ValueKind == JsonValueKind.String
+                    ? "text that is not valid UTF-8 or holds a lone surrogate"
+                    : $"{Describe(value)} under \"{sectionName}\"";
+            }
+
+            if (problem is not null)
+            {
+                problems.Add($"\"{key}\" ({problem}{(hadValue ? ", the earlier value is kept" : "")})");
+            }
+            else if (again)
+            {
+                problems.Add($"\"{key}\" (given twice under \"{sectionName}\", the last value is kept)");
+            }
+        }
+
+        private static bool TryGetText(JsonElement value, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out string? text)
+        {
+            try
+            {
+                text = value.GetString()!;
+                return true;
+            }
+            catch (InvalidOperationException)
+            {
+                text = null;
+                return false;
+            }
+        }
+    }
+
+    private static string Describe(JsonElement value) => value.ValueKind switch
+    {
+        JsonValueKind.Null => "null",
+        JsonValueKind.Number => Shorten(value.GetRawText()),
+        JsonValueKind.True or JsonValueKind.False => value.GetRawText(),
+        JsonValueKind.String => "a text",
+        JsonValueKind.Array => "a list",
+        _ => "an object",
+    };
+
+    private static string Shorten(string raw) =>
+        raw.Length <= LongestQuotedValue ? raw : raw[..LongestQuotedValue] + "…";
+}

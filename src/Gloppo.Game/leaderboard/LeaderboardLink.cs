@@ -1,0 +1,63 @@
+using Gloppo.Engine;
+using Gloppo.Engine.Platform;
+
+namespace Gloppo.Game.Leaderboard;
+
+/// <summary>
+/// How the results screen reaches the leaderboard server: its base address (set at launch, or the game's own
+/// server started the first time it is asked for), the HTTP exchange and this device's identifier. Lives for the
+/// whole run on an object kept across scenes; stops the game's own server when the game shuts down.
+/// </summary>
+public sealed class LeaderboardLink : Component
+{
+    /// <summary>A request that has not answered after this long counts as failed.</summary>
+    public static readonly TimeSpan RequestLimit = TimeSpan.FromSeconds(10);
+
+    private Func<Task<string>>? _start;
+    private Task<string>? _address;
+    private Func<string> _deviceIdSource = () => "";
+    private string? _deviceId;
+
+    public HttpExchange Exchange { get; private set; } = new(RequestLimit);
+
+    /// <summary>This device's identifier, sent with every save; worked out at its first use.</summary>
+    public string DeviceId => _deviceId ??= _deviceIdSource();
+
+    /// <summary>Puts the link on the host. <paramref name="start"/> runs on a worker thread at the first <see cref="Address"/>.</summary>
+    public static LeaderboardLink Install(Host host, Func<Task<string>> start, Func<string> deviceId, HttpExchange? exchange = null)
+    {
+        var o = host.Scene.Create("Leaderboard Link");
+        o.KeepAcrossScenes = true;
+        return o.Add<LeaderboardLink>(l =>
+        {
+            l._start = start;
+            l._deviceIdSource = deviceId;
+            if (exchange != null) l.Exchange = exchange;
+        });
+    }
+
+    /// <summary>A link to a server whose address is known at launch.</summary>
+    public static LeaderboardLink Install(Host host, string baseAddress, Func<string> deviceId, HttpExchange? exchange = null) =>
+        Install(host, () => Task.FromResult(baseAddress), deviceId, exchange);
+
+    /// <summary>The base address, ending in a slash; the first call starts the server off the main loop.</summary>
+    public Task<string> Address()
+    {
+        var start = _start ?? (() => Task.FromException<string>(new InvalidOperationException("no leaderboard server is set")));
+        return _address ??= Task.Run(start);
+    }
+
+    /// <summary>
+    /// The base address for a setting: an absolute http or https URL, given a final slash when it lacks one;
+    /// null for anything else.
+    /// </summary>
+    public static string? NormaliseAddress(string? text)
+    {
+        if (string.IsNullOrWhiteSpace(text)) return null;
+        if (!Uri.TryCreate(text.Trim(), UriKind.Absolute, out var uri)) return null;
+        if (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps) return null;
+        if (uri.Query.Length > 0 || uri.Fragment.Length > 0 || uri.UserInfo.Length > 0) return null;
+        var address = uri.GetLeftPart(UriPartial.Path);
+        return address.EndsWith('/') ? address : address + "/";
+    }
+}

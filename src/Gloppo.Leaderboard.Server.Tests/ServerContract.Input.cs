@@ -1,0 +1,172 @@
+using System.Net;
+
+namespace Gloppo.Leaderboard.Server.Tests;
+
+public abstract partial class ServerContract
+{
+    private const string GoodSave = "vexil_id=9f3c&name=Ann%20Lee&type=32&time=205&coins=0";
+
+    [SkippableTheory]
+    [InlineData("vexil_id=9f3c&name=Ann&type=32&time=205", "missing field 'coins'")]
+    [InlineData("name=Ann&type=32&time=205&coins=0", "missing field 'vexil_id'")]
+    [InlineData("vexil_id=9f3c&type=32&time=205&coins=0", "missing field 'name'")]
+    [InlineData("vexil_id=9f3c&name=Ann&type=34&time=205&coins=0", "type must be")]
+    [InlineData("vexil_id=9f3c&name=Ann&type=2&time=205&coins=0", "type must be")]
+    [InlineData("vexil_id=9f3c&name=Ann&type=3x&time=205&coins=0", "field 'type' must be a whole number")]
+    [InlineData("vexil_id=9f3c&name=Ann&type=31&time=0&coins=0", "time must be")]
+    [InlineData("vexil_id=9f3c&name=Ann&type=31&time=160&coins=0", "time must be")]
+    [InlineData("vexil_id=9f3c&name=Ann&type=31&time=9960&coins=0", "time must be")]
+    [InlineData("vexil_id=9f3c&name=Ann&type=31&time=-5&coins=0", "time must be")]
+    [InlineData("vexil_id=9f3c&name=Ann&type=31&time=99999999999&coins=0", "field 'time' must be a whole number")]
+    [InlineData("vexil_id=9f3c&name=Ann&type=41&time=0&coins=-1", "coins must be")]
+    [InlineData("vexil_id=9f3c&name=Ann&type=41&time=0&coins=100001", "coins must be")]
+    [InlineData("vexil_id=&name=Ann&type=41&time=0&coins=1", "vexil_id must be")]
+    [InlineData("vexil_id=a%20b&name=Ann&type=41&time=0&coins=1", "vexil_id must be")]
+    [InlineData("vexil_id=%d0%a1&name=Ann&type=41&time=0&coins=1", "vexil_id must be")]
+    [InlineData("vexil_id=a&vexil_id=b&name=Ann&type=41&time=0&coins=1", "given more than once")]
+    public async Task A_bad_save_gets_400_with_its_reason_and_stores_nothing(string body, string reason)
+    {
+        await using var s = await Start();
+        using var answer = await s.Post("gloppo/addrecord.php", body);
+
+        Assert.Equal(HttpStatusCode.BadRequest, answer.StatusCode);
+        Assert.Contains(reason, await answer.Content.ReadAsStringAsync());
+        foreach (var type in ChallengeType.All) Assert.Empty(await s.Read(type));
+    }
+
+    [SkippableTheory]
+    [InlineData("type=41", "missing field 'qt'")]
+    [InlineData("qt=20", "missing field 'type'")]
+    [InlineData("type=1&qt=20", "type must be")]
+    [InlineData("type=41&qt=many", "field 'qt' must be a whole number")]
+    public async Task A_bad_read_gets_400_with_its_reason(string body, string reason)
+    {
+        await using var s = await Start();
+        using var answer = await s.Post("gloppo/getresults.php", body);
+
+        Assert.Equal(HttpStatusCode.BadRequest, answer.StatusCode);
+        Assert.Contains(reason, await answer.Content.ReadAsStringAsync());
+    }
+
+    [SkippableTheory]
+    [InlineData("application/json", false)]
+    [InlineData("text/plain", false)]
+    [InlineData("multipart/form-data; boundary=x", false)]
+    [InlineData("application/x-www-form-urlencoded; charset=utf-8", true)]
+    [InlineData("Application/X-WWW-Form-Urlencoded", true)]
+    public async Task Only_a_form_body_is_taken(string contentType, bool taken)
+    {
+        await using var s = await Start();
+        using var answer = await s.Post("gloppo/addrecord.php", GoodSave, contentType);
+
+        Assert.Equal(taken ? HttpStatusCode.OK : HttpStatusCode.BadRequest, answer.StatusCode);
+        Assert.Equal(taken ? 1 : 0, (await s.Read(32)).Count);
+    }
+
+    [SkippableTheory]
+    [InlineData(4096, HttpStatusCode.OK)]
+    [InlineData(4097, HttpStatusCode.BadRequest)]
+    [InlineData(20000, HttpStatusCode.BadRequest)]
+    [InlineData(200000, HttpStatusCode.BadRequest)]
+    public async Task A_body_above_four_kibibytes_is_refused(int size, HttpStatusCode status)
+    {
+        await using var s = await Start();
+        var body = GoodSave + "&pad=" + new string('x', size - GoodSave.Length - 5);
+        using var answer = await s.Post("gloppo/addrecord.php", body);
+
+        Assert.Equal(status, answer.StatusCode);
+        if (status != HttpStatusCode.OK) Assert.Contains("4 KiB", await answer.Content.ReadAsStringAsync());
+    }
+
+    [SkippableTheory]
+    [InlineData("Ann%20Lee", "Ann Lee")]
+    [InlineData("%20%20Ann%20%20", "Ann")]
+    [InlineData("O%27Neil%2b1", "O'Neil+1")]
+    [InlineData("%d0%a1veta", "Сveta")]
+    [InlineData("A%00n%07n%e2%80%8b%e2%80%ae", "Ann")]
+    [InlineData("%e2%80%8b%20%09", "Player")]
+    [InlineData("", "Player")]
+    [InlineData("abcdefghijklmnopqrstuvwxyz0123", "abcdefghijklmnopqrstuvwx")]
+    [InlineData("Robert%27%29%3b%20DROP%20TABLE%20leaderboard_records%3b--", "Robert'); DROP TABLE lea")]
+    public async Task The_stored_name_is_cleaned(string sent, string stored)
+    {
+        await using var s = await Start();
+        using var answer = await s.Post("gloppo/addrecord.php", $"vexil_id=d&name={sent}&type=41&time=0&coins=5");
+        Assert.Equal(HttpStatusCode.OK, answer.StatusCode);
+
+        Assert.Equal(stored, Assert.Single(await s.Read(41)).name);
+    }
+
+    [SkippableFact]
+    public async Task The_health_line_answers_and_nothing_adds_cross_origin_headers_or_fails_with_500()
+    {
+        await using var s = await Start();
+        using var health = await s.Client.GetAsync("health");
+        Assert.Equal("ok\n", await health.Content.ReadAsStringAsync());
+
+        using var request = new HttpRequestMessage(HttpMethod.Options, "gloppo/getresults.php");
+        request.Headers.Add("Origin", "http://elsewhere.example");
+        request.Headers.Add("Access-Control-Request-Method", "POST");
+        using var preflight = await s.Client.SendAsync(request);
+        Assert.DoesNotContain(preflight.Headers, h => h.Key.StartsWith("Access-Control-", StringComparison.OrdinalIgnoreCase));
+
+        using var get = await s.Client.GetAsync("gloppo/addrecord.php");
+        Assert.Equal(HttpStatusCode.MethodNotAllowed, get.StatusCode);
+    }
+
+    [SkippableFact]
+    public async Task The_request_log_has_a_line_per_request_without_the_name()
+    {
+        await using var s = await Start();
+        await s.Save("dev", "Secret Sam", 31, 100, 0);
+        await s.Read(31);
+
+        var lines = s.Log.Lines.Where(l => l.Contains("/gloppo/")).ToList();
+        Assert.Equal(2, lines.Count);
+        Assert.Contains("POST /gloppo/addrecord.php 200", lines[0]);
+        Assert.Contains("POST /gloppo/getresults.php 200", lines[1]);
+        Assert.DoesNotContain(s.Log.Lines, l => l.Contains("Sam"));
+    }
+
+    [SkippableFact]
+    public async Task Past_the_rate_limit_an_address_gets_429()
+    {
+        await using var s = await Start(new ServerSettings { RateLimitPerMinute = 3 });
+        var statuses = new List<HttpStatusCode>();
+        for (var i = 0; i < 5; i++)
+        {
+            using var answer = await s.Post("gloppo/getresults.php", "type=31&qt=20");
+            statuses.Add(answer.StatusCode);
+        }
+        using var health = await s.Client.GetAsync("health");
+
+        Assert.Equal([HttpStatusCode.OK, HttpStatusCode.OK, HttpStatusCode.OK, (HttpStatusCode)429, (HttpStatusCode)429], statuses);
+        Assert.Equal(HttpStatusCode.OK, health.StatusCode);
+    }
+
+    [SkippableTheory]
+    [InlineData(true, 4)]
+    [InlineData(false, 2)]
+    public async Task A_forwarded_address_counts_only_from_a_trusted_proxy(bool trusted, int allowed)
+    {
+        var settings = new ServerSettings
+        {
+            RateLimitPerMinute = 2,
+            TrustedProxies = trusted ? [IPAddress.Loopback] : [IPAddress.Parse("10.9.9.9")],
+        };
+        await using var s = await Start(settings);
+        var ok = 0;
+        foreach (var client in new[] { "203.0.113.1", "203.0.113.1", "203.0.113.2", "203.0.113.2" })
+        {
+            using var request = new HttpRequestMessage(HttpMethod.Post, "gloppo/getresults.php")
+            {
+                Content = new StringContent("type=31&qt=20", System.Text.Encoding.ASCII, "application/x-www-form-urlencoded"),
+            };
+            request.Headers.Add("X-Forwarded-For", client);
+            using var answer = await s.Client.SendAsync(request);
+            if (answer.IsSuccessStatusCode) ok++;
+        }
+
+        Assert.Equal(allowed, ok);
+    }
+}

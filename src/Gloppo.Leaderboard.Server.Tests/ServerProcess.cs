@@ -1,0 +1,84 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+
+namespace Gloppo.Leaderboard.Server.Tests;
+
+/// <summary>The server as its own process, started the way an operator starts it, so it can be killed.</summary>
+public sealed class ServerProcess : IDisposable
+{
+    private const int SigTerm = 15;
+    private readonly Process _process;
+    private readonly List<string> _output = new();
+
+    private ServerProcess(Process process, string baseAddress)
+    {
+        _process = process;
+        BaseAddress = baseAddress;
+    }
+
+    public string BaseAddress { get; }
+
+    public static ServerProcess Start(string storage)
+    {
+        var dll = Path.Combine(AppContext.BaseDirectory, "gloppo-leaderboard.dll");
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var arg in new[] { dll, "--port", "0", "--storage", storage, "--rate-limit", "0", "--no-request-log" })
+            info.ArgumentList.Add(arg);
+        var process = Process.Start(info)!;
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginErrorReadLine();
+        const string prefix = "leaderboard serving ";
+        var deadline = Stopwatch.StartNew();
+        while (deadline.Elapsed < TimeSpan.FromSeconds(60))
+        {
+            var line = process.StandardOutput.ReadLine();
+            if (line == null) break;
+            if (line.StartsWith(prefix, StringComparison.Ordinal))
+            {
+                var server = new ServerProcess(process, line[prefix.Length..].Trim());
+                server.KeepReading();
+                return server;
+            }
+        }
+        process.Kill();
+        throw new InvalidOperationException("the server process did not start");
+    }
+
+    public IReadOnlyList<string> Output
+    {
+        get
+        {
+            lock (_output) return _output.ToArray();
+        }
+    }
+
+    public void KillHard()
+    {
+        _process.Kill();
+        _process.WaitForExit();
+    }
+
+    /// <summary>Asks the server to stop as a service manager does, and waits for it; gives the exit code.</summary>
+    public int Terminate()
+    {
+        if (kill(_process.Id, SigTerm) != 0) throw new InvalidOperationException("could not signal the server");
+        if (!_process.WaitForExit(30_000)) throw new TimeoutException("the server did not stop");
+        _process.WaitForExit();
+        return _process.ExitCode;
+    }
+
+    public void Dispose()
+    {
+        if (!_process.HasExited) _process.Kill();
+        _process.Dispose();
+    }
+
+    private void KeepReading() => _ = Task.Run(() =>
+    {
+        while (_process.StandardOutput.ReadLine() is { } line)
+            lock (_output) _output.Add(line);
+    });
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int kill(int pid, int sig);
+}

@@ -1,0 +1,86 @@
+using System.Buffers;
+using System.Globalization;
+using System.Net.Http.Headers;
+using System.Text;
+using Microsoft.AspNetCore.WebUtilities;
+using Microsoft.Extensions.Primitives;
+
+namespace Gloppo.Leaderboard.Server;
+
+/// <summary>
+/// The fields of one form POST, read with the limits of outside input: at most <see cref="MaxBodyBytes"/>,
+/// only application/x-www-form-urlencoded, each field at most once.
+/// </summary>
+public sealed class FormInput
+{
+    public const int MaxBodyBytes = 4096;
+    private const string FormMediaType = "application/x-www-form-urlencoded";
+
+    private readonly Dictionary<string, StringValues> _fields;
+
+    private FormInput(Dictionary<string, StringValues> fields) => _fields = fields;
+
+    /// <summary>Reads the request body; on refusal gives null and a short reason for a 400 answer.</summary>
+    public static async Task<(FormInput? Form, string? Refusal)> Read(HttpRequest request, CancellationToken ct)
+    {
+        if (!IsForm(request.ContentType)) return (null, "content type must be " + FormMediaType);
+        if (request.ContentLength > MaxBodyBytes) return (null, "body larger than 4 KiB");
+
+        var buffer = ArrayPool<byte>.Shared.Rent(MaxBodyBytes + 1);
+        string text;
+        try
+        {
+            var length = 0;
+            int read;
+            while (length <= MaxBodyBytes && (read = await request.Body.ReadAsync(buffer.AsMemory(length, MaxBodyBytes + 1 - length), ct)) > 0)
+                length += read;
+            if (length > MaxBodyBytes) return (null, "body larger than 4 KiB");
+            text = Encoding.UTF8.GetString(buffer, 0, length);
+        }
+        catch (BadHttpRequestException e)
+        {
+            return (null, "unreadable body: " + e.Message);
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
+        }
+
+        var fields = new Dictionary<string, StringValues>(StringComparer.Ordinal);
+        var reader = new FormReader(text);
+        foreach (var pair in reader.ReadForm())
+        {
+            if (pair.Value.Count > 1) return (null, $"field '{Shorten(pair.Key)}' given more than once");
+            fields[pair.Key] = pair.Value;
+        }
+        return (new FormInput(fields), null);
+    }
+
+    /// <summary>The text of a field, or null when it was not sent.</summary>
+    public string? Text(string name) => _fields.TryGetValue(name, out var v) ? v.ToString() : null;
+
+    /// <summary>A field that must hold a whole number in plain decimal.</summary>
+    public bool TryInteger(string name, out int value, out string? refusal)
+    {
+        value = 0;
+        refusal = null;
+        var text = Text(name);
+        if (text == null)
+        {
+            refusal = $"missing field '{name}'";
+            return false;
+        }
+        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value))
+        {
+            refusal = $"field '{name}' must be a whole number";
+            return false;
+        }
+        return true;
+    }
+
+    private static bool IsForm(string? contentType) =>
+        MediaTypeHeaderValue.TryParse(contentType, out var parsed) &&
+        string.Equals(parsed.MediaType, FormMediaType, StringComparison.OrdinalIgnoreCase);
+
+    private static string Shorten(string name) => name.Length <= 32 ? name : name[..32] + "…";
+}

@@ -1,0 +1,141 @@
+using System.Net;
+using System.Threading.RateLimiting;
+using Gloppo.Leaderboard.Server.Storage;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.AspNetCore.HttpOverrides;
+using Microsoft.AspNetCore.RateLimiting;
+
+namespace Gloppo.Leaderboard.Server;
+
+/// <summary>
+/// The leaderboard server: the game's two form POSTs under the root, a health line, one storage. Runs on its own
+/// (<c>dotnet run</c>) or inside the game's process; <see cref="StopAsync"/> finishes the requests under way before
+/// the storage closes, so no answered save is lost.
+/// </summary>
+public sealed class LeaderboardServer : IAsyncDisposable
+{
+    private const string RatePolicy = "per-address";
+
+    private readonly WebApplication _app;
+    private readonly IRecordStore _store;
+    private bool _stopped;
+
+    private LeaderboardServer(WebApplication app, IRecordStore store)
+    {
+        _app = app;
+        _store = store;
+    }
+
+    /// <summary>The root of the two endpoints, such as http://127.0.0.1:5123/ (ends in a slash).</summary>
+    public string BaseAddress { get; private set; } = "";
+
+    /// <summary>Opens the storage, creates its table and starts listening.</summary>
+    public static async Task<LeaderboardServer> StartAsync(ServerSettings settings, Action<ILoggingBuilder>? logging = null,
+        CancellationToken ct = default)
+    {
+        var store = RecordStores.Open(settings.Storage);
+        try
+        {
+            await store.Prepare(ct);
+            var server = new LeaderboardServer(Build(settings, store, logging), store);
+            await server._app.StartAsync(ct);
+            var address = server._app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!
+                .Addresses.First();
+            server.BaseAddress = new Uri(address.Replace("[::]", "localhost")).GetLeftPart(UriPartial.Authority) + "/";
+            return server;
+        }
+        catch
+        {
+            await store.DisposeAsync();
+            throw;
+        }
+    }
+
+    /// <summary>Stops taking requests, lets those under way finish, then closes the storage.</summary>
+    public async Task StopAsync()
+    {
+        if (_stopped) return;
+        _stopped = true;
+        try
+        {
+            await _app.StopAsync();
+        }
+        finally
+        {
+            await _app.DisposeAsync();
+            await _store.DisposeAsync();
+        }
+    }
+
+    /// <summary>Waits until the process is asked to stop (Ctrl+C, SIGTERM), then stops cleanly.</summary>
+    public async Task WaitForShutdownAsync()
+    {
+        var lifetime = _app.Services.GetRequiredService<IHostApplicationLifetime>();
+        var stopping = new TaskCompletionSource();
+        using (lifetime.ApplicationStopping.Register(() => stopping.TrySetResult()))
+            await stopping.Task;
+        await StopAsync();
+    }
+
+    public ValueTask DisposeAsync() => new(StopAsync());
+
+    private static WebApplication Build(ServerSettings settings, IRecordStore store, Action<ILoggingBuilder>? logging)
+    {
+        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { Args = [] });
+        builder.Logging.ClearProviders();
+        if (logging != null) logging(builder.Logging);
+        else builder.Logging.AddSimpleConsole(o => { o.SingleLine = true; o.TimestampFormat = "yyyy-MM-dd HH:mm:ss "; });
+        builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
+        builder.WebHost.ConfigureKestrel(k =>
+        {
+            k.AddServerHeader = false;
+            k.Limits.MaxRequestBodySize = FormInput.MaxBodyBytes * 2;
+            k.Limits.RequestHeadersTimeout = TimeSpan.FromSeconds(10);
+            k.Listen(settings.Bind, settings.Port);
+        });
+        builder.Services.AddSingleton(store);
+        builder.Services.AddSingleton(new TableCache(settings.CacheLifetime));
+        builder.Services.AddSingleton(TimeProvider.System);
+        builder.Services.AddSingleton<RecordEndpoints>();
+        if (settings.RateLimitPerMinute > 0) AddRateLimit(builder.Services, settings.RateLimitPerMinute);
+
+        var app = builder.Build();
+        if (settings.TrustedProxies.Count > 0)
+        {
+            var forwarded = new ForwardedHeadersOptions { ForwardedHeaders = ForwardedHeaders.XForwardedFor, ForwardLimit = 1 };
+            // The defaults trust loopback; only the configured proxies may name a client.
+            forwarded.KnownIPNetworks.Clear();
+            forwarded.KnownProxies.Clear();
+            foreach (var proxy in settings.TrustedProxies) forwarded.KnownProxies.Add(proxy);
+            app.UseForwardedHeaders(forwarded);
+        }
+        if (settings.RequestLog) app.UseMiddleware<RequestLog>();
+        if (settings.RateLimitPerMinute > 0) app.UseRateLimiter();
+
+        var endpoints = app.Services.GetRequiredService<RecordEndpoints>();
+        var save = app.MapPost(RecordEndpoints.SavePath, endpoints.Save);
+        var read = app.MapPost(RecordEndpoints.ReadPath, endpoints.Read);
+        app.MapGet(RecordEndpoints.HealthPath, RecordEndpoints.Health);
+        if (settings.RateLimitPerMinute > 0)
+        {
+            save.RequireRateLimiting(RatePolicy);
+            read.RequireRateLimiting(RatePolicy);
+        }
+        return app;
+    }
+
+    private static void AddRateLimit(IServiceCollection services, int perMinute) =>
+        services.AddRateLimiter(o =>
+        {
+            o.RejectionStatusCode = StatusCodes.Status429TooManyRequests;
+            o.OnRejected = (context, ct) =>
+            {
+                context.HttpContext.Response.ContentType = "text/plain; charset=utf-8";
+                return new ValueTask(context.HttpContext.Response.WriteAsync("too many requests\n", ct));
+            };
+            o.AddPolicy(RatePolicy, context => RateLimitPartition.GetFixedWindowLimiter(
+                context.Connection.RemoteIpAddress ?? IPAddress.None,
+                _ => new FixedWindowRateLimiterOptions { PermitLimit = perMinute, Window = TimeSpan.FromMinutes(1), QueueLimit = 0 }));
+        });
+}

@@ -1,0 +1,22 @@
+using Gloppo.Leaderboard.Server;
+
+try
+{
+    var settings = ServerCommandLine.Parse(args);
+    if (settings == null)
+    {
+        Console.WriteLine(ServerCommandLine.Usage);
+        return 0;
+    }
+    await using var server = await LeaderboardServer.StartAsync(settings);
+    Console.WriteLine($"leaderboard serving {server.BaseAddress}");
+    await server.WaitForShutdownAsync();
+    Console.WriteLine("leaderboard stopped");
+    return 0;
+}
+catch (ArgumentException e)
+{
+    Console.Error.WriteLine($"gloppo-leaderboard: {e.Message}");
+    Console.Error.WriteLine(ServerCommandLine.Usage);
+    return 2;
+}

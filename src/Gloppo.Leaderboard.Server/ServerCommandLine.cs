@@ -1,0 +1,66 @@
+using System.Globalization;
+using System.Net;
+
+namespace Gloppo.Leaderboard.Server;
+
+/// <summary>The server's command line.</summary>
+public static class ServerCommandLine
+{
+    public const int DefaultRateLimit = 300;
+
+    public const string Usage = """
+        Usage: gloppo-leaderboard [options]
+
+          --port N               port to listen on (default 8080; 0 takes a free one)
+          --bind ADDRESS         address to listen on (default 127.0.0.1)
+          --storage TEXT         "Data Source=FILE" (SQLite, default leaderboard.db) or
+                                 "Host=…;Database=…;Username=…" (PostgreSQL); default $GLOPPO_LEADERBOARD_STORAGE
+          --rate-limit N         requests per client address per minute, 0 for none (default 300)
+          --trusted-proxy ADDR   a proxy whose X-Forwarded-For names the client (repeat for more)
+          --cache-ms N           how long a table answer is reused, 0 for never (default 1000)
+          --no-request-log       no line per request
+          --help                 show this text
+        """;
+
+    /// <summary>The settings, or null when only the usage was asked for; a bad line throws <see cref="ArgumentException"/>.</summary>
+    public static ServerSettings? Parse(IReadOnlyList<string> args)
+    {
+        var storage = Environment.GetEnvironmentVariable("GLOPPO_LEADERBOARD_STORAGE");
+        var s = new ServerSettings { RateLimitPerMinute = DefaultRateLimit };
+        if (!string.IsNullOrWhiteSpace(storage)) s = s with { Storage = storage };
+        var proxies = new List<IPAddress>();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var name = args[i];
+            string Value() => i + 1 < args.Count ? args[++i] : throw new ArgumentException($"{name} needs a value");
+            s = name switch
+            {
+                "--port" => s with { Port = Number(name, Value(), 0, 65535) },
+                "--bind" => s with { Bind = Address(name, Value()) },
+                "--storage" => s with { Storage = Value() },
+                "--rate-limit" => s with { RateLimitPerMinute = Number(name, Value(), 0, 1_000_000) },
+                "--cache-ms" => s with { CacheLifetime = TimeSpan.FromMilliseconds(Number(name, Value(), 0, 60_000)) },
+                "--no-request-log" => s with { RequestLog = false },
+                "--trusted-proxy" => AddProxy(s, proxies, Address(name, Value())),
+                "--help" or "-h" => null,
+                _ => throw new ArgumentException($"unknown option '{name}'"),
+            };
+            if (s == null) return null;
+        }
+        return s;
+    }
+
+    private static ServerSettings AddProxy(ServerSettings s, List<IPAddress> proxies, IPAddress proxy)
+    {
+        proxies.Add(proxy);
+        return s with { TrustedProxies = proxies.ToArray() };
+    }
+
+    private static int Number(string name, string text, int min, int max) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= min && n <= max
+            ? n
+            : throw new ArgumentException($"{name} needs a whole number from {min} to {max}, not '{text}'");
+
+    private static IPAddress Address(string name, string text) =>
+        IPAddress.TryParse(text, out var a) ? a : throw new ArgumentException($"{name} needs an IP address, not '{text}'");
+}

@@ -1,0 +1,28 @@
+using System.Net;
+
+namespace Gloppo.Leaderboard.Server;
+
+/// <summary>How one leaderboard server runs.</summary>
+public sealed record ServerSettings
+{
+    /// <summary>The address to listen on; loopback unless told otherwise.</summary>
+    public IPAddress Bind { get; init; } = IPAddress.Loopback;
+
+    /// <summary>The port; 0 takes a free one (see <see cref="LeaderboardServer.BaseAddress"/>).</summary>
+    public int Port { get; init; } = 8080;
+
+    /// <summary>"Data Source=FILE" for SQLite, "Host=…;Database=…" for PostgreSQL.</summary>
+    public string Storage { get; init; } = "Data Source=leaderboard.db";
+
+    /// <summary>Requests allowed per client address per minute; 0 turns the limit off.</summary>
+    public int RateLimitPerMinute { get; init; }
+
+    /// <summary>Proxies whose X-Forwarded-For names the client; from anyone else the header is ignored.</summary>
+    public IReadOnlyList<IPAddress> TrustedProxies { get; init; } = [];
+
+    /// <summary>One line per request (method, path, status, time, client address) on the console.</summary>
+    public bool RequestLog { get; init; } = true;
+
+    /// <summary>How long a table answer is reused by this process; zero reads the database every time.</summary>
+    public TimeSpan CacheLifetime { get; init; } = TimeSpan.FromSeconds(1);
+}

@@ -1,0 +1,41 @@
+namespace Gloppo.Leaderboard.Server.Storage;
+
+/// <summary>
+/// The statements both databases share. The score is lower-is-better for every type (the time, or the coins with
+/// the sign turned), so one index serves all six tables; saved_at orders equal scores, the earlier first.
+/// </summary>
+internal static class RecordSql
+{
+    public const string CreateTable = """
+        CREATE TABLE IF NOT EXISTS leaderboard_records (
+            vexil_id TEXT NOT NULL,
+            type INTEGER NOT NULL,
+            name TEXT NOT NULL,
+            time INTEGER NOT NULL,
+            coins INTEGER NOT NULL,
+            score INTEGER NOT NULL,
+            saved_at BIGINT NOT NULL,
+            PRIMARY KEY (vexil_id, type))
+        """;
+
+    public const string CreateIndex =
+        "CREATE INDEX IF NOT EXISTS leaderboard_records_rank ON leaderboard_records (type, score, saved_at, vexil_id)";
+
+    // The WHERE of the update is evaluated against the row as it stands when the statement takes it, so two
+    // concurrent saves of one device can neither leave the worse result nor a second row.
+    public const string Upsert = """
+        INSERT INTO leaderboard_records (vexil_id, type, name, time, coins, score, saved_at)
+        VALUES (@vexil_id, @type, @name, @time, @coins, @score, @saved_at)
+        ON CONFLICT (vexil_id, type) DO UPDATE SET
+            name = excluded.name, time = excluded.time, coins = excluded.coins,
+            score = excluded.score, saved_at = excluded.saved_at
+        WHERE excluded.score < leaderboard_records.score
+        """;
+
+    public const string Top = """
+        SELECT vexil_id, name, type, time, coins FROM leaderboard_records
+        WHERE type = @type
+        ORDER BY score, saved_at, vexil_id
+        LIMIT @rows
+        """;
+}

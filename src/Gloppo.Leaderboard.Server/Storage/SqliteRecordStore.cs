@@ -1,0 +1,141 @@
+using System.Collections.Concurrent;
+using System.Threading.Channels;
+using Microsoft.Data.Sqlite;
+
+namespace Gloppo.Leaderboard.Server.Storage;
+
+/// <summary>
+/// One SQLite file in write-ahead-log mode. Saves queue for one writer connection, which commits whatever has
+/// queued in one transaction and only then answers each of them; other processes on the same file are waited for
+/// by SQLite's busy timeout. synchronous=NORMAL: a save that was answered survives the process being killed (its
+/// log pages are in the operating system's hands before the commit returns); a power cut may lose the last ones.
+/// The log is folded back into the file by a background checkpoint, not in the path of a save.
+/// </summary>
+public sealed partial class SqliteRecordStore : IRecordStore
+{
+    private const int BusyTimeoutMs = 5000;
+    private const int MaxBatch = 256;
+
+    private readonly string _connectionString;
+    private readonly ConcurrentBag<Reader> _readers = new();
+    private readonly Channel<PendingSave> _queue = Channel.CreateUnbounded<PendingSave>(new UnboundedChannelOptions { SingleReader = true });
+    private readonly CancellationTokenSource _closing = new();
+    private Task _writing = Task.CompletedTask;
+    private Task _checkpoints = Task.CompletedTask;
+
+    public SqliteRecordStore(string connectionString)
+    {
+        var builder = new SqliteConnectionStringBuilder(connectionString)
+        {
+            // Connections are kept open here; the driver's pool would only add a second layer.
+            Pooling = false,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+        };
+        if (string.IsNullOrWhiteSpace(builder.DataSource)) throw new ArgumentException("the SQLite connection string names no file");
+        _connectionString = builder.ToString();
+        var folder = Path.GetDirectoryName(Path.GetFullPath(builder.DataSource));
+        if (folder != null) Directory.CreateDirectory(folder);
+    }
+
+    public Task Prepare(CancellationToken ct)
+    {
+        var writer = Open();
+        try
+        {
+            Execute(writer, "PRAGMA journal_mode=WAL");
+            Execute(writer, "PRAGMA wal_autocheckpoint=0");
+            Execute(writer, RecordSql.CreateTable);
+            Execute(writer, RecordSql.CreateIndex);
+        }
+        catch
+        {
+            writer.Dispose();
+            throw;
+        }
+        _writing = Task.Factory.StartNew(() => WriteLoop(writer), TaskCreationOptions.LongRunning);
+        _checkpoints = Task.Run(CheckpointLoop);
+        return Task.CompletedTask;
+    }
+
+    public Task<bool> Save(SaveInput input, long savedAtMicros, CancellationToken ct)
+    {
+        var pending = new PendingSave(input, savedAtMicros);
+        if (!_queue.Writer.TryWrite(pending)) throw new InvalidOperationException("the store is closed");
+        return pending.Done.Task;
+    }
+
+    public Task<IReadOnlyList<StoredRecord>> Top(int type, int rows, CancellationToken ct)
+    {
+        if (!_readers.TryTake(out var reader)) reader = new Reader(Open());
+        try
+        {
+            var result = reader.Read(type, rows);
+            _readers.Add(reader);
+            return Task.FromResult(result);
+        }
+        catch
+        {
+            reader.Dispose();
+            throw;
+        }
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        // Saves already queued are written and answered before the connection closes.
+        _queue.Writer.TryComplete();
+        await _writing;
+        _closing.Cancel();
+        await _checkpoints;
+        while (_readers.TryTake(out var reader)) reader.Dispose();
+    }
+
+    private SqliteConnection Open()
+    {
+        var connection = new SqliteConnection(_connectionString);
+        connection.Open();
+        Execute(connection, $"PRAGMA busy_timeout={BusyTimeoutMs}");
+        Execute(connection, "PRAGMA synchronous=NORMAL");
+        return connection;
+    }
+
+    private static void Execute(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    private sealed class Reader : IDisposable
+    {
+        private readonly SqliteConnection _connection;
+        private readonly SqliteCommand _top;
+
+        public Reader(SqliteConnection connection)
+        {
+            _connection = connection;
+            _top = connection.CreateCommand();
+            _top.CommandText = RecordSql.Top;
+            _top.Parameters.Add("@type", SqliteType.Integer);
+            _top.Parameters.Add("@rows", SqliteType.Integer);
+            _top.Prepare();
+        }
+
+        public IReadOnlyList<StoredRecord> Read(int type, int rows)
+        {
+            _top.Parameters["@type"].Value = type;
+            _top.Parameters["@rows"].Value = rows;
+            var result = new List<StoredRecord>(Math.Min(rows, 128));
+            using var r = _top.ExecuteReader();
+            while (r.Read())
+                result.Add(new StoredRecord(r.GetString(0), r.GetString(1), r.GetInt32(2), r.GetInt32(3), r.GetInt32(4)));
+            return result;
+        }
+
+        public void Dispose()
+        {
+            _top.Dispose();
+            _connection.Dispose();
+        }
+    }
+}

@@ -1,0 +1,100 @@
+using Gloppo.Engine;
+using Gloppo.Engine.Platform;
+using Gloppo.Game.Leaderboard;
+using Gloppo.Leaderboard.Server;
+
+namespace Gloppo.Services.Leaderboard;
+
+/// <summary>
+/// The game's own leaderboard server for a player who has none: the same server in this process, on 127.0.0.1
+/// and a free port, with its SQLite file leaderboard.db in the user data folder. It starts on a worker thread the
+/// first time the results screen asks for it and stops when the game shuts down.
+/// </summary>
+public sealed class EmbeddedLeaderboard
+{
+    public const string FileName = "leaderboard.db";
+
+    private static readonly TimeSpan StopLimit = TimeSpan.FromSeconds(5);
+
+    private readonly string _file;
+    private readonly string? _temporaryFolder;
+    private readonly GameLog _log;
+    private readonly object _gate = new();
+    private Task<LeaderboardServer>? _server;
+    private bool _stopped;
+
+    private EmbeddedLeaderboard(string file, string? temporaryFolder, GameLog log)
+    {
+        _file = file;
+        _temporaryFolder = temporaryFolder;
+        _log = log;
+    }
+
+    /// <summary>Puts a link to the game's own server on the host; nothing starts until the link is asked.</summary>
+    /// <param name="dataFolder">The user data folder; null keeps the file in a temporary folder for this run.</param>
+    public static LeaderboardLink Install(Host host, string? dataFolder)
+    {
+        var folder = dataFolder ?? Path.Combine(Path.GetTempPath(), "gloppo-leaderboard-" + Guid.NewGuid().ToString("N"));
+        var server = new EmbeddedLeaderboard(Path.Combine(folder, FileName), dataFolder == null ? folder : null, host.Log);
+        host.ShuttingDown += server.Stop;
+        return LeaderboardLink.Install(host, server.Start, () => DeviceId.Get());
+    }
+
+    private async Task<string> Start()
+    {
+        Task<LeaderboardServer> starting;
+        lock (_gate)
+        {
+            if (_stopped) throw new InvalidOperationException("the game is shutting down");
+            _server ??= LeaderboardServer.StartAsync(new ServerSettings
+            {
+                Port = 0,
+                Storage = $"Data Source={_file}",
+                RequestLog = false,
+                RateLimitPerMinute = 0,
+            }, logging => { });
+            starting = _server;
+        }
+        try
+        {
+            return (await starting).BaseAddress;
+        }
+        catch (Exception e)
+        {
+            _log.Error($"the game's own leaderboard server did not start: {e.Message}");
+            throw;
+        }
+    }
+
+    private void Stop()
+    {
+        Task<LeaderboardServer>? server;
+        lock (_gate)
+        {
+            _stopped = true;
+            server = _server;
+        }
+        if (server == null) return;
+        try
+        {
+            // Saves under way are finished and answered before the file closes.
+            if (!server.ContinueWith(t => t.IsCompletedSuccessfully ? t.Result.StopAsync() : Task.CompletedTask, TaskScheduler.Default).Unwrap().Wait(StopLimit))
+                _log.Error("the game's own leaderboard server did not stop in time");
+        }
+        catch (AggregateException e)
+        {
+            _log.Error($"stopping the game's own leaderboard server: {e.GetBaseException().Message}");
+        }
+        if (_temporaryFolder != null && Directory.Exists(_temporaryFolder))
+        {
+            try
+            {
+                Directory.Delete(_temporaryFolder, recursive: true);
+            }
+            catch (IOException)
+            {
+                // A leftover in the temporary folder harms nothing.
+            }
+        }
+    }
+}
