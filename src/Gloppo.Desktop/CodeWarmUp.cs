@@ -10,9 +10,10 @@ namespace Gloppo.Desktop;
 /// </summary>
 internal static class CodeWarmUp
 {
-    // The game's own assemblies and the physics and drawing libraries it calls every frame.
+    // The physics library first (its contact code first runs a few frames into a level, on the window thread),
+    // then the game's own assemblies, whose launch paths the launch compiles anyway, and the drawing library.
     private static readonly string[] Assemblies =
-        ["Gloppo.Engine", "Gloppo.Game", "Gloppo.Content", "Gloppo.Services", "gloppo", "Aether.Physics2D", "Raylib-cs"];
+        ["Aether.Physics2D", "Gloppo.Engine", "Gloppo.Game", "Gloppo.Content", "Gloppo.Services", "gloppo", "Raylib-cs"];
 
     public static void Start()
     {

@@ -11,7 +11,7 @@ namespace Gloppo.Desktop;
 public sealed class FrameRun
 {
     // Pictures are uploaded in a frame's spare time only while its work stays within this.
-    private static readonly long SpareUploadTicks = System.Diagnostics.Stopwatch.Frequency * 6 / 1000;
+    private static readonly long SpareUploadTicks = System.Diagnostics.Stopwatch.Frequency * 5 / 1000;
 
     // A still picture is drawn again this often anyway, in case the window system lost it.
     private static readonly long RepaintTicks = System.Diagnostics.Stopwatch.Frequency;

@@ -74,18 +74,29 @@ public sealed class TextureCache : IDisposable
         {
             if (!_textures.ContainsKey(file))
             {
-                var image = _ahead[file].Value.Result;
-                if (Stopwatch.GetTimestamp() + UploadTicks(image) > untilTicks) return;
+                var bytes = _ahead[file].Value.Result is { } image ? (long)image.Width * image.Height * 4 * 4 / 3 : 0;
+                var started = Stopwatch.GetTimestamp();
+                if (started + UploadTicks(bytes) > untilTicks) return;
                 Get(file);
+                if (bytes > 0) LearnUploadSpeed(bytes, Stopwatch.GetTimestamp() - started);
             }
             _decoded.TryDequeue(out _);
         }
     }
 
-    // Software GL takes about a millisecond per megabyte with mipmaps; a picture bigger than any frame's spare
-    // time is taken as 4 ms, so it goes at the start of a quiet frame rather than never.
-    private static long UploadTicks(Image? image) =>
-        image is { } i ? Math.Min(Stopwatch.Frequency * 4 / 1000, (long)i.Width * i.Height * 4 * 4 / 3 * Stopwatch.Frequency / 1_000_000_000) : 0;
+    // Ticks per megabyte of upload (mipmaps included), learnt as pictures go up; software GL starts near 1 ms.
+    private double _ticksPerMegabyte = Stopwatch.Frequency / 1000.0;
+
+    // A picture bigger than any frame's spare time counts as 4 ms, so it goes at the start of a quiet frame
+    // rather than never.
+    private long UploadTicks(long bytes) => (long)Math.Min(Stopwatch.Frequency * 0.004, bytes / 1e6 * _ticksPerMegabyte);
+
+    private void LearnUploadSpeed(long bytes, long ticks)
+    {
+        // Small pictures are dominated by fixed costs; they would make big ones look cheap.
+        if (bytes < 256 * 1024) return;
+        _ticksPerMegabyte = 0.7 * _ticksPerMegabyte + 0.3 * (ticks / (bytes / 1e6));
+    }
 
     /// <summary>The texture for a PNG file, or null when it cannot be read. Runs on the window thread.</summary>
     public Texture2D? Get(string file)
