@@ -4,8 +4,9 @@ using Raylib_cs;
 namespace Gloppo.Desktop;
 
 /// <summary>
-/// The frames of a window run: wait for the frame's time polling input, feed it, run the host's frame, prepare a
-/// newly loaded scene's pictures, build the draw list and paint it, unless the picture is the same as the one
+/// The frames of a window run: wait for the frame's time polling input, feed it, run the host's frame (after one
+/// that loaded a scene, hold the picture until the scene's pictures are ready and its first frame has run), build
+/// the draw list and paint it, unless the picture is the same as the one
 /// already on screen (a still screen then costs almost nothing). Uploads pictures decoded ahead in the spare time.
 /// </summary>
 public sealed class FrameRun
@@ -50,7 +51,13 @@ public sealed class FrameRun
         session.BeforeFrame();
         _host.Frame(session.FrameSeconds(Pacer.LastFrameSeconds));
         session.AfterFrame();
-        if (_preparation.SceneLoaded(_host) && !_preparation.Ready) start = HoldForPictures(start);
+        if (_preparation.SceneLoaded(_host))
+        {
+            // A new scene's first picture is the one after its first frame (its first-frame hooks set it up);
+            // until then, and until its pictures are ready, the last picture stays on screen.
+            HoldForPictures(start);
+            return;
+        }
         SceneDrawer.Build(_host, _list);
         Paint(_list, session, start);
     }
@@ -84,16 +91,15 @@ public sealed class FrameRun
 
     /// <summary>
     /// Keeps the last picture on screen through frame slots of uploads only, until the new scene's pictures are
-    /// all on the GPU; input that comes meanwhile waits for the scene's first frame. Gives the start of the slot
-    /// the scene's first frame is drawn in.
+    /// all on the GPU; input that comes meanwhile waits for the scene's first frame.
     /// </summary>
-    private long HoldForPictures(long start)
+    private void HoldForPictures(long start)
     {
         while (true)
         {
             _textures.UploadReady(start + SpareUploadTicks);
-            if (_preparation.Ready || Raylib.WindowShouldClose()) return start;
             Log(start);
+            if (_preparation.Ready || Raylib.WindowShouldClose()) return;
             start = Pacer.WaitForFrame(_host.Screen.TargetFrameRate, _poll);
         }
     }
