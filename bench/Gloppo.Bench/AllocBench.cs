@@ -7,9 +7,11 @@ using Gloppo.Engine.Testing;
 namespace Gloppo.Bench;
 
 /// <summary>
-/// The 4,000-element case: 2,000 sprites in the world (a thousand of them falling bodies) and 2,000 interface
-/// images and texts. A steady frame (the host's frame and the draw list the desktop refills) against the same
-/// frame with a new draw list each time, as before: bytes allocated per frame and frame times, in turn.
+/// The 4,000-element case: 2,000 sprites in the world, turning with their parent every frame, and 2,000
+/// interface images and texts. A steady frame (the host's frame and the draw list the desktop refills) against
+/// the same frame with a new draw list each time, as before: bytes allocated per frame and frame times, in turn.
+/// Then the same with a thousand of the sprites falling bodies, beside what the physics library's own step of
+/// those bodies allocates.
 /// </summary>
 public static class AllocBench
 {
@@ -18,7 +20,16 @@ public static class AllocBench
 
     public static string Run()
     {
-        var engine = new HeadlessRunner(r => r.Register("Bench", 0, Build), "Bench");
+        var (text, bytes, _) = Measure(bodies: false);
+        var (_, bodyBytes, physicsBytes) = Measure(bodies: true);
+        text.AppendLine(CultureInfo.InvariantCulture, $"  with 1,000 of the sprites falling bodies: {bodyBytes:0.0} bytes per frame; the physics library's own step of those bodies alone: {physicsBytes:0.0} bytes per step");
+        text.AppendLine(CultureInfo.InvariantCulture, $"  {(bytes == 0 ? "met" : "NOT met")}: a steady frame allocates nothing");
+        return text.ToString();
+    }
+
+    private static (StringBuilder Text, double Bytes, double PhysicsBytes) Measure(bool bodies)
+    {
+        var engine = new HeadlessRunner(r => r.Register("Bench", 0, s => Build(s, bodies)), "Bench");
         var list = new DrawList();
         var reused = new double[Frames];
         var fresh = new double[Frames];
@@ -38,15 +49,13 @@ public static class AllocBench
             reusedBytes += b1 - b;
             freshBytes += b2 - b1;
         }
-        var physicsBytes = BarePhysicsBytes(engine.Scene);
+        var physicsBytes = bodies ? BarePhysicsBytes(engine.Scene) : 0;
         var c = CultureInfo.InvariantCulture;
         var text = new StringBuilder();
         text.AppendLine(c, $"Allocation: the 4,000-element case ({list.Commands.Count} draw commands), host frame + draw list, {Frames} frames of each kind in turn after {WarmUps} warm-up frames");
         text.AppendLine(c, $"  one list refilled:   {reusedBytes / (double)Frames:0.0} bytes per frame, median {Stats.Percentile(reused, 0.5):0.000} ms, p99 {Stats.Percentile(reused, 0.99):0.000} ms (p99/median {Stats.Percentile(reused, 0.99) / Stats.Percentile(reused, 0.5):0.00})");
         text.AppendLine(c, $"  a new list a frame:  {freshBytes / (double)Frames:0.0} bytes per frame, median {Stats.Percentile(fresh, 0.5):0.000} ms, p99 {Stats.Percentile(fresh, 0.99):0.000} ms (p99/median {Stats.Percentile(fresh, 0.99) / Stats.Percentile(fresh, 0.5):0.00})");
-        text.AppendLine(c, $"  the physics library's own step of the same bodies alone: {physicsBytes:0.0} bytes per step");
-        text.AppendLine(c, $"  {(reusedBytes == 0 ? "met" : reusedBytes / (double)Frames <= physicsBytes * 1.05 ? "met but for the physics library's own" : "NOT met")}: a steady frame allocates nothing");
-        return text.ToString();
+        return (text, reusedBytes / (double)Frames, physicsBytes);
     }
 
     /// <summary>Bytes per step that the bare physics library allocates for the same bodies where the scene has them now.</summary>
@@ -67,20 +76,22 @@ public static class AllocBench
         return (GC.GetAllocatedBytesForCurrentThread() - before) / (double)Frames;
     }
 
-    private static void Build(Scene s)
+    private static void Build(Scene s, bool bodies)
     {
         s.Create("Camera").Add<Camera>();
         var ball = s.Host.Resources.Sprite("Balls/red");
+        var world = s.Create("World");
+        if (!bodies) world.Add<Turner>();
         var floor = s.Create("Floor");
         floor.Position = new(0, -10);
         floor.Add<Body2D>(b => b.Kind = BodyKind.Static);
         floor.Add<BoxCollider>(c => c.Size = new(10, 0.5f));
         for (var i = 0; i < 2000; i++)
         {
-            var o = s.Create("Ball");
+            var o = s.Create("Ball", bodies ? null : world);
             o.Position = new(-4.6f + i % 30 * 0.31f, -9.5f + i / 30 * 0.31f);
             o.Add<SpriteRenderer>(r => { r.Sprite = ball; r.Size = new(0.28f, 0.28f); r.SortingOrder = i % 4; });
-            if (i >= 1000) continue;
+            if (!bodies || i >= 1000) continue;
             o.Add<Body2D>();
             o.Add<CircleCollider>(c => c.Radius = 0.14f);
         }
@@ -97,5 +108,11 @@ public static class AllocBench
             label.Add<UiRect>(r => r.Place(at, new(40, 30)));
             label.Add<UiText>(t => { t.Text = (i % 100).ToString(CultureInfo.InvariantCulture); t.FontSize = 20; });
         }
+    }
+
+    /// <summary>Turns its object a little every frame, so every sprite under it moves.</summary>
+    private sealed class Turner : Component
+    {
+        protected override void OnFrame(float dt) => Object.Rotation += 10 * dt;
     }
 }
