@@ -7,7 +7,8 @@
 #   DIST=/some/folder tools/publish.sh   write there instead of dist/
 #
 # The Linux folder also holds the launcher gloppo.sh, the icon gloppo.png, the desktop entry gloppo.desktop and
-# install.sh, which adds the entry to the user's application menu.
+# install.sh, which adds the entry to the user's application menu. The macOS folder holds Gloppo.app; the
+# Windows program carries its icon and opens no console window.
 set -euo pipefail
 root=$(cd "$(dirname "$0")/.." && pwd)
 dist=${DIST:-$root/dist}
@@ -23,15 +24,25 @@ for rid in "${rids[@]}"; do
   esac
   out="$dist/gloppo-$rid"
   rm -rf "$out" "$out.tar.gz"
+  # macOS wants an application bundle: the program and its files in Contents/MacOS, the icon in Resources.
+  program_dir="$out"
+  if [ "$rid" = osx-arm64 ]; then program_dir="$out/Gloppo.app/Contents/MacOS"; fi
   echo "publishing $rid into $out"
   # A build folder of its own keeps this build's restore and outputs apart from the checkout's.
-  dotnet publish "$root/src/Gloppo.Desktop/Gloppo.Desktop.csproj" -c Release -r "$rid" -o "$out" \
+  dotnet publish "$root/src/Gloppo.Desktop/Gloppo.Desktop.csproj" -c Release -r "$rid" -o "$program_dir" \
     --artifacts-path "$dist/.build" -nologo -v quiet
-  cp "$root/assets/Icon/gloppo.png" "$out/gloppo.png"
-  if [ "$rid" = linux-x64 ]; then
-    cp "$root/packaging/linux/gloppo.sh" "$root/packaging/linux/install.sh" "$root/packaging/linux/gloppo.desktop" "$out/"
-    chmod +x "$out/gloppo.sh" "$out/install.sh" "$out/gloppo"
-  fi
+  case "$rid" in
+    linux-x64)
+      cp "$root/assets/Icon/gloppo.png" "$root/packaging/linux/gloppo.sh" "$root/packaging/linux/install.sh" \
+        "$root/packaging/linux/gloppo.desktop" "$out/"
+      chmod +x "$out/gloppo.sh" "$out/install.sh" "$out/gloppo"
+      ;;
+    osx-arm64)
+      mkdir -p "$out/Gloppo.app/Contents/Resources"
+      cp "$root/packaging/macos/Info.plist" "$out/Gloppo.app/Contents/"
+      cp "$root/assets/Icon/gloppo.icns" "$out/Gloppo.app/Contents/Resources/"
+      ;;
+  esac
   tar -C "$dist" -czf "$out.tar.gz" "gloppo-$rid"
 done
 echo "done: $dist"

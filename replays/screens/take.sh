@@ -60,6 +60,17 @@ for shape in narrow:440:1140:level_frame_narrow wide:640:1140:level_frame landsc
     mv "$raw/level_frame.png" "$raw/window_$name.png"
 done
 
+# The twelve stage cards page by page, and each later stage in play from a profile where it is due.
+pages='"FirstRun":1,"LEVEL":4,"STAGE0":1,"STAGE1":1,"STAGE2":1,"STAGE3":1,"LEVEL_COMPLETE0":1,"LEVEL_COMPLETE1":1,"LEVEL_COMPLETE2":1,"LEVEL_COMPLETE3":1,"0STARS":3,"1STARS":2,"2STARS":1,"3STARS":3'
+run pages "{\"int\":{$pages},\"text\":{}}" start_pages.replay --scene Start
+for stage in 2 3 4 5 6 7 8 9 10 11; do
+    run "stage$stage" "{\"int\":{\"FirstRun\":1,\"LEVEL\":$stage,\"STAGE$stage\":0},\"text\":{}}" "../stage${stage}_win.replay"
+    rm "$raw/stage${stage}_win.png"
+done
+run walk "" ../campaign_walk.replay
+mv "$raw/campaign_walk_unlock.png" "$raw/start_unlock_priced.png"
+rm "$raw/campaign_all_cleared.png"
+
 for f in "$raw"/*.png; do
     convert "$f" -resize 270x570 -strip -colors 160 "PNG8:$out/$(basename "$f")"
 done

@@ -10,31 +10,48 @@ public sealed class PublishedBuildTests(PublishedBuild build) : IClassFixture<Pu
     // What each system's folder must hold to run on a machine without .NET: the program, its runtime, raylib,
     // the game's code compiled ahead of time, and the assets beside it.
     [Theory]
-    [InlineData("linux-x64", "gloppo", "libcoreclr.so", "libraylib.so")]
-    [InlineData("win-x64", "gloppo.exe", "coreclr.dll", "raylib.dll")]
-    [InlineData("osx-arm64", "gloppo", "libcoreclr.dylib", "libraylib.dylib")]
+    [InlineData("linux-x64", "", "gloppo", "libcoreclr.so", "libraylib.so")]
+    [InlineData("win-x64", "", "gloppo.exe", "coreclr.dll", "raylib.dll")]
+    [InlineData("osx-arm64", "Gloppo.app/Contents/MacOS", "gloppo", "libcoreclr.dylib", "libraylib.dylib")]
     public void EachSystemGetsASelfContainedAheadOfTimeCompiledFolderWithItsAssets(
-        string system, string program, string runtime, string raylib)
+        string system, string programFolder, string program, string runtime, string raylib)
     {
-        var folder = build.Folder(system);
-        foreach (var file in new[] { program, runtime, raylib, "gloppo.dll", "gloppo.png", "assets/Level/background.png", "assets/Sound/music.wav" })
+        var folder = Path.Combine(build.Folder(system), programFolder);
+        foreach (var file in new[] { program, runtime, raylib, "gloppo.dll", "assets/Level/background.png", "assets/Sound/music.wav" })
             Assert.True(File.Exists(Path.Combine(folder, file)), $"{system}: no {file}");
         Assert.True(File.Exists(Path.Combine(build.Dist, $"gloppo-{system}.tar.gz")), $"{system}: no archive");
 
         using var config = JsonDocument.Parse(File.ReadAllText(Path.Combine(folder, "gloppo.runtimeconfig.json")));
         Assert.True(config.RootElement.GetProperty("runtimeOptions").TryGetProperty("includedFrameworks", out _),
             $"{system}: the runtime is not part of the build");
-        foreach (var assembly in new[] { "gloppo.dll", "Gloppo.Engine.dll", "Gloppo.Game.dll", "Gloppo.Content.dll" })
+        // The leaderboard server's library too: the game hosts that server when the player has none.
+        foreach (var assembly in new[] { "gloppo.dll", "Gloppo.Engine.dll", "Gloppo.Game.dll", "Gloppo.Content.dll", "Gloppo.Leaderboard.dll" })
         {
             using var pe = new PEReader(File.OpenRead(Path.Combine(folder, assembly)));
             Assert.True(pe.PEHeaders.CorHeader!.ManagedNativeHeaderDirectory.Size > 0, $"{system}: {assembly} is not compiled ahead of time");
         }
-        if (system == "win-x64")
-        {
-            // A game opens no console window of its own on Windows.
-            using var exe = new PEReader(File.OpenRead(Path.Combine(folder, program)));
-            Assert.Equal(Subsystem.WindowsGui, exe.PEHeaders.PEHeader!.Subsystem);
-        }
+    }
+
+    [Fact]
+    public void TheWindowsProgramCarriesTheIconAndOpensNoConsole()
+    {
+        var exe = Path.Combine(build.Folder("win-x64"), "gloppo.exe");
+        using (var pe = new PEReader(File.OpenRead(exe)))
+            Assert.Equal(Subsystem.WindowsGui, pe.PEHeaders.PEHeader!.Subsystem);
+        var icon = File.ReadAllBytes(Path.Combine(PublishedBuild.RepositoryRoot, "assets", "Icon", "gloppo.png"));
+        Assert.True(File.ReadAllBytes(exe).AsSpan().IndexOf(icon) >= 0, "the icon is not in gloppo.exe");
+    }
+
+    [Fact]
+    public void TheMacFolderIsAnApplicationBundleThatNamesItsProgramAndIcon()
+    {
+        var contents = Path.Combine(build.Folder("osx-arm64"), "Gloppo.app", "Contents");
+        var plist = System.Xml.Linq.XDocument.Load(Path.Combine(contents, "Info.plist"));
+        var keys = plist.Root!.Element("dict")!.Elements("key").ToDictionary(k => k.Value, k => ((System.Xml.Linq.XElement)k.NextNode!).Value);
+        Assert.Equal("gloppo", keys["CFBundleExecutable"]);
+        Assert.Equal("APPL", keys["CFBundlePackageType"]);
+        Assert.True(File.Exists(Path.Combine(contents, "MacOS", keys["CFBundleExecutable"])));
+        Assert.True(File.Exists(Path.Combine(contents, "Resources", keys["CFBundleIconFile"] + ".icns")));
     }
 
     [Fact]

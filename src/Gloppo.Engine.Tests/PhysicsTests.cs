@@ -47,6 +47,41 @@ public sealed class PhysicsTests
     }
 
     [Fact]
+    public void A_body_that_touches_a_second_segment_of_the_same_sensor_has_not_entered_again()
+    {
+        var run = Stage.Run(s =>
+        {
+            Ground(s);
+            // A V of two segments: the ball meets the right one, then the left one too near the bottom.
+            var zone = s.Probe("Zone", _log);
+            zone.Object.Add<Body2D>(b => b.Kind = BodyKind.Static);
+            zone.Object.Add<EdgeCollider>(e => { e.Points = [new(-2, 1), new(0, 0), new(2, 1)]; e.IsTrigger = true; });
+            Ball(s, "Ball", new(0.15f, 4));
+        });
+        run.StepSeconds(4);
+        Assert.Equal(["Zone:contact Ball", "Ball:contact Zone"],
+            _log.Where(l => l.Contains("contact")).OrderByDescending(l => l));
+        Assert.InRange(run.Find("Ball")!.WorldPosition.Y, -4.3f, -4.1f);
+    }
+
+    [Fact]
+    public void A_contact_of_a_collider_on_a_child_reaches_the_child_and_its_bodys_object()
+    {
+        Stage.Run(s =>
+        {
+            Ground(s);
+            var cart = s.Probe("Cart", _log);
+            cart.Object.Position = new(0, -3);
+            cart.Object.Add<Body2D>(b => b.Kind = BodyKind.Kinematic);
+            var getter = s.Probe("Getter", _log, cart.Object);
+            getter.Object.Add<BoxCollider>(c => { c.Size = new(3, 0.5f); c.IsTrigger = true; });
+            Ball(s, "Ball", new(0, 2));
+        }).StepSeconds(3);
+        Assert.Equal(["Getter:contact Ball", "Cart:contact Ball", "Ball:contact Getter"],
+            _log.Where(l => l.Contains("contact")).OrderBy(l => l.StartsWith("Ball")).ThenByDescending(l => l));
+    }
+
+    [Fact]
     public void A_cart_moved_by_its_own_hook_carries_its_trigger_and_what_rests_on_it()
     {
         var run = Stage.Run(s =>

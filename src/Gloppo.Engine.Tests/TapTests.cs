@@ -106,6 +106,24 @@ public sealed class TapTests
         Assert.Equal(["click Resume", "tap Ball"], _log);
     }
 
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(100f, true)]
+    [InlineData(400f, false)]
+    [InlineData(-900f, false)]
+    public void A_button_clicks_only_when_the_press_is_released_over_it(float releaseBelow, bool clicks)
+    {
+        var run = Start(canvas => canvas.Button("Ok", new(300, 300), _log));
+        var button = run.Find("Ok")!.Get<UiButton>()!;
+        run.Host.Input.PointerPressed(Centre);
+        run.Step();
+        Assert.True(button.Pressed);
+        run.Host.Input.PointerReleased(Centre + new Vector2(0, releaseBelow));
+        run.Step();
+        Assert.False(button.Pressed);
+        Assert.Equal(clicks ? ["click Ok"] : [], _log);
+    }
+
     [Fact]
     public void Every_click_is_announced_before_the_button_listeners()
     {

@@ -15,7 +15,11 @@ public sealed class AssetSink
     public int Count { get; private set; }
 
     /// <summary>Draws a transparent canvas of the given size and saves it as PNG.</summary>
-    public void Png(string resourcePath, int width, int height, Action<SKCanvas> draw)
+    public void Png(string resourcePath, int width, int height, Action<SKCanvas> draw) =>
+        File(resourcePath + ".png", EncodePng(width, height, draw));
+
+    /// <summary>Draws a transparent canvas of the given size and gives its PNG bytes.</summary>
+    public static byte[] EncodePng(int width, int height, Action<SKCanvas> draw)
     {
         var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var surface = SKSurface.Create(info);
@@ -25,8 +29,14 @@ public sealed class AssetSink
         canvas.Flush();
         using SKImage image = surface.Snapshot();
         using SKData data = image.Encode(SKEncodedImageFormat.Png, 100);
-        using FileStream file = Create(resourcePath + ".png");
-        data.SaveTo(file);
+        return data.ToArray();
+    }
+
+    /// <summary>Saves bytes made elsewhere (icon containers) under a path with its extension.</summary>
+    public void File(string relativeFile, byte[] bytes)
+    {
+        using FileStream file = Create(relativeFile);
+        file.Write(bytes);
     }
 
     /// <summary>Saves mono samples in [-1, 1] as a 16-bit PCM WAV.</summary>
@@ -41,6 +51,6 @@ public sealed class AssetSink
         string full = Path.Combine(_root, relative);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
         Count++;
-        return File.Create(full);
+        return System.IO.File.Create(full);
     }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Gloppo.Engine;
 using Gloppo.Game.Core;
+using Gloppo.Game.Ui;
 
 namespace Gloppo.Content.Campaign;
 
@@ -34,8 +35,12 @@ public sealed class StagePager : Component
     protected override void OnFrame(float dt)
     {
         if (list == null) return;
-        if (Host.Input.WasPressed(Key.Left)) Turn(-1);
-        if (Host.Input.WasPressed(Key.Right)) Turn(1);
+        // The keys turn pages only while no popup stands over the cards.
+        if (PopupLayer.Topmost(Scene) == null)
+        {
+            if (Host.Input.WasPressed(Key.Left)) Turn(-1);
+            if (Host.Input.WasPressed(Key.Right)) Turn(1);
+        }
         if (list.Children.Count != _count) Refresh();
     }
 

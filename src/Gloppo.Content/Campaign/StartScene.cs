@@ -49,6 +49,7 @@ public static class StartScene
             "Icons/gold", new Vector2(510, 140));
         gold.Click.AddListener(() => Shops.OpenGold(scene));
 
+        BuildPager(scene, canvas, stages);
         ScreenSetup.Apply(scene, canvas, camera, UiKit.MenuBackgroundName);
 
         // Over everything else, the whole screen included.
@@ -64,7 +65,6 @@ public static class StartScene
             m.popupContainer = popups;
         });
         canvas.Add<EmptyListHint>(h => { h.manager = manager; h.list = stages; h.hint = hint; });
-        BuildPager(scene, canvas, stages);
     }
 
     /// <summary>Two cards fit on the screen: arrows and a page label under them turn through the rest.</summary>

@@ -124,4 +124,7 @@ public sealed class PointLayout
 {
     public float X { get; set; }
     public float Y { get; set; }
+
+    /// <summary>For a hint ring: the catcher (its place in the list) it rides on, X and Y then counting from that catcher.</summary>
+    public int? Catcher { get; set; }
 }

@@ -19,7 +19,10 @@ public static partial class LevelScene
 
     private sealed record Hud(SceneObject Canvas, UiText Timer, UiButton Exit);
 
-    /// <summary>The top bar: exit, timer, items caught out of those needed, pins used with the plus button.</summary>
+    /// <summary>
+    /// The top bar: exit, gold, timer, lives and pause in the first row; items caught out of those needed and the
+    /// pins used with the plus button in the second.
+    /// </summary>
     private static Hud BuildHud(Scene scene, LevelData data)
     {
         var canvas = scene.Create(CanvasName);
@@ -29,11 +32,15 @@ public static partial class LevelScene
 
         var exit = UiKit.RoundButton(bar, ExitButtonName, "Icons/home", new Vector2(0, 1), new Vector2(105, -100));
         CommonButtons.Pause(bar, new Vector2(1, 1), new Vector2(-105, -100));
-        // Low at the bottom edge: with a cut-out of a tenth of the window below, it still sits under the carts' lane.
-        WalletDisplay.Create(bar, new Vector2(0.5f, 0), new Vector2(0, 70));
-
-        var timerPill = Pill(bar, "TimerPill", new Vector2(0.5f, 1), new Vector2(0, -100), "Icons/timer");
-        var timer = UiKit.Text(timerPill, TimerName, "0:00", 64, new Vector2(0.5f, 0.5f), new Vector2(220, 90), new Vector2(40, 2), Rgba.White, outline: true);
+        var timerPill = Pill(bar, "TimerPill", new Vector2(0.5f, 1), new Vector2(0, -100), "Icons/timer", 290);
+        var timer = UiKit.Text(timerPill, TimerName, "0:00", 64, new Vector2(0.5f, 0.5f), new Vector2(180, 90), new Vector2(45, 2), Rgba.White, outline: true);
+        // Gold and lives beside the timer: nothing of the interface stands at the bottom, where the carts run and
+        // a cut-out may take a tenth of the window.
+        bar.Add<WalletDisplay>(w =>
+        {
+            w.goldText = WalletPill(bar, "Gold", "Icons/gold", -250);
+            w.livesText = WalletPill(bar, "Lives", "Icons/lives", 250);
+        });
 
         var items = Pill(bar, ItemsCounterName, new Vector2(0, 1), new Vector2(230, -250), null);
         var coin = UiKit.Image(items, "ItemsIcon", "Items/coin", new Vector2(0, 0.5f), new Vector2(86, 86), new Vector2(55, 0));
@@ -61,12 +68,21 @@ public static partial class LevelScene
         return new Hud(canvas, timer, exit);
     }
 
-    private static SceneObject Pill(SceneObject parent, string name, Vector2 anchor, Vector2 offset, string? icon)
+    private static SceneObject Pill(SceneObject parent, string name, Vector2 anchor, Vector2 offset, string? icon,
+        float width = 320)
     {
         var pill = parent.Scene.Create(name, parent);
-        pill.Add<UiRect>().Place(anchor, new Vector2(320, 110), offset);
+        pill.Add<UiRect>().Place(anchor, new Vector2(width, 110), offset);
         pill.Add<UiImage>(i => { i.Sprite = UiKit.Sprite(pill, "UI/counter_bg"); i.BlocksTaps = false; });
         if (icon != null) UiKit.Image(pill, name + "Icon", icon, new Vector2(0, 0.5f), new Vector2(86, 86), new Vector2(55, 0));
         return pill;
+    }
+
+    // A small counter of the top row, its centre that far from the middle; the text is filled by the wallet display.
+    private static UiText WalletPill(SceneObject bar, string name, string icon, float fromMiddle)
+    {
+        var pill = Pill(bar, name + "Counter", new Vector2(0.5f, 1), new Vector2(fromMiddle, -100), null, 195);
+        UiKit.Image(pill, name + "Icon", icon, new Vector2(0, 0.5f), new Vector2(72, 72), new Vector2(46, 0));
+        return UiKit.Text(pill, name + "Text", "", 46, new Vector2(0.5f, 0.5f), new Vector2(100, 80), new Vector2(44, 2), Rgba.White, outline: true);
     }
 }

@@ -40,7 +40,6 @@ public static partial class LevelScene
         var cup = BuildCup(scene, layout);
         var balls = scene.Create(BallsName);
         for (var i = 0; i < layout.Balls.Count; i++) LevelPieces.Ball(balls, "Ball (" + (i + 1) + ")", layout.Balls[i]);
-        foreach (var hint in layout.Hints) LevelPieces.HintRing(balls, hint);
         // With the balls, so the words appear when the play starts.
         if (layout.Tip != null) LevelPieces.Tip(balls, layout.Tip);
 
@@ -51,8 +50,10 @@ public static partial class LevelScene
             LevelPieces.Item(items, Numbered(item.Piece, counts), item);
 
         var getters = scene.Create(GettersName);
-        foreach (var catcher in layout.Catchers)
-            CatcherPieces.Create(getters, Numbered(catcher.Piece, counts), catcher);
+        var carts = layout.Catchers.Select(catcher => CatcherPieces.Create(getters, Numbered(catcher.Piece, counts), catcher)).ToList();
+        // A ring on a catcher rides along with it; the others stand among the balls.
+        foreach (var hint in layout.Hints)
+            LevelPieces.HintRing(hint.Catcher is { } at && at >= 0 && at < carts.Count ? carts[at] : balls, hint);
 
         BuildGround(scene, layout);
 

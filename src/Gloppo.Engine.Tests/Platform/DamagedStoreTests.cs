@@ -75,6 +75,20 @@ public sealed class DamagedStoreTests : IDisposable
     }
 
     [Fact]
+    public void ThousandsOfBadEntriesMakeOneShortLineAndCostOnlyThemselves()
+    {
+        var bad = string.Join(", ", Enumerable.Range(0, 5000).Select(i => $"\"bad{i}\": null"));
+        File.WriteAllText(PrefsPath, $"{{\"int\": {{{bad}, \"LEVEL\": 4}}, \"text\": {{}}}}");
+
+        PrefStore store = PrefStore.Open(_folder.Path, _log);
+
+        Assert.Equal(Parse("LEVEL=4"), Contents(store));
+        string line = Assert.Single(_log.Recent);
+        Assert.Contains("\"bad19\" (null under \"int\") and 4980 more", line);
+        Assert.True(line.Length < 2000, line);
+    }
+
+    [Fact]
     public void ByteOrderMarkIsSkippedWithoutComplaint()
     {
         byte[] original = File.ReadAllBytes(Fixture("bom"));

@@ -95,6 +95,38 @@ public sealed class PrefStoreFileTests : IDisposable
     }
 
     [Fact]
+    public async Task APipeThatAppearsAtTheSavePathWhileRunningDoesNotHangTheSave()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+
+        PrefStore store = PrefStore.Open(_folder.Path, _log);
+        string temp = PrefsPath + ".tmp";
+        Assert.Equal(0, Mono.Unix.Native.Syscall.mkfifo(temp, Mono.Unix.Native.FilePermissions.DEFFILEMODE));
+        store.SetInt("LEVEL", 3);
+
+        Task saving = Task.Run(store.Flush);
+        try
+        {
+            await saving.WaitAsync(TimeSpan.FromSeconds(30));
+        }
+        catch (TimeoutException)
+        {
+            using (new FileStream(temp, FileMode.Open, FileAccess.Read))
+            {
+            }
+
+            throw new InvalidOperationException("the save blocked on a named pipe");
+        }
+
+        Assert.False(store.IsDirty);
+        Assert.Equal(3, PrefStore.Open(_folder.Path, _log).GetInt("LEVEL"));
+        Assert.Empty(_log.Recent);
+    }
+
+    [Fact]
     public void UnreadableFileIsMovedAsideAndTheStoreStartsEmpty()
     {
         if (OperatingSystem.IsWindows() || Environment.UserName == "root")

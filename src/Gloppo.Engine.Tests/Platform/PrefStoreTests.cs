@@ -152,6 +152,24 @@ public sealed class PrefStoreTests : IDisposable
         Assert.Equal(2, Open().GetInt("LEVEL"));
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(7)]
+    public void AnIntegerReplacesATextUnderTheSameKeyWhateverItsValue(int value)
+    {
+        PrefStore store = Open();
+        store.SetString("Name", "Ann");
+        store.Flush();
+
+        store.SetInt("Name", value);
+        Assert.True(store.IsDirty);
+        store.Flush();
+
+        PrefStore again = Open();
+        Assert.Equal(value, again.GetInt("Name", -1));
+        Assert.Equal("none", again.GetString("Name", "none"));
+    }
+
     [Fact]
     public void InMemoryStoreKeepsValuesAndTouchesNoDisk()
     {

@@ -10,6 +10,7 @@ public sealed partial class PrefStore
     private const string IntSection = "int";
     private const string TextSection = "text";
     private const int LongestQuotedValue = 24;
+    private const int MostNamedProblems = 20;
 
     // Fills the map with every well-formed entry; returns what was wrong with the rest, or null when nothing was.
     // Of a key given twice in a section the last well-formed value wins; a key in both sections keeps neither.
@@ -79,7 +80,7 @@ public sealed partial class PrefStore
                 _values[key] = new Entry(0, text);
             }
 
-            return problems.Count == 0 ? null : "has damaged entries: dropped " + string.Join(", ", problems);
+            return problems.Count == 0 ? null : "has damaged entries: dropped " + Listed(problems);
         }
     }
 
@@ -149,6 +150,12 @@ public sealed partial class PrefStore
             }
         }
     }
+
+    // A file with thousands of bad entries still makes one readable line.
+    private static string Listed(List<string> problems) =>
+        problems.Count <= MostNamedProblems
+            ? string.Join(", ", problems)
+            : string.Join(", ", problems.Take(MostNamedProblems)) + $" and {problems.Count - MostNamedProblems} more";
 
     private static string Describe(JsonElement value) => value.ValueKind switch
     {

@@ -147,12 +147,28 @@ public sealed partial class PrefStore
         }
     }
 
+    // Normally nothing is at the temporary path (the last save renamed it away), so the common case costs no
+    // extra call; whatever a killed save or someone else left there is removed first.
+    private FileStream CreateTemp()
+    {
+        try
+        {
+            return new FileStream(TempPath, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+        }
+        catch (IOException) when (Path.Exists(TempPath))
+        {
+            TryDelete(TempPath);
+            return new FileStream(TempPath, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+        }
+    }
+
     // Write beside, force to disk, then rename over: a crash leaves either the old file or the new one.
+    // The temporary file is made new each time: opening a named pipe left at its path would wait forever.
     private string? WriteFile(ReadOnlySpan<byte> snapshot)
     {
         try
         {
-            using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (FileStream stream = CreateTemp())
             {
                 stream.Write(snapshot);
                 stream.Flush(flushToDisk: true);

@@ -10,6 +10,9 @@ public sealed class StageCardTests
     // A stage outside the catalogue, so its key can be absent, like a priced stage.
     private const int StageId = 40;
 
+    // A stage with a picture among the assets.
+    private const int PicturedStage = 1;
+
     public static TheoryData<int?, string?, bool, string, string, bool, string?, bool> States => new()
     {
         // stored, mode, lock shown, lock sprite, required text, stats shown, required shown?, hide shown
@@ -40,7 +43,15 @@ public sealed class StageCardTests
         Assert.Equal(hideShown, stage.HideButton!.Shown);
         Assert.True(stage.IconNew!.Shown);
         Assert.Equal("Far Away", stage.StageName!.Text);
-        Assert.Equal("Stages/40", stage.StageImage!.Sprite?.Path ?? "Stages/40");
+    }
+
+    [Fact]
+    public void A_card_shows_its_own_stages_picture()
+    {
+        var game = new CampaignRun(CampaignRun.Returning());
+        var card = AddCard(game, TestStages.Make(PicturedStage, "Pictured"));
+        Assert.Equal("Stages/1", card.Get<Stage>()!.StageImage!.Sprite?.Path);
+        Assert.Equal("Stages/0", game.Card(0).Get<Stage>()!.StageImage!.Sprite?.Path);
     }
 
     [Fact]

@@ -8,6 +8,9 @@ public sealed class StagePopupTests
 {
     private const double Tolerance = 1e-3;
 
+    // A popup leaves for "Game" half a second after the payment or the reward.
+    private const double LeaveDelay = 0.5;
+
     [Theory]
     [InlineData(Stage.ModeUnlock, "Unlock 1 STAGE=0", 50, true)]
     [InlineData(Stage.ModeReset, "Restart 1 STAGE=0", 30, false)]
@@ -28,7 +31,7 @@ public sealed class StagePopupTests
         var paidAt = game.Probe.TimeOf("Gold -" + price);
         Assert.Equal(paidAt, game.Probe.TimeOf(stageEvent), 6);
         var leftAt = lives ? game.Probe.TimeOf("Lives 5") : game.Probe.TimeOf("Scene Game");
-        Assert.InRange(leftAt - paidAt, StageActionPopup.LeaveSeconds - Tolerance, StageActionPopup.LeaveSeconds + 0.05);
+        Assert.InRange(leftAt - paidAt, LeaveDelay - Tolerance, LeaveDelay + 0.05);
         Assert.Equal(0, game.Prefs.GetInt("STAGE1", -1));
     }
 
@@ -48,7 +51,21 @@ public sealed class StagePopupTests
         Assert.Equal(expected, Campaign(game));
         var rewardAt = game.Probe.TimeOf(stageEvent);
         var leftAt = lives ? game.Probe.TimeOf("Lives 5") : game.Probe.TimeOf("Scene Game");
-        Assert.InRange(leftAt - rewardAt, StageActionPopup.LeaveSeconds - Tolerance, StageActionPopup.LeaveSeconds + 0.05);
+        Assert.InRange(leftAt - rewardAt, LeaveDelay - Tolerance, LeaveDelay + 0.05);
+    }
+
+    [Fact]
+    public void The_stage_is_read_again_from_the_store_just_before_Game_opens()
+    {
+        var game = OpenPopup(Stage.ModeReset, "normal");
+        var data = LevelData.Instance!;
+        game.Run.Tap("BuyButton");
+        // Stored while the popup waits, as a restart that clears the stage's record would leave it.
+        game.Prefs.SetInt("1STARS", 2);
+        game.Prefs.SetString("1RECORD", "0:09");
+        game.Run.StepUntil(() => game.Host.ActiveSceneName == "Game", 2);
+
+        Assert.Equal((1, 2, "0:09"), (data.Id, data.PlayerStars, data.PlayerTime));
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Gloppo.Content.Levels;
 using Gloppo.Game.Tests.Core;
+using Gloppo.Game.Tests.Level;
 using Gloppo.Game.Campaign;
 using Gloppo.Game.Core;
 using Gloppo.Game.Tests.Replays;
@@ -83,5 +84,28 @@ public sealed class StageReplayTests
             Assert.Equal((level.Victory1, level.Victory2, level.Victory3), (Kind(1, k => k.Win), Kind(2, k => k.Win), Kind(3, k => k.Win)));
             Assert.Equal((level.Star2, level.Star3), (Kind(1, k => k.Star2), Kind(1, k => k.Star3)));
         }
+    }
+
+    [Fact]
+    public void A_stacked_ball_drops_into_the_place_of_the_one_below_and_a_ring_rides_on_its_cart()
+    {
+        var run = new LevelRun(8).Start();
+        var ring = run.Shown("HintRing");
+        var pig = run.Shown("Pig (1)");
+        var from = pig.WorldPosition;
+        run.Runner.StepSeconds(1f);
+        Assert.True(Math.Abs(pig.WorldPosition.X - from.X) > 0.5f);
+        Assert.Equal(pig.WorldPosition.X, ring.WorldPosition.X, 3);
+        Assert.Equal(pig.WorldPosition.Y, ring.WorldPosition.Y, 3);
+
+        // The middle chute: the lowest ball rests on the gate; burst it and the next one comes down to the gate.
+        var lowest = run.Shown("Ball (3)");
+        var next = run.Shown("Ball (4)");
+        var gate = lowest.WorldPosition.Y;
+        run.Runner.TapObject(lowest);
+        run.Runner.StepSeconds(2f);
+        Assert.False(lowest.Exists);
+        Assert.InRange(next.WorldPosition.Y, gate - 0.05f, gate + 0.05f);
+        Assert.InRange(next.WorldPosition.X, -0.1f, 0.1f);
     }
 }

@@ -42,6 +42,8 @@ public sealed class CutOutLayoutTests
     {
         var prefs = PrefStore.InMemory();
         PrefKeys.Level.Set(prefs, stage);
+        // Open, so a priced stage is played rather than offered for unlocking.
+        PrefKeys.Stage(stage).Set(prefs, PrefKeys.StageOpen);
         var runner = new HeadlessRunner(GameBoot.RegisterScenes, LevelScene.SceneName(stage),
             new HeadlessOptions { Prefs = prefs, SafeArea = SafeArea(cut) });
         runner.Step();

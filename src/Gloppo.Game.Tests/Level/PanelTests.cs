@@ -82,6 +82,20 @@ public sealed class PanelTests
         if (nextScene == "Start") Assert.NotNull(run.Runner.Find(StagesClearedNote.Name));
     }
 
+    [Fact]
+    public void Next_pressed_twice_within_the_delay_goes_on_once()
+    {
+        var run = new LevelRun(0).Start();
+        Win(run);
+        run.Runner.Tap(LevelPanels.NextButtonName);
+        run.Runner.StepSeconds(0.1f);
+        run.Scene.FindComponent<LevelUp>()!.PressNextButton();
+        run.Runner.StepSeconds(0.25f);
+
+        Assert.Equal(["stageUp1"], run.Probe.Heard.Where(h => h.StartsWith("stageUp")));
+        Assert.Equal("Level 1", run.Host.ActiveSceneName);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -246,14 +246,14 @@ public sealed class MenuTests
     public void The_levels_button_opens_that_level_scene_and_is_disabled_where_there_is_none()
     {
         var prefs = MenuRun.Store();
-        prefs.SetInt("Level", 7);
+        // One past the last stage the game ships (0 to 11).
+        prefs.SetInt("Level", 12);
         var menu = new MenuRun(prefs);
         Assert.False(menu.Run.Find("LevelsButton")!.Get<UiButton>()!.Interactable);
         menu.Tap("LevelsButton");
         Assert.Equal("Main", menu.Host.ActiveSceneName);
 
         menu.Tap("MinusButton");
-        for (var level = 6; level > 1; level--) menu.Tap("MinusButton");
         Assert.True(menu.Run.Find("LevelsButton")!.Get<UiButton>()!.Interactable);
         menu.Tap("LevelsButton");
         Assert.StartsWith("Level ", menu.Host.ActiveSceneName, StringComparison.Ordinal);

@@ -115,4 +115,42 @@ public sealed class QuestionDataTests
         Assert.All(All.Where(r => r.Text.Contains('\n')), r =>
             Assert.Equal(r.Text.Split('\n').Length - 1, r.Text.Split(" \n ").Length - 1));
     }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("[]")]
+    [InlineData("{\"questions\": [{\"id\": 0, \"wrong\": [\"a\", 2]}]}")]
+    [InlineData("{\"questions\": [{\"id\": \"zero\"}]}")]
+    [InlineData("{\"questions\": [{\"id\": 0}")]
+    public void A_damaged_question_file_is_an_error_not_a_half_bank(string json) =>
+        Assert.Throws<FormatException>(() => QuestionSheet.Parse(json));
+
+    [Fact]
+    public void Fields_the_bank_does_not_know_are_passed_over()
+    {
+        var sheet = QuestionSheet.Parse("""
+            { "questions_geo": [ { "id": 3, "note": { "by": ["us"] }, "answer": "sun", "wrong": ["a", "b", "c"], } ],
+              // a later list
+              "questions_sport": [] }
+            """);
+        var row = Assert.Single(sheet.Geo);
+        Assert.Equal((3, "sun", 3), (row.Id, row.Answer, row.Wrong.Length));
+        Assert.Empty(sheet.General);
+    }
+
+    [Theory]
+    [InlineData("apple_red", "Red apple")]
+    [InlineData("chess2", "Chess")]
+    [InlineData("tractor2", "Tractor")]
+    [InlineData("flying disc", "Flying disc")]
+    [InlineData("regby", "Rugby")]
+    [InlineData("id_card", "ID card")]
+    [InlineData("liberty", "Statue of Liberty")]
+    public void Answers_read_as_words(string answer, string caption) => Assert.Equal(caption, AnswerCaption.Of(answer));
+
+    [Fact]
+    public void The_four_buttons_of_every_question_read_differently()
+    {
+        Assert.All(All, r => Assert.Equal(4, r.Wrong.Append(r.Answer).Select(AnswerCaption.Of).Distinct().Count()));
+    }
 }

@@ -191,4 +191,28 @@ public sealed class QuizTests
         quiz.Run.Step();
         Assert.Equal("Main", quiz.Run.Host.ActiveSceneName);
     }
+
+    [Fact]
+    public void Keys_choose_and_answer_but_leave_an_open_settings_popup_alone()
+    {
+        var quiz = new QuizRun();
+        quiz.Run.Tap("MenuButton");
+        quiz.Run.Press(KeyNames.Digit(1));
+        Assert.Empty(quiz.Chooser.Chosen);
+        quiz.Run.Press(Key.Escape);
+        quiz.Run.StepSeconds(1);
+
+        foreach (var digit in new[] { 2, 4, 6 }) quiz.Run.Press(KeyNames.Digit(digit));
+        quiz.Run.Press(Key.Enter);
+        Assert.Equal("246", PrefKeys.Select.Get(quiz.Prefs));
+        Assert.Equal("1 / 10", quiz.Run.TextOf("Progress"));
+
+        quiz.Run.Tap("MenuButton");
+        quiz.Run.Press(KeyNames.Digit(1));
+        Assert.False(quiz.Round.Answered);
+        quiz.Run.Press(Key.Escape);
+        quiz.Run.StepSeconds(1);
+        quiz.Run.Press(KeyNames.Digit(1));
+        Assert.True(quiz.Round.Answered);
+    }
 }

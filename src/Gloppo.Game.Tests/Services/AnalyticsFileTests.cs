@@ -58,6 +58,9 @@ public sealed class AnalyticsFileTests : IDisposable
         using var first = JsonDocument.Parse(lines[0]);
         var time = DateTimeOffset.Parse(first.RootElement.GetProperty("time").GetString()!, System.Globalization.CultureInfo.InvariantCulture);
         Assert.Equal(new DateTimeOffset(Moment), time);
+        // The local offset is written out, so the moment reads the same on any machine ("+00:00" included).
+        var offset = new DateTimeOffset(Moment).ToString("zzz", System.Globalization.CultureInfo.InvariantCulture);
+        Assert.EndsWith(".900" + offset, first.RootElement.GetProperty("time").GetString());
         Assert.Equal(new[] { "time", "name", "params" }, first.RootElement.EnumerateObject().Select(p => p.Name));
     }
 
@@ -94,6 +97,31 @@ public sealed class AnalyticsFileTests : IDisposable
 
         Assert.Single(_log.Recent, line => line.StartsWith("ERROR: ", StringComparison.Ordinal));
         Assert.Contains("analytics.jsonl", _log.Recent.Single(line => line.StartsWith("ERROR: ", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public async Task AFileThatFailsAgainAfterAGoodWriteIsReportedAgain()
+    {
+        var blocked = Path.Combine(_folder, "analytics.jsonl");
+        Directory.CreateDirectory(blocked);
+        var (runner, service) = Boot(_folder);
+
+        async Task FlushOne(string name)
+        {
+            Report(service, name, 1, "s");
+            service.Flush();
+            await service.WhenWritten();
+            runner.Step();
+        }
+
+        await FlushOne("first");
+        Directory.Delete(blocked);
+        await FlushOne("written");
+        File.Delete(blocked);
+        Directory.CreateDirectory(blocked);
+        await FlushOne("third");
+
+        Assert.Equal(2, _log.Recent.Count(line => line.StartsWith("ERROR: ", StringComparison.Ordinal)));
     }
 
     [Fact]

@@ -27,6 +27,21 @@ public sealed class PauseTests
     }
 
     [Fact]
+    public void Listeners_hear_a_press_while_the_button_still_shows_the_pressed_picture()
+    {
+        var run = CommonTestScenes.Run("Level 0");
+        run.Step();
+        var pause = run.Component<PauseButton>()!;
+        var seen = new List<string?>();
+        PauseButton.onPausePressed.AddListener(pause, paused => seen.Add(paused + " " + pause.currentImage?.Sprite?.Path));
+
+        pause.PressButton();
+        pause.PressButton();
+
+        Assert.Equal(["True Icons/pause", "False Icons/play"], seen);
+    }
+
+    [Fact]
     public void Pause_stops_physics_frames_and_sequences_and_resume_goes_on_from_there()
     {
         var run = CommonTestScenes.Run("Level 0");

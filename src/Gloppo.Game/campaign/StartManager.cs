@@ -26,6 +26,8 @@ public sealed class StartManager : Component
 
         var data = LevelData.Instance;
         var store = Host.Prefs;
+        // Sent here by a locked stage's level scene; taken up on every road, so it never waits for a later opening.
+        var unlockAsked = UnlockRequest.Take(Scene);
         if (PrefKeys.FirstRun.Get(store) == 0)
         {
             PrefKeys.FirstRun.Set(store, 1);
@@ -52,8 +54,8 @@ public sealed class StartManager : Component
         }
         Stage.onStageClick.AddListener(this, StageClick);
 
-        // Sent here by a locked stage's level scene: offer that stage's unlock, if it is still locked.
-        if (UnlockRequest.Take(Scene) is { } asked && !PrefKeys.Stage(asked).Exists(store)) StageClick(asked, Stage.ModeUnlock);
+        // Offer the unlock the locked stage asked for, if that stage is still locked.
+        if (unlockAsked is { } asked && !PrefKeys.Stage(asked).Exists(store)) StageClick(asked, Stage.ModeUnlock);
     }
 
     /// <summary>A card's press: selects the stage, then plays it or opens the matching popup.</summary>

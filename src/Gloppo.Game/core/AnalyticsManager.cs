@@ -31,7 +31,7 @@ public sealed partial class AnalyticsManager : Component
         GameEvent.onLevelFinish.AddListener(this, LevelFinish);
     }
 
-    /// <summary>Reports a chosen question topic. Nothing raises it yet; a topic screen would call it.</summary>
+    /// <summary>Reports a chosen question topic; the quiz's topic chooser calls it for each topic of a started choice.</summary>
     public void SelectTopic(int topicID) =>
         Report("select_topic", new AnalyticsParameters { { "topic_id", topicID } }, flush: true);
 

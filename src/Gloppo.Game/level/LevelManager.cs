@@ -64,7 +64,6 @@ public sealed partial class LevelManager : Component
     protected override void OnFirstFrame()
     {
         if (HandedOver) return;
-        if (LeaveIfLocked()) return;
         Host.Screen.Orientation = ScreenOrientation.Portrait;
         Host.Screen.SleepTimeout = -1;
         Host.Screen.TargetFrameRate = 60;
@@ -76,6 +75,7 @@ public sealed partial class LevelManager : Component
         SetShown(allBalls, false);
         SetShown(allItems, false);
         SetShown(allGetters, false);
+        if (LeaveIfLocked()) return;
 
         GameEvent.onItemCatch.AddListener(this, ItemCatch);
         GameEvent.onItemFall.AddListener(this, ItemFall);
@@ -118,9 +118,6 @@ public sealed partial class LevelManager : Component
         if (data == null || data.Price <= 0 || PrefKeys.Stage(data.Id).Exists(Host.Prefs)) return false;
         if (!Host.Scenes.Contains(LevelRoads.StageSelection)) return false;
         LeftLocked = true;
-        SetShown(allBalls, false);
-        SetShown(allItems, false);
-        SetShown(allGetters, false);
         UnlockRequest.Ask(Scene, data.Id);
         Host.LoadScene(LevelRoads.StageSelection);
         return true;

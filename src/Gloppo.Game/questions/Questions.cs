@@ -15,6 +15,9 @@ public sealed partial class Questions : Component
 
     private static Questions? _instance;
 
+    /// <summary>Stages 1 to 8 follow the picture questions of stage 0 in the general list.</summary>
+    public const int LastStage = 8;
+
     /// <summary>The question data the lists are built from; set by the bank's template.</summary>
     public QuestionSheet? sheet;
 
@@ -32,7 +35,10 @@ public sealed partial class Questions : Component
         Init();
     }
 
-    /// <summary>(Re)builds all seven lists: general stage 0, the topics, the merge chosen under "select", stages 1 to 8.</summary>
+    /// <summary>
+    /// (Re)builds all seven lists: general stage 0, the topics, the merge chosen under "select", stages 1 to 8
+    /// (the data keeps each stage in id order).
+    /// </summary>
     public void Init()
     {
         questions.Clear();
@@ -52,11 +58,12 @@ public sealed partial class Questions : Component
 
         MergeTopics(PrefKeys.Select.Get(Host.Prefs));
 
-        foreach (var row in data.General.Where(r => r.Stage != 0).OrderBy(r => r.Stage).ThenBy(r => r.Id))
-            questions.Add(row.Build(resources));
+        for (var stage = 1; stage <= LastStage; stage++)
+            foreach (var row in data.General)
+                if (row.Stage == stage) questions.Add(row.Build(resources));
     }
 
-    /// <summary>Chooses a question for a language and a stage; no screen asks this bank, so it never finds one.</summary>
+    /// <summary>A look-up by language and stage that finds nothing for any input; the quiz reads the lists themselves.</summary>
     public Question? SelectOne(int language, int stage) => null;
 
     /// <summary>The topic list of a digit "1" to "6" of "select", or null for any other character.</summary>

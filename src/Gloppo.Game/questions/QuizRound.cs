@@ -1,6 +1,7 @@
 using Gloppo.Engine;
 using Gloppo.Engine.Platform;
 using Gloppo.Game.Core;
+using Gloppo.Game.Ui;
 
 namespace Gloppo.Game.Questions;
 
@@ -63,7 +64,7 @@ public sealed partial class QuizRound : Component
 
     protected override void OnFrame(float dt)
     {
-        if (answered || questionView is not { ShownInTree: true }) return;
+        if (answered || questionView is not { ShownInTree: true } || PopupLayer.Topmost(Scene) != null) return;
         for (var i = 0; i < answerButtons.Length; i++)
             if (Host.Input.WasPressed(KeyNames.Digit(i + 1))) PressAnswer(i);
     }

@@ -1,12 +1,13 @@
 using Gloppo.Engine;
 using Gloppo.Game.Core;
+using Gloppo.Game.Ui;
 
 namespace Gloppo.Game.Questions;
 
 /// <summary>
 /// The quiz's first panel: the player marks three of the six topics and starts a round. The choice is kept
 /// under "select" as three digits; a changed choice rebuilds the bank so its general list holds the new
-/// topics. Each topic of a started choice is reported to analytics. Keys 1 to 6 mark topics too.
+/// topics. Each topic of a started choice is reported to analytics. Keys 1 to 6 mark topics too, Enter plays.
 /// </summary>
 public sealed class TopicChooser : Component
 {
@@ -35,9 +36,12 @@ public sealed class TopicChooser : Component
 
     protected override void OnFrame(float dt)
     {
+        // Keys belong to an open popup (the settings) first.
+        if (PopupLayer.Topmost(Scene) != null) return;
         var input = Host.Input;
         for (var i = 0; i < QuizTopics.Count; i++)
             if (input.WasPressed(KeyNames.Digit(i + 1))) PressTopic(i);
+        if (input.WasPressed(Key.Enter)) PressPlay();
     }
 
     /// <summary>Marks or unmarks a topic; a fourth stays unmarked until one of the three is dropped.</summary>

@@ -5,6 +5,7 @@ namespace Gloppo.Game.Ui;
 /// <summary>Fits its interface rectangle to the safe area at its first frame and at every announced change.</summary>
 public sealed class SafeAreaPanel : Component
 {
+    // The panel's own interface rectangle, taken at its first fit.
     private UiRect? _rectTransform;
 
     protected override void OnEnabled() => SafeAreaDetection.Subscribe(RefreshPanel);
@@ -20,12 +21,11 @@ public sealed class SafeAreaPanel : Component
     public void RefreshPanel(RectF safeArea)
     {
         // A change can be announced in the frame the panel appears, before its own first frame.
-        _rectTransform ??= Object.Get<UiRect>();
-        if (_rectTransform == null) return;
+        if ((_rectTransform ??= Object.Get<UiRect>()) is not { } rect) return;
         var screen = Host.Screen;
-        _rectTransform.AnchorMin = SafeAreaAnchors.Min(safeArea, screen.Width, screen.Height);
-        Host.Log.Info("AnchorMin : " + SafeAreaAnchors.Describe(_rectTransform.AnchorMin));
-        _rectTransform.AnchorMax = SafeAreaAnchors.Max(safeArea, screen.Width, screen.Height);
-        Host.Log.Info("AnchorMax : " + SafeAreaAnchors.Describe(_rectTransform.AnchorMax));
+        rect.AnchorMin = SafeAreaAnchors.Min(safeArea, screen.Width, screen.Height);
+        Host.Log.Info("AnchorMin : " + SafeAreaAnchors.Describe(rect.AnchorMin));
+        rect.AnchorMax = SafeAreaAnchors.Max(safeArea, screen.Width, screen.Height);
+        Host.Log.Info("AnchorMax : " + SafeAreaAnchors.Describe(rect.AnchorMax));
     }
 }
