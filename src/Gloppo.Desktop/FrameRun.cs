@@ -29,6 +29,7 @@ public sealed class FrameRun
     // The window's size and focus when the picture on screen was drawn; a change of either draws it again.
     private (int Width, int Height, bool Focused) _shownWindow;
     private long _shownAt;
+    private bool _firstPainted;
 
     public FrameRun(Host host, FramePainter painter, TextureCache textures, FrameLog? log)
     {
@@ -68,6 +69,9 @@ public sealed class FrameRun
         var screenshots = session.TakeScreenshotRequests();
         var window = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.IsWindowFocused());
         var still = screenshots.Count == 0 && window == _shownWindow && list.SameAs(_shown) && Pacer.Now - _shownAt < RepaintTicks;
+        // A picture still being decoded (a panel whose pictures the background has not reached yet) would stall
+        // the window thread; the last picture stays a frame or two longer instead. A screenshot waits for nothing.
+        if (!still && screenshots.Count == 0 && _firstPainted && !PicturesReady(list)) still = true;
         if (!still)
         {
             Raylib.BeginDrawing();
@@ -82,6 +86,7 @@ public sealed class FrameRun
             _input.Collect();
             _shownWindow = window;
             _shownAt = Pacer.Now;
+            _firstPainted = true;
             if (!ReferenceEquals(list, _list)) _shown.CopyFrom(list);
             else (_shown, _list) = (_list, _shown);
         }
@@ -102,6 +107,20 @@ public sealed class FrameRun
             if (_preparation.Ready || Raylib.WindowShouldClose()) return;
             start = Pacer.WaitForFrame(_host.Screen.TargetFrameRate, _poll);
         }
+    }
+
+    /// <summary>Whether every picture the list draws can be drawn without waiting; starts decoding those that cannot.</summary>
+    private bool PicturesReady(DrawList list)
+    {
+        var ready = true;
+        var commands = list.Commands;
+        for (var i = 0; i < commands.Count; i++)
+        {
+            var command = commands[i];
+            if (command.Kind != DrawKind.Sprite || command.Sprite == null) continue;
+            if (_host.Resources.Sprite(command.Sprite) is { } sprite && !_textures.ReadyToDraw(sprite.File)) ready = false;
+        }
+        return ready;
     }
 
     private void Log(long start) =>

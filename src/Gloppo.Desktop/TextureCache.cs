@@ -60,6 +60,18 @@ public sealed class TextureCache : IDisposable
         return true;
     }
 
+    /// <summary>
+    /// Whether a picture can be drawn now without waiting for its decoding: on the GPU already, or decoded and
+    /// uploaded now. A picture not yet decoded starts decoding (if it had not) and gives false. Window thread.
+    /// </summary>
+    public bool ReadyToDraw(string file)
+    {
+        if (_textures.ContainsKey(file)) return true;
+        if (!Ahead(file).IsCompleted) return false;
+        Get(file);
+        return true;
+    }
+
     /// <summary>Uploads every picture decoded ahead and not yet uploaded. Runs on the window thread.</summary>
     public void UploadReady() => UploadReady(long.MaxValue);
 
