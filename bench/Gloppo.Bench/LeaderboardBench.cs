@@ -80,6 +80,8 @@ public static partial class LeaderboardBench
                 }
             }
             table.AppendLine("Goals: reads >= 70 % of the health line, SQLite >= 70,000 reads/s and >= 20,000 saves/s, p99 < 4 ms.");
+            table.AppendLine();
+            table.Append(Opening(root));
             return table.ToString();
         }
         finally

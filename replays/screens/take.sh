@@ -71,6 +71,8 @@ run walk "" ../campaign_walk.replay
 mv "$raw/campaign_walk_unlock.png" "$raw/start_unlock_priced.png"
 rm "$raw/campaign_all_cleared.png"
 
+"$here/take_play.sh" "$raw"
+
 for f in "$raw"/*.png; do
     convert "$f" -resize 270x570 -strip -colors 160 "PNG8:$out/$(basename "$f")"
 done

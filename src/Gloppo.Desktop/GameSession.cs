@@ -112,6 +112,7 @@ public sealed class GameSession
             ScreenWidth = width,
             ScreenHeight = height,
             SafeArea = _options.SafeArea,
+            RandomSeed = _options.FixedStep ? HostSetup.ReplaySeed : null,
         });
         GameBoot.Install(_host, new GameBootOptions { DataFolder = DataFolder, AdvertMode = _options.Adverts, LeaderboardAddress = _options.Leaderboard });
         _host.LoadSceneNow(_firstScene);

@@ -57,4 +57,23 @@ public sealed class TouchingTests
         run.Step();
         Assert.Empty(run.Scene.Physics.BodiesTouching(c));
     }
+
+    [Fact]
+    public void A_body_that_fell_onto_another_touches_it_where_it_came_to_rest()
+    {
+        var run = Stage.Run(s =>
+        {
+            var floor = s.Create("Floor");
+            floor.Add<Body2D>(b => b.Kind = BodyKind.Static);
+            floor.Add<BoxCollider>(c => c.Size = new Vector2(6, 0.4f));
+            var ball = s.Create("Ball");
+            ball.Position = new Vector2(0.5f, 4);
+            ball.Add<Body2D>();
+            ball.Add<CircleCollider>(c => c.Radius = 0.5f);
+        });
+        var ball = run.Find("Ball")!;
+        Assert.Empty(run.Scene.Physics.BodiesTouching(ball));
+        run.StepSeconds(2f);
+        Assert.Equal(["Floor"], run.Scene.Physics.BodiesTouching(ball).Select(o => o.Name));
+    }
 }

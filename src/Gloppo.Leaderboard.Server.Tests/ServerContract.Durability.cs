@@ -37,7 +37,9 @@ public abstract partial class ServerContract
                     }
                 }
             })).ToArray();
-            while (acknowledged.Count < 300) await Task.Delay(5);
+            var started = System.Diagnostics.Stopwatch.StartNew();
+            while (acknowledged.Count < 300 && started.Elapsed < TimeSpan.FromSeconds(60)) await Task.Delay(5);
+            Assert.True(acknowledged.Count >= 300, "the server answered too few saves");
 
             if (killHard)
             {

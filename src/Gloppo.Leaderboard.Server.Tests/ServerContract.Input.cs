@@ -121,8 +121,11 @@ public abstract partial class ServerContract
         await s.Save("dev", "Secret Sam", 31, 100, 0);
         await s.Read(31);
 
+        using (await s.Client.GetAsync("forged%0A2026-01-01%20POST%20/gloppo/addrecord.php%20200")) { }
+
         var lines = s.Log.Lines.Where(l => l.Contains("/gloppo/")).ToList();
-        Assert.Equal(2, lines.Count);
+        Assert.Equal(3, lines.Count);
+        Assert.All(lines, l => Assert.DoesNotContain('\n', l));
         Assert.Contains("POST /gloppo/addrecord.php 200", lines[0]);
         Assert.Contains("POST /gloppo/getresults.php 200", lines[1]);
         Assert.DoesNotContain(s.Log.Lines, l => l.Contains("Sam"));
@@ -152,7 +155,7 @@ public abstract partial class ServerContract
         var settings = new ServerSettings
         {
             RateLimitPerMinute = 2,
-            TrustedProxies = trusted ? [IPAddress.Loopback] : [IPAddress.Parse("10.9.9.9")],
+            TrustedProxies = trusted ? [IPAddress.Loopback] : [IPAddress.Parse("192.0.2.9")],
         };
         await using var s = await Start(settings);
         var ok = 0;

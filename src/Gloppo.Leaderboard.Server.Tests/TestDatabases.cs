@@ -11,9 +11,23 @@ public static class TestDatabases
 {
     public const string PostgresVariable = "GLOPPO_TEST_POSTGRES";
 
+    private static readonly string SqliteRoot = Path.Combine(Path.GetTempPath(), "gloppo-lb-tests-" + Environment.ProcessId);
+
+    static TestDatabases() => AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+    {
+        try
+        {
+            if (Directory.Exists(SqliteRoot)) Directory.Delete(SqliteRoot, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A file still held open leaves its folder for the next clean of the temporary folder.
+        }
+    };
+
     public static string NewSqlite()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "gloppo-lb-tests", Guid.NewGuid().ToString("N"));
+        var folder = Path.Combine(SqliteRoot, Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         return $"Data Source={Path.Combine(folder, "leaderboard.db")}";
     }

@@ -31,8 +31,11 @@ public sealed class FormInput
         try
         {
             var length = 0;
+            var expected = request.ContentLength;
             int read;
-            while (length <= MaxBodyBytes && (read = await request.Body.ReadAsync(buffer.AsMemory(length, MaxBodyBytes + 1 - length), ct)) > 0)
+            // With a declared length the body is complete once that much came; no extra read to meet its end.
+            while (length <= MaxBodyBytes && length != expected &&
+                   (read = await request.Body.ReadAsync(buffer.AsMemory(length, MaxBodyBytes + 1 - length), ct)) > 0)
                 length += read;
             if (length > MaxBodyBytes) return (null, "body larger than 4 KiB");
             text = Encoding.UTF8.GetString(buffer, 0, length);

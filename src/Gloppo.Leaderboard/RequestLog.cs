@@ -15,8 +15,9 @@ internal sealed class RequestLog(RequestDelegate next, ILogger<RequestLog> logge
         finally
         {
             var ms = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+            // The path as escaped on the wire: a sent line break cannot forge a log line.
             logger.LogInformation("{Method} {Path} {Status} {Ms:0.0} ms {Client}", context.Request.Method,
-                context.Request.Path.Value, context.Response.StatusCode, ms, context.Connection.RemoteIpAddress);
+                context.Request.Path.ToUriComponent(), context.Response.StatusCode, ms, context.Connection.RemoteIpAddress);
         }
     }
 }

@@ -18,6 +18,7 @@ Stages.Draw(sink);
 Stages.DrawCampaign(sink);
 Icons.Draw(sink);
 IconsMedia.Draw(sink);
+IconsLeaderboard.Draw(sink);
 Ui.Draw(sink);
 Spells.Draw(sink, outDir);
 UiPanels.Draw(sink);

@@ -52,12 +52,12 @@ public static class GameScene
         UiKit.Text(panel, "GameMessage", message, 54, new Vector2(0.5f, 0.5f), new Vector2(780, 220), new Vector2(0, -140));
 
         var back = UiKit.Button(panel, "StagesButton", "UI/button_blue", "STAGES", new Vector2(0.5f, 0),
-            new Vector2(playable ? -215 : 0, 170), "Icons/home", new Vector2(400, 150));
+            new Vector2(playable ? -200 : 0, 170), "Icons/home", new Vector2(370, 150));
         back.Click.AddListener(() => host.LoadScene(StartScene.Name));
         if (playable)
         {
             var play = UiKit.Button(panel, "PlayButton", "UI/button_green", "PLAY", new Vector2(0.5f, 0),
-                new Vector2(215, 170), "Icons/play", new Vector2(400, 150));
+                new Vector2(200, 170), "Icons/play", new Vector2(370, 150));
             // The level scenes hand over to the due stage, so the stage just opened becomes the due one.
             play.Click.AddListener(() =>
             {

@@ -55,13 +55,13 @@ public static class StagePopups
         var stagePrice = UiKit.Text(priceRow, "StagePrice", "", 60, new Vector2(0.5f, 0.5f), new Vector2(200, 90),
             new Vector2(30, 0), Rgba.White, outline: true);
 
-        var buy = UiKit.Button(panel, "BuyButton", "UI/button_green", "BUY", new Vector2(0.5f, 0), new Vector2(-215, 230),
-            "Icons/gold", new Vector2(400, 150));
-        var advert = UiKit.Button(panel, "AdButton", "UI/button_blue", "FREE", new Vector2(0.5f, 0), new Vector2(215, 230),
-            "Icons/ad", new Vector2(400, 150));
+        var buy = UiKit.Button(panel, "BuyButton", "UI/button_green", "BUY", new Vector2(0.5f, 0), new Vector2(-200, 230),
+            "Icons/gold", new Vector2(370, 150));
+        var advert = UiKit.Button(panel, "AdButton", "UI/button_blue", "FREE", new Vector2(0.5f, 0), new Vector2(200, 230),
+            "Icons/ad", new Vector2(370, 150));
         var shortOfGold = UiKit.Text(panel, "NotEnoughGold", "Not enough gold", 36, new Vector2(0.5f, 0), new Vector2(400, 60),
-            new Vector2(-215, 120), new Rgba(200, 40, 40)).Object;
-        UiKit.Text(panel, "AdHint", "Watch a video", 36, new Vector2(0.5f, 0), new Vector2(400, 60), new Vector2(215, 120));
+            new Vector2(-200, 120), new Rgba(200, 40, 40)).Object;
+        UiKit.Text(panel, "AdHint", "Watch a video", 36, new Vector2(0.5f, 0), new Vector2(400, 60), new Vector2(200, 120));
         var close = UiKit.RoundButton(panel, "CloseButton", "Icons/close", new Vector2(1, 1), new Vector2(-40, -40));
 
         var loading = scene.Create("PopupLoading", root);

@@ -45,9 +45,10 @@ public sealed class WalletDisplay : Component
     {
         var pill = UiKit.Image(root, name + "Counter", "UI/counter_bg", anchor, new Vector2(PillWidth, 100), offset,
             preserveAspect: false);
-        UiKit.Image(pill, name + "Icon", icon, new Vector2(0, 0.5f), new Vector2(116, 116), new Vector2(40, 0));
-        var text = UiKit.Text(pill, name + "Text", "", 56, new Vector2(0.5f, 0.5f), new Vector2(170, 90),
-            new Vector2(plus != null ? 0 : 30, 0), Rgba.White, outline: true);
+        UiKit.Image(pill, name + "Icon", icon, new Vector2(0, 0.5f), new Vector2(104, 104), new Vector2(36, 0));
+        // Sized so that four digits stand clear of the icon and of the plus button.
+        var text = UiKit.Text(pill, name + "Text", "", 48, new Vector2(0.5f, 0.5f), new Vector2(170, 90),
+            new Vector2(plus != null ? -3 : 30, 0), Rgba.White, outline: true);
         if (plus != null)
         {
             var button = UiKit.RoundButton(pill, name + "Plus", "Icons/plus", new Vector2(1, 0.5f), new Vector2(-50, 0),

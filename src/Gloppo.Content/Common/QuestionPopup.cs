@@ -43,10 +43,10 @@ public static class QuestionPopup
         var safe = UiKit.SafeArea(root, followChanges: false);
         var panel = UiKit.Panel(safe, title, new Vector2(820, 620));
         var text = UiKit.Text(panel, QuestionTextName, question, 64, new Vector2(0.5f, 0.5f), new Vector2(720, 120), new Vector2(0, 70));
-        var small = new Vector2(340, 140);
-        var yesButton = UiKit.Button(panel, YesButtonName, "UI/button_red", "YES", new Vector2(0.5f, 0), new Vector2(-185, 140), size: small);
+        var small = new Vector2(310, 140);
+        var yesButton = UiKit.Button(panel, YesButtonName, "UI/button_red", "YES", new Vector2(0.5f, 0), new Vector2(-175, 140), size: small);
         yesButton.Click.AddListener(yes);
-        var noButton = UiKit.Button(panel, NoButtonName, "UI/button_green", "NO", new Vector2(0.5f, 0), new Vector2(185, 140), size: small);
+        var noButton = UiKit.Button(panel, NoButtonName, "UI/button_green", "NO", new Vector2(0.5f, 0), new Vector2(175, 140), size: small);
         noButton.Click.AddListener(no);
         return (panel.FindChild("TitleRibbon")!.FindChild("Title")!.Get<UiText>()!, text, yesButton, noButton);
     }

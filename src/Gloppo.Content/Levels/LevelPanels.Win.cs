@@ -52,9 +52,9 @@ public static partial class LevelPanels
 
         var next = UiKit.Button(panel, NextButtonName, "UI/button_green", "NEXT", new Vector2(0.5f, 0), new Vector2(0, 420), "Icons/play");
         next.Click.AddListener(win.PressNextButton);
-        var restart = UiKit.Button(panel, RestartButtonName, "UI/button_yellow", "REPLAY", new Vector2(0.5f, 0), new Vector2(-215, 160), "Icons/restart", new Vector2(400, 140));
+        var restart = UiKit.Button(panel, RestartButtonName, "UI/button_yellow", "REPLAY", new Vector2(0.5f, 0), new Vector2(-200, 165), "Icons/restart", new Vector2(370, 140));
         restart.Click.AddListener(win.PressRestartButton);
-        var exit = UiKit.Button(panel, ExitButtonName, "UI/button_red", "EXIT", new Vector2(0.5f, 0), new Vector2(215, 160), "Icons/exit", new Vector2(400, 140));
+        var exit = UiKit.Button(panel, ExitButtonName, "UI/button_red", "EXIT", new Vector2(0.5f, 0), new Vector2(200, 165), "Icons/exit", new Vector2(370, 140));
         exit.Click.AddListener(() => QuitPopup.AskBefore(scene, win.PressExitButton));
         root.Add<PopupLayer>(l => l.MainButton = next);
     });

@@ -78,11 +78,24 @@ public static partial class LevelScene
         return pill;
     }
 
+    private const float WalletPillWidth = 195;
+    private const float WalletIconSize = 62;
+    private const float WalletIconLeft = 10;
+    private const float WalletGap = 10;
+    private const float WalletEndMargin = 12;
+
     // A small counter of the top row, its centre that far from the middle; the text is filled by the wallet display.
+    // The number is centred in the room right of the icon, a gap away from it, so that four digits still clear it.
     private static UiText WalletPill(SceneObject bar, string name, string icon, float fromMiddle)
     {
-        var pill = Pill(bar, name + "Counter", new Vector2(0.5f, 1), new Vector2(fromMiddle, -100), null, 195);
-        UiKit.Image(pill, name + "Icon", icon, new Vector2(0, 0.5f), new Vector2(72, 72), new Vector2(46, 0));
-        return UiKit.Text(pill, name + "Text", "", 46, new Vector2(0.5f, 0.5f), new Vector2(100, 80), new Vector2(44, 2), Rgba.White, outline: true);
+        var pill = Pill(bar, name + "Counter", new Vector2(0.5f, 1), new Vector2(fromMiddle, -100), null, WalletPillWidth);
+        UiKit.Image(pill, name + "Icon", icon, new Vector2(0, 0.5f), new Vector2(WalletIconSize, WalletIconSize),
+            new Vector2(WalletIconLeft + WalletIconSize / 2, 0));
+        var textLeft = WalletIconLeft + WalletIconSize + WalletGap;
+        var textWidth = WalletPillWidth - textLeft - WalletEndMargin;
+        var text = UiKit.Text(pill, name + "Text", "", 42, new Vector2(0, 0.5f), new Vector2(textWidth, 80),
+            new Vector2(textLeft + textWidth / 2, 2), Rgba.White, outline: true);
+        text.Wrap = false;
+        return text;
     }
 }

@@ -23,8 +23,8 @@ public static partial class ModePlayScene
         CommonButtons.Pause(bar, new Vector2(1, 1), new Vector2(-105, -100));
         ModePauseMenu.LeadToMenu(scene, play);
 
-        var round = Pill(bar, "RoundPill", new Vector2(0.5f, 1), new Vector2(0, -100), null, 360);
-        play.roundText = UiKit.Text(round, RoundTextName, "ROUND 1", 60, new Vector2(0.5f, 0.5f), new Vector2(330, 90), new Vector2(0, 2), Rgba.White, outline: true);
+        var round = Pill(bar, "RoundPill", new Vector2(0.5f, 1), new Vector2(0, -100), null, 420);
+        play.roundText = UiKit.Text(round, RoundTextName, "ROUND 1", 56, new Vector2(0.5f, 0.5f), new Vector2(400, 90), new Vector2(0, 2), Rgba.White, outline: true);
 
         var coins = Pill(bar, "CoinsPill", new Vector2(0, 1), new Vector2(190, -250), "Items/coin");
         play.coinsText = UiKit.Text(coins, CoinsTextName, "0", 56, new Vector2(0.5f, 0.5f), new Vector2(130, 90), new Vector2(0, 2), Rgba.White, outline: true);
@@ -33,7 +33,7 @@ public static partial class ModePlayScene
 
         var timed = GameManager.game is { Type: >= 30 and < 40 };
         var info = Pill(bar, "InfoPill", new Vector2(0.5f, 1), new Vector2(0, -250), timed ? "Icons/timer" : "Icons/trophy");
-        play.infoText = UiKit.Text(info, InfoTextName, "", 56, new Vector2(0.5f, 0.5f), new Vector2(200, 90), new Vector2(40, 2), Rgba.White, outline: true);
+        play.infoText = UiKit.Text(info, InfoTextName, "", 48, new Vector2(0.5f, 0.5f), new Vector2(220, 90), new Vector2(42, 2), Rgba.White, outline: true);
 
         var pins = Pill(bar, "PinsPill", new Vector2(1, 1), new Vector2(-190, -250), "Icons/pin");
         play.pinsText = UiKit.Text(pins, PinsTextName, "0", 56, new Vector2(0.5f, 0.5f), new Vector2(180, 90), new Vector2(40, 2), Rgba.White, outline: true);

@@ -11,9 +11,13 @@ public static partial class ModePlayScene
     public const string GlassName = "Glass";
     public const string CartName = "Pig (1)";
 
-    public const float HalfWidth = 3.8f, FloorY = -3.4f, RimY = 6.6f;
+    public const float HalfWidth = 4f, FloorY = -3.4f, RimY = 6.6f;
 
-    /// <summary>Slots in the floor: narrower than a ball, wider than a coin, one under each column of balls.</summary>
+    /// <summary>
+    /// Slots in the floor: narrower than a ball, wider than a coin, one under each column of balls. Their pitch is a
+    /// little more than a ball, so a ball coming down between two balls in their slots drops in rather than wedging;
+    /// the gap left between neighbours in slots is within the touch tolerance, so they still count as touching.
+    /// </summary>
     public const int Slots = 10;
     public const float SlotWidth = 0.56f;
 

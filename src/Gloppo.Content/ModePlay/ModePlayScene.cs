@@ -30,5 +30,7 @@ public static partial class ModePlayScene
         play.panelParent = safe;
         play.roundPanel = RoundPanelTemplate.Template;
         play.introNote = IntroNoteTemplate.Template;
+        play.bornCoin = Levels.LevelPanels.BornCoin;
+        play.coinPicture = scene.Host.Resources.Sprite(Levels.LevelPieces.PieceSprite("Coin"));
     }
 }

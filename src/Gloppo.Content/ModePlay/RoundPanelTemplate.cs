@@ -27,14 +27,15 @@ public static class RoundPanelTemplate
                 new Vector2((i - 1) * 170, i == 1 ? -250 : -270));
             stars[i] = star.Get<UiImage>();
         }
-        var message = UiKit.Text(panel, "RoundMessage", "", 56, new Vector2(0.5f, 1), new Vector2(840, 220), new Vector2(0, -450));
+        var trophy = UiKit.Image(panel, "Trophy", "Icons/trophy", new Vector2(0.5f, 1), new Vector2(220, 220), new Vector2(0, -280));
+        var message = UiKit.Text(panel, "RoundMessage", "", 54, new Vector2(0.5f, 1), new Vector2(840, 200), new Vector2(0, -440));
         var offerTitle = UiKit.Text(panel, "OfferTitle", "TRADE OFFER", 58, new Vector2(0.5f, 1), new Vector2(700, 80), new Vector2(0, -600),
             UiKit.Gold, outline: true).Object;
         var cards = new TradeCard?[2];
-        for (var i = 0; i < 2; i++) cards[i] = Card(panel, i, new Vector2((i - 0.5f) * CardSpacing, 60));
+        for (var i = 0; i < 2; i++) cards[i] = Card(panel, i, new Vector2((i - 0.5f) * CardSpacing, -150));
         var next = UiKit.Button(panel, NextButtonName, "UI/button_green", "NEXT ROUND", new Vector2(0.5f, 0), new Vector2(0, 150),
             "Icons/play", new Vector2(560, 170));
-        var component = root.Add<RoundPanel>(p =>
+        root.Add<RoundPanel>(p =>
         {
             p.titleText = panel.FindChild("Title")?.Get<UiText>();
             p.messageText = message;
@@ -45,23 +46,23 @@ public static class RoundPanelTemplate
             p.cards = cards;
             p.offerTitle = offerTitle;
             p.nextButton = next;
+            p.trophy = trophy;
         });
         root.Add<PopupLayer>(l => l.MainButton = next);
-        _ = component;
     }
 
     private static TradeCard Card(SceneObject panel, int index, Vector2 offset)
     {
         var card = panel.Scene.Create("OfferCard" + (index + 1), panel);
-        card.Add<UiRect>().Place(new Vector2(0.5f, 0.5f), new Vector2(CardWidth, 620), offset);
-        card.Add<UiImage>(i => { i.Sprite = UiKit.Sprite(card, "UI/counter_bg"); i.Color = new Rgba(255, 255, 255, 200); });
-        var picture = UiKit.Image(card, "OfferPicture", "UI/white", new Vector2(0.5f, 1), new Vector2(170, 170), new Vector2(0, -105));
-        var name = UiKit.Text(card, "OfferName", "", 46, new Vector2(0.5f, 1), new Vector2(380, 70), new Vector2(0, -225), Rgba.White, outline: true);
-        var about = UiKit.Text(card, "OfferAbout", "", 32, new Vector2(0.5f, 1), new Vector2(360, 170), new Vector2(0, -345), Rgba.White);
-        UiKit.Image(card, "OfferCoin", "Items/coin", new Vector2(0.5f, 0), new Vector2(56, 56), new Vector2(-40, 165));
-        var price = UiKit.Text(card, "OfferPrice", "", 50, new Vector2(0.5f, 0), new Vector2(100, 70), new Vector2(30, 165), UiKit.Gold, outline: true);
-        var buy = UiKit.Button(card, "BuyButton" + (index + 1), "UI/button_yellow", "BUY", new Vector2(0.5f, 0), new Vector2(0, 70),
-            size: new Vector2(300, 105));
+        card.Add<UiRect>().Place(new Vector2(0.5f, 0.5f), new Vector2(CardWidth, 600), offset);
+        card.Add<UiImage>(i => i.Sprite = UiKit.Sprite(card, "UI/card"));
+        var picture = UiKit.Image(card, "OfferPicture", "UI/white", new Vector2(0.5f, 1), new Vector2(160, 160), new Vector2(0, -110));
+        var name = UiKit.Text(card, "OfferName", "", 44, new Vector2(0.5f, 1), new Vector2(370, 64), new Vector2(0, -226), Rgba.White, outline: true);
+        var about = UiKit.Text(card, "OfferAbout", "", 28, new Vector2(0.5f, 1), new Vector2(340, 150), new Vector2(0, -333));
+        UiKit.Image(card, "OfferCoin", "Items/coin", new Vector2(0.5f, 0), new Vector2(52, 52), new Vector2(-40, 150));
+        var price = UiKit.Text(card, "OfferPrice", "", 48, new Vector2(0.5f, 0), new Vector2(100, 64), new Vector2(30, 150), UiKit.Gold, outline: true);
+        var buy = UiKit.Button(card, "BuyButton" + (index + 1), "UI/button_yellow", "BUY", new Vector2(0.5f, 0), new Vector2(0, 65),
+            size: new Vector2(300, 100));
         return card.Add<TradeCard>(c =>
         {
             c.picture = picture.Get<UiImage>();

@@ -37,13 +37,6 @@ public static partial class MainScene
         UiKit.Text(top, "Title", "GAME MODES", 72, new Vector2(0.5f, 0.5f), new Vector2(720, 120), new Vector2(0, 12),
             Rgba.White, outline: true);
 
-        var hud = scene.Create("Hud", canvas);
-        hud.Add<UiRect>().Fill();
-        CommonButtons.Home(hud, new Vector2(0, 1), new Vector2(110, -110));
-        CommonButtons.Menu(hud, new Vector2(1, 1), new Vector2(-110, -110));
-        var exit = UiKit.RoundButton(hud, "ExitButton", "Icons/exit", new Vector2(1, 1), new Vector2(-290, -110));
-        exit.Click.AddListener(() => QuitPopup.Template.Create(scene));
-
         var arcade = ModeButton(canvas, "ArcadeButton", "ARCADE", new Vector2(-255, -500));
         var endless = ModeButton(canvas, "EndlessButton", "ENDLESS", new Vector2(255, -500));
         var coins = ModeButton(canvas, "CoinsButton", "TIME\nCHALLENGE", new Vector2(-255, -700));
@@ -72,6 +65,14 @@ public static partial class MainScene
         Bind(endless, hint, manager.PressEndlessGame);
         Bind(coins, hint, manager.PressTimeChallenge);
         Bind(games, hint, manager.PressGamesChallenge);
+
+        // The top row comes last: the settings popup opens as its last child and so stands over the whole menu.
+        var hud = scene.Create("Hud", canvas);
+        hud.Add<UiRect>().Fill();
+        CommonButtons.Home(hud, new Vector2(0, 1), new Vector2(110, -110));
+        CommonButtons.Menu(hud, new Vector2(1, 1), new Vector2(-110, -110));
+        var exit = UiKit.RoundButton(hud, "ExitButton", "Icons/exit", new Vector2(1, 1), new Vector2(-290, -110));
+        exit.Click.AddListener(() => QuitPopup.Template.Create(scene));
 
         ScreenSetup.Apply(scene, canvas, camera, UiKit.MenuBackgroundName, MenuStars.Name);
         scene.FindComponent<KeyboardControls>(includeHidden: true)!.backScene = StartScene.Name;

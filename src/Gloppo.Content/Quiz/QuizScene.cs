@@ -31,10 +31,6 @@ public static partial class QuizScene
         QuizTemplates.Bank.Create(scene);
 
         var (camera, canvas) = UiKit.MenuScreen(scene);
-        var hud = scene.Create("Hud", canvas);
-        hud.Add<UiRect>().Fill();
-        CommonButtons.Home(hud, new Vector2(0, 1), new Vector2(110, -110));
-        CommonButtons.Menu(hud, new Vector2(1, 1), new Vector2(-110, -110));
 
         var quiz = scene.Create("Quiz");
         var round = quiz.Add<QuizRound>(r =>
@@ -47,6 +43,12 @@ public static partial class QuizScene
         BuildQuestionView(canvas, round);
         BuildScorePanel(canvas, round);
         round.chooser = chooser;
+
+        // The top row comes last: the settings popup opens as its last child and so stands over the quiz.
+        var hud = scene.Create("Hud", canvas);
+        hud.Add<UiRect>().Fill();
+        CommonButtons.Home(hud, new Vector2(0, 1), new Vector2(110, -110));
+        CommonButtons.Menu(hud, new Vector2(1, 1), new Vector2(-110, -110));
 
         ScreenSetup.Apply(scene, canvas, camera, UiKit.MenuBackgroundName);
         scene.FindComponent<KeyboardControls>(includeHidden: true)!.backScene = WinPanel.MenuScene;
@@ -62,15 +64,15 @@ public static partial class QuizScene
         var buttons = new UiButton[QuizTopics.Count];
         for (var i = 0; i < buttons.Length; i++)
         {
-            var offset = new Vector2(i % 2 == 0 ? -215 : 215, -300 - i / 2 * 200);
+            var offset = new Vector2(i % 2 == 0 ? -205 : 205, -300 - i / 2 * 200);
             buttons[i] = UiKit.Button(panel, "Topic" + (i + 1), PlainFace, QuizTopics.Names[i], new Vector2(0.5f, 1), offset,
-                size: new Vector2(400, 160));
+                size: new Vector2(380, 160));
         }
         var hint = UiKit.Text(panel, "TopicHint", "", 56, new Vector2(0.5f, 1), new Vector2(860, 100), new Vector2(0, -900));
         var best = UiKit.Text(panel, "BestRound", "", 50, new Vector2(0.5f, 1), new Vector2(860, 80), new Vector2(0, -1000));
-        var play = UiKit.Button(panel, "PlayButton", ChosenFace, "PLAY", new Vector2(0.5f, 0), new Vector2(0, 340),
+        var play = UiKit.Button(panel, "PlayButton", ChosenFace, "PLAY", new Vector2(0.5f, 0), new Vector2(0, 365),
             "Icons/play", new Vector2(520, 170));
-        var back = UiKit.Button(panel, "BackButton", PlainFace, "BACK", new Vector2(0.5f, 0), new Vector2(0, 150),
+        var back = UiKit.Button(panel, "BackButton", PlainFace, "BACK", new Vector2(0.5f, 0), new Vector2(0, 180),
             "Icons/menu", new Vector2(420, 140));
         back.Click.AddListener(() => scene.Host.LoadScene(WinPanel.MenuScene));
 

@@ -68,10 +68,8 @@ public static partial class ResultsScene
         manager.recordItemParent = list;
         manager.recordItemPrefab = RowTemplate;
 
-        var up = UiKit.RoundButton(table, "ScrollUpButton", "Icons/play", new Vector2(1, 1), new Vector2(-60, -190), new Vector2(90, 90));
-        up.Object.FindChild("ScrollUpButtonIcon")!.Rotation = 90;
-        var down = UiKit.RoundButton(table, "ScrollDownButton", "Icons/play", new Vector2(1, 0), new Vector2(-60, 170), new Vector2(90, 90));
-        down.Object.FindChild("ScrollDownButtonIcon")!.Rotation = -90;
+        var up = UiKit.RoundButton(table, "ScrollUpButton", "Icons/up", new Vector2(1, 1), new Vector2(-60, -190), new Vector2(90, 90));
+        var down = UiKit.RoundButton(table, "ScrollDownButton", "Icons/down", new Vector2(1, 0), new Vector2(-60, 170), new Vector2(90, 90));
         var empty = UiKit.Text(window, "EmptyNote", "No results yet", 52, new Vector2(0.5f, 0.5f), new Vector2(700, 100),
             default, new Rgba(220, 225, 240));
         var scroll = window.Add<RecordScroll>(s =>
@@ -89,7 +87,7 @@ public static partial class ResultsScene
 
         var loading = UiKit.Text(table, "LoadingNote", "loading…", 40, new Vector2(0.5f, 0), new Vector2(600, 70),
             new Vector2(-220, 55), Rgba.White);
-        var offline = UiKit.Text(table, "OfflineNote", "offline", 40, new Vector2(0.5f, 0), new Vector2(600, 70),
+        var offline = UiKit.Text(table, "OfflineNote", "offline", 48, new Vector2(0.5f, 0), new Vector2(600, 80),
             new Vector2(220, 55), new Rgba(255, 150, 130), outline: true);
         loading.Object.Shown = false;
         offline.Object.Shown = false;

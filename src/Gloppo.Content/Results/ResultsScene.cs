@@ -8,7 +8,7 @@ using Gloppo.Game.Ui;
 namespace Gloppo.Content.Results;
 
 /// <summary>
-/// The scene "Results": the exit to the menu, the save panel of a finished challenge, the two challenge tabs, the
+/// The scene "Results": the exit to the menu and the settings, the save panel of a finished challenge, the two challenge tabs, the
 /// difficulty with its arrows, the table of the type on display and the local best of that type at the bottom.
 /// The save panel shows only after a finished challenge; the board moves up into its place when it is hidden.
 /// </summary>
@@ -27,6 +27,7 @@ public static partial class ResultsScene
         UiKit.Text(ribbon, "Title", "RESULTS", 78, new Vector2(0.5f, 0.5f), new Vector2(720, 120), new Vector2(0, 12),
             Rgba.White, outline: true);
         var exit = UiKit.RoundButton(canvas, "ExitButton", "Icons/menu", new Vector2(0, 1), new Vector2(110, -110));
+        CommonButtons.Menu(canvas, new Vector2(1, 1), new Vector2(-110, -110));
 
         var manager = scene.Create("ResultsManager").Add<ResultsManager>(m =>
             m.link = scene.FindComponent<LeaderboardLink>(includeHidden: true));
@@ -43,18 +44,18 @@ public static partial class ResultsScene
 
     private static void BuildSavePanel(SceneObject canvas, ResultsManager manager)
     {
-        var panel = UiKit.Image(canvas, "SavePanel", "UI/panel", new Vector2(0.5f, 1), new Vector2(1000, 470),
-            new Vector2(0, -640), blocksTaps: true, preserveAspect: false);
+        var panel = UiKit.Image(canvas, "SavePanel", "UI/panel", new Vector2(0.5f, 1), new Vector2(1000, 430),
+            new Vector2(0, -620), blocksTaps: true, preserveAspect: false);
         panel.Shown = false;
         manager.savePanel = panel;
         manager.resultText = UiKit.Text(panel, "ResultText", "", 52, new Vector2(0, 1), new Vector2(560, 150),
-            new Vector2(320, -110));
+            new Vector2(340, -120));
         manager.resultText.Align = TextAlign.Left;
-        manager.bestText = UiKit.Text(panel, "BestText", "", 46, new Vector2(1, 1), new Vector2(340, 150),
-            new Vector2(-210, -110), new Rgba(150, 90, 40));
+        manager.bestText = UiKit.Text(panel, "BestText", "", 44, new Vector2(1, 1), new Vector2(320, 150),
+            new Vector2(-230, -120), new Rgba(150, 90, 40));
 
         var field = canvas.Scene.Create("NameField", panel);
-        field.Add<UiRect>().Place(new Vector2(0, 0), new Vector2(560, 130), new Vector2(320, 110));
+        field.Add<UiRect>().Place(new Vector2(0, 0), new Vector2(540, 120), new Vector2(350, 115));
         field.Add<UiImage>(i => { i.Sprite = UiKit.Sprite(field, "UI/white"); i.Color = new Rgba(255, 250, 235); });
         manager.inputName = field.Add<UiInputField>(f =>
         {
@@ -64,8 +65,8 @@ public static partial class ResultsScene
             f.CharacterLimit = 24;
         });
         manager.inputName.Submitted += _ => manager.PressSaveButton();
-        var save = UiKit.Button(panel, "SaveButton", "UI/button_green", "SAVE", new Vector2(1, 0), new Vector2(-210, 110),
-            size: new Vector2(340, 130));
+        var save = UiKit.Button(panel, "SaveButton", "UI/button_green", "SAVE", new Vector2(1, 0), new Vector2(-215, 115),
+            size: new Vector2(320, 120));
         save.Click.AddListener(manager.PressSaveButton);
     }
 }

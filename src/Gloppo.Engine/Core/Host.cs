@@ -20,6 +20,7 @@ public sealed partial class Host
         Resources = new ResourceLibrary(setup.AssetsFolder);
         Audio = new SoundMixer(setup.Audio);
         Input = new InputState();
+        Random = new GameRandom(setup.RandomSeed);
         Scene = new Scene(this);
         _latest = this;
     }
@@ -37,6 +38,9 @@ public sealed partial class Host
     public SoundMixer Audio { get; }
     public InputState Input { get; }
     public SceneRegistry Scenes { get; } = new();
+
+    /// <summary>The random numbers of game code: seeded by the setup, so a replay deals the same glass every time.</summary>
+    public GameRandom Random { get; }
     public Scene Scene { get; }
 
     /// <summary>Scaled seconds since the start; stands still while the time scale is 0.</summary>

@@ -19,4 +19,10 @@ public sealed class HostSetup
 
     /// <summary>A simulated cut-out: the safe area in pixels, from the bottom-left corner. Null means the whole window.</summary>
     public RectF? SafeArea { get; init; }
+
+    /// <summary>Seeds <see cref="Host.Random"/>: replays and tests give one, so a game deals the same every time; null draws a fresh seed.</summary>
+    public int? RandomSeed { get; init; }
+
+    /// <summary>The seed replays run with, in the desktop program and in the tests alike.</summary>
+    public const int ReplaySeed = 1;
 }

@@ -40,6 +40,15 @@ public sealed class Body2D : Component
         set { if (Entry?.Body != null) Entry.Body.AngularVelocity = value; }
     }
 
+    /// <summary>
+    /// Wakes a body that physics has put to sleep, so it feels gravity again at once. Removing a body does not wake
+    /// what rested on it; call this on them.
+    /// </summary>
+    public void WakeUp()
+    {
+        if (Entry?.Body != null) Entry.Body.Awake = true;
+    }
+
     public void AddImpulse(Vector2 impulse)
     {
         if (Entry?.Body != null) Entry.Body.ApplyLinearImpulse(impulse.ToAether());

@@ -10,7 +10,7 @@ public sealed partial class PhysicsWorld
     /// How far apart two solid shapes may be and still count as touching: settled bodies rest a hair apart or a
     /// hair inside each other, and the eye sees both as touching.
     /// </summary>
-    public const float TouchTolerance = 0.03f;
+    public const float TouchTolerance = 0.05f;
 
     private readonly List<Fixture> _nearFixtures = new();
 

@@ -12,4 +12,5 @@ public sealed class HeadlessOptions
     public GameLog? Log { get; init; }
     public IClock? Clock { get; init; }
     public string? AssetsFolder { get; init; }
+    public int? RandomSeed { get; init; } = HostSetup.ReplaySeed;
 }

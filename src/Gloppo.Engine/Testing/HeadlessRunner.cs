@@ -22,6 +22,7 @@ public sealed class HeadlessRunner
             ScreenWidth = options.Width,
             ScreenHeight = options.Height,
             SafeArea = options.SafeArea,
+            RandomSeed = options.RandomSeed,
         });
         registerScenes(Host.Scenes);
         if (firstScene != null) Host.LoadSceneNow(firstScene);

@@ -3,6 +3,8 @@ using Gloppo.Game.Tests.Core;
 using Gloppo.Game.Tests.Level;
 using Gloppo.Game.Campaign;
 using Gloppo.Game.Core;
+using Gloppo.Game.Level;
+using Gloppo.Engine;
 using Gloppo.Game.Tests.Replays;
 
 namespace Gloppo.Game.Tests.Campaign;
@@ -66,6 +68,43 @@ public sealed class StageReplayTests
             Assert.True(data.catchedItem1 < data.winItem1);
             Assert.False(store.HasKey("LEVEL_COMPLETE" + stage));
         }
+    }
+
+    [Theory]
+    // Stage 5 won with the two outer balls: the middle pair of silver coins is left in the cup when it goes. Its
+    // coins fall apart and reach the fall line in the wait before the panel, or one of them after it.
+    [InlineData("8.50")]
+    [InlineData("7.90")]
+    public void Items_left_when_a_play_is_won_are_not_counted_as_they_fall(string secondTap)
+    {
+        int? fallenAtDecision = null;
+        var fallenAfter = new List<int>();
+        using var run = ReplayHarness.RunScript(ReplayScript.Parse($"""
+            0.5 tap 540 1360
+            4.80 tap 301 942
+            {secondTap} tap 779 942
+            20 quit
+            """), new ReplayOptions
+        {
+            Seed = p =>
+            {
+                PrefKeys.FirstRun.Set(p, 1);
+                PrefKeys.Level.Set(p, 5);
+                PrefKeys.Stage(5).Set(p, PrefKeys.StageOpen);
+            },
+            EachFrame = r =>
+            {
+                if (LevelData.Instance is not { } d || r.Host.Scene.FindComponent<LevelManager>() is not { RoundEnded: true }) return;
+                fallenAtDecision ??= d.falledItem1;
+                fallenAfter.Add(d.falledItem1);
+            },
+        });
+
+        Assert.NotNull(run.Host.Scene.Find("LevelUp"));
+        var data = LevelData.Instance!;
+        Assert.Equal((2, 2, 3), (data.catchedItem1, fallenAtDecision, data.totalItem1));
+        // Nothing counted from the decision on, so the fallen count never passes the level's total.
+        Assert.Equal([2], fallenAfter.Distinct());
     }
 
     [Fact]

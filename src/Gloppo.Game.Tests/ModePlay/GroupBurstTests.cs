@@ -30,4 +30,23 @@ public sealed class GroupBurstTests
         Assert.True(run.Glass.InBottomRow(rows[1][0]));
         Assert.False(run.Glass.InBottomRow(rows[1][3]));
     }
+
+    [Fact]
+    public void In_a_full_glass_left_at_rest_the_balls_over_a_burst_group_come_down()
+    {
+        var run = new PlayRun(31).UntilPlaying();
+        run.Runner.StepSeconds(3f);
+        var glass = run.Glass;
+        // The biggest group that reaches the floor: over a hole of one ball, balls may stay up in an arch.
+        var (target, group) = glass.Balls.Where(glass.InBottomRow).Select(b => (b, glass.GroupOf(b))).MaxBy(p => p.Item2.Count);
+        var heights = glass.Balls.Except(group).ToDictionary(b => b, b => b.Object.WorldPosition.Y);
+
+        run.Tap(target);
+        run.Runner.StepSeconds(1.5f);
+
+        // A glass at rest sleeps in the physics, and a removed body wakes nothing by itself: without the glass waking
+        // its balls, nothing here would move.
+        var fallen = heights.Count(h => h.Value - h.Key.Object.WorldPosition.Y > Glass.BallRadius);
+        Assert.True(fallen >= 3, fallen + " fell");
+    }
 }

@@ -13,11 +13,11 @@ using Game = Gloppo.Game.Modes.Game;
 
 /// <summary>
 /// A mode scene running headless as the menu would open it: the catalogue, levels and saved game of one type
-/// handed over, the first-visit notes already seen unless asked for.
+/// handed over, the first-visit notes already seen unless asked for, a seeded random source.
 /// </summary>
 public sealed class PlayRun
 {
-    public PlayRun(int type, Action<PrefStore>? seed = null, bool introSeen = true, PrefStore? prefs = null)
+    public PlayRun(int type, Action<PrefStore>? seed = null, bool introSeen = true, PrefStore? prefs = null, int randomSeed = 7)
     {
         Prefs = prefs ?? PrefStore.InMemory();
         if (introSeen)
@@ -25,7 +25,15 @@ public sealed class PlayRun
         seed?.Invoke(Prefs);
         Runner = new HeadlessRunner(GameBoot.RegisterScenes, PlayPreview.Prefix + type.ToString(CultureInfo.InvariantCulture),
             new HeadlessOptions { Prefs = Prefs, Width = 1080, Height = 2280 });
-        Runner.Step(2);
+        // The play scene is built at the end of the first frame and starts its round in the second: the glass and
+        // the trade offer draw from a seeded source before that, so every run fills the same glass.
+        Runner.Step();
+        if (Runner.Component<PlayManager>() is { } play)
+        {
+            play.random = new GameRandom(randomSeed);
+            if (play.glass != null) play.glass.random = new GameRandom(randomSeed + 1);
+        }
+        Runner.Step();
     }
 
     public HeadlessRunner Runner { get; }
@@ -48,7 +56,8 @@ public sealed class PlayRun
 
     /// <summary>
     /// Empties the glass and stands rows of balls of the given colours on its floor, the first row in the ten
-    /// slots and each row above resting in the dips of the one below, then lets them settle.
+    /// slots and each row above resting in the dips of the one below, then lets them settle long enough for the
+    /// physics to put them to sleep, as a glass nobody has touched for a while is.
     /// </summary>
     public List<List<ModeBall>> Layout(params int[][] rows)
     {
@@ -69,7 +78,7 @@ public sealed class PlayRun
             }
             placed.Add(row);
         }
-        Runner.StepSeconds(1.5f);
+        Runner.StepSeconds(2.5f);
         return placed;
     }
 

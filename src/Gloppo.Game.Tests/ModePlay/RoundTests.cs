@@ -46,6 +46,7 @@ public sealed class RoundTests
         Assert.Equal(start, run.Game.Coins);
         Assert.Equal("+" + earned, run.Play.caughtText!.Text);
         Assert.Contains(run.Scene.FindComponents<Game.Level.FloatingLabel>(), l => l.Object.Get<Engine.TextRenderer>()!.Text == "+" + earned);
+        Assert.NotNull(run.Runner.Find("BornCoin"));
 
         run.Play.EndRound();
         Assert.Equal(start + earned, run.Game.Coins);
@@ -78,5 +79,22 @@ public sealed class RoundTests
         Assert.Equal(ModeRules.Coins, run.Play.Lost);
         Assert.Equal(0, run.Play.Caught);
         Assert.Equal(2, run.Game.Round);
+    }
+
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void With_extra_coin_a_coin_left_in_the_glass_once_the_five_others_have_fallen_is_no_loss(bool extraCoin, int lostInGlass)
+    {
+        var run = new PlayRun(41, p => { if (extraCoin) SpellSeed.Give(p, 41, (SpellIds.ExtraCoin, 1)); }).UntilPlaying();
+        run.HoldCart();
+        var rows = run.Layout([R, G, B, R, G, B, R, G, B, R], [G, B, R, G, B, R, G, B, R]);
+        run.Glass.AddCoin(rows[1][4].Object.WorldPosition.X, rows[1][4].Object.WorldPosition.Y + 0.7f);
+        var others = extraCoin ? ModeRules.Coins : ModeRules.Coins - 1;
+        for (var i = 0; i < others; i++) run.DropCoin(intoCart: false);
+        Assert.True(run.Runner.StepUntil(() => run.Play.CoinsGone == others, 5));
+        run.Play.Pins = 0;
+        Assert.True(run.Runner.StepUntil(() => run.Play.Phase == RoundPhase.Ended, 5));
+        Assert.Equal(others + lostInGlass, run.Play.Lost);
     }
 }

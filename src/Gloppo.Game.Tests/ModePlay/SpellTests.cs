@@ -35,9 +35,10 @@ public sealed class SpellTests
         Assert.Equal(before, run.Glass.Balls.Count(b => b.color == to));
         Assert.Equal(1, run.Game.GetSpell(spell));
 
-        // Nothing of that colour is left: the spell cannot act and stays held.
+        // Nothing of that colour is left: the spell cannot act, says so, and stays held.
         Assert.False(run.Play.UseSpell(spell));
         Assert.Equal(1, run.Game.GetSpell(spell));
+        Assert.Equal(PlayManager.CannotActHint, run.Play.hintText!.Text);
     }
 
     public static TheoryData<int, int?> Rains => new()

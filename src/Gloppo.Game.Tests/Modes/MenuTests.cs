@@ -1,3 +1,4 @@
+using Gloppo.Content.Common;
 using Gloppo.Engine;
 using Gloppo.Game.Modes;
 
@@ -321,4 +322,21 @@ public sealed class MenuTests
         menu.Tap("YesButton");
         Assert.True(menu.Host.QuitRequested);
     }
+
+    [Fact]
+    public void The_settings_popup_stands_over_the_whole_menu()
+    {
+        var menu = new MenuRun();
+        menu.Tap("GamesButton");
+        menu.Tap("MenuButton");
+
+        // The difficulty under the popup is out of reach; the popup's own RESET, drawn over that row, answers.
+        menu.Tap("MediumButton");
+        Assert.Equal("Main", menu.Host.ActiveSceneName);
+        var popup = menu.Run.Scene.Find(SettingsPopup.Name)!;
+        menu.Run.TapObject(Descendants(popup).Single(o => o.Name == "ResetButton"));
+        Assert.Contains(SettingsPopup.ResetQuestion, menu.Run.Texts());
+    }
+
+    private static IEnumerable<SceneObject> Descendants(SceneObject o) => o.Children.SelectMany(Descendants).Prepend(o);
 }

@@ -193,10 +193,11 @@ public sealed class QuizTests
     }
 
     [Fact]
-    public void Keys_choose_and_answer_but_leave_an_open_settings_popup_alone()
+    public void Keys_choose_and_answer_but_neither_keys_nor_taps_reach_past_an_open_settings_popup()
     {
         var quiz = new QuizRun();
         quiz.Run.Tap("MenuButton");
+        quiz.Run.Tap("Topic1");
         quiz.Run.Press(KeyNames.Digit(1));
         Assert.Empty(quiz.Chooser.Chosen);
         quiz.Run.Press(Key.Escape);

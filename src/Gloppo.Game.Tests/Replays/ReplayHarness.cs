@@ -58,6 +58,7 @@ public static class ReplayHarness
             AssetsFolder = HeadlessRunner.FindAssets(),
             ScreenWidth = options.Width,
             ScreenHeight = options.Height,
+            RandomSeed = HostSetup.ReplaySeed,
         });
         GameBoot.Install(host, new GameBootOptions { DataFolder = folder, AdvertMode = "instant" });
         var first = options.Scene ?? host.Scenes.NameOf(0) ?? throw new InvalidOperationException("no scene has build index 0");

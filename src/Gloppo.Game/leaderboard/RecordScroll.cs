@@ -17,7 +17,7 @@ public sealed class RecordScroll : Component
     public SceneObject? upButton;
     public SceneObject? downButton;
 
-    /// <summary>Shown when the table has no rows.</summary>
+    /// <summary>Shown when a read gave a table without rows.</summary>
     public SceneObject? emptyNote;
 
     public float rowHeight = 90;
@@ -98,6 +98,7 @@ public sealed class RecordScroll : Component
         }
         if (upButton != null) upButton.Shown = First > 0;
         if (downButton != null) downButton.Shown = First + Visible < count;
-        if (emptyNote != null) emptyNote.Shown = count == 0;
+        // "No results" only once a read has said so, not while one is under way or the last one failed.
+        if (emptyNote != null) emptyNote.Shown = count == 0 && !manager.Loading && manager.offlineNote is not { Shown: true };
     }
 }

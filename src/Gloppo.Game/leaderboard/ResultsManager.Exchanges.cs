@@ -98,7 +98,7 @@ public sealed partial class ResultsManager
             done(new HttpReply(0, "", "no leaderboard server: " + (_address?.Exception?.GetBaseException().Message ?? "none is set")));
             yield break;
         }
-        var exchange = link!.Exchange.PostForm(url(), fields);
+        var exchange = link!.Post(url(), fields);
         yield return Wait.Until(exchange);
         done(exchange.Result);
     }

@@ -18,8 +18,6 @@ public sealed partial class ResultsManager : Component
     public const string ResultsPath = "gloppo/getresults.php";
     public const int TableRows = 20;
 
-    public static readonly Rgba LightGreen = new(128, 255, 128);
-
     public SceneObject? savePanel;
     public UiText? resultText;
     public UiText? bestText;
@@ -58,6 +56,9 @@ public sealed partial class ResultsManager : Component
     public IReadOnlyList<SceneObject> Rows => allRecords;
     public string AddRecordUrl => addRecordURL;
     public string GetResultsUrl => getResultsURL;
+
+    /// <summary>A table read is under way.</summary>
+    public bool Loading => _readsUnderWay > 0;
 
     protected override void OnCreate()
     {
@@ -152,8 +153,8 @@ public sealed partial class ResultsManager : Component
 
     private void ColourTabs(bool timeTab)
     {
-        if (_100CoinsButton?.Get<UiImage>() is { } time) time.Color = timeTab ? LightGreen : Rgba.White;
-        if (_100GamesButton?.Get<UiImage>() is { } games) games.Color = timeTab ? Rgba.White : LightGreen;
+        if (_100CoinsButton?.Get<UiImage>() is { } time) time.Color = timeTab ? GameManager.LightGreen : Rgba.White;
+        if (_100GamesButton?.Get<UiImage>() is { } games) games.Color = timeTab ? Rgba.White : GameManager.LightGreen;
     }
 
     private static void SetText(UiText? text, string value)

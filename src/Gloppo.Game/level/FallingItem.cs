@@ -34,16 +34,23 @@ public abstract class FallingItem : Component
     /// <summary>What a contact means to this kind of item, before the fall detector is looked at.</summary>
     protected abstract void ContactWith(SceneObject other);
 
-    /// <summary>The loss: counted as fallen, announced, and removed a second later.</summary>
+    /// <summary>The loss: counted as fallen and announced while the play is undecided, and removed a second later.</summary>
     public IEnumerator<Wait> FallDownCoin()
     {
         if (LevelManager.monsCatch.Contains(Object)) yield break;
-        var data = LevelData.Instance;
-        if (data != null) AddFallen(data, ItemNumber);
-        GameEvent.ItemFall(ItemNumber);
+        // Once the play is decided the cup has gone: what drops then is not the player's doing and decides nothing,
+        // and a silver pair falling apart would count two items for its one golden coin. It goes uncounted.
+        if (!PlayDecided())
+        {
+            var data = LevelData.Instance;
+            if (data != null) AddFallen(data, ItemNumber);
+            GameEvent.ItemFall(ItemNumber);
+        }
         LevelManager.monsCatch.Add(Object);
         Object.Remove(RemoveDelay);
     }
+
+    private bool PlayDecided() => Scene.FindComponent<LevelManager>(includeHidden: true)?.RoundEnded == true;
 
     /// <summary>Counts a catch, announces it and plays the catch sound; false when the item was already counted.</summary>
     protected bool CountCatch(SceneObject? catcher)

@@ -42,7 +42,7 @@ public sealed partial class Glass
         for (var g = 0; g < RainGroups && Room > 0; g++)
         {
             var color = pickColor();
-            var centre = (random.Value() - 0.5f) * 2 * (halfWidth - 2 * BallRadius);
+            var centre = (Random.Value() - 0.5f) * 2 * (halfWidth - 2 * BallRadius);
             for (var i = 0; i < RainGroupSize && Room > 0; i++)
             {
                 // A small cluster high over the rim, each group above the last, so they land as groups.
@@ -63,8 +63,8 @@ public sealed partial class Glass
         {
             if (o.Get<Body2D>() is not { } body) continue;
             var up = Math.Clamp((o.WorldPosition.Y - floorY) / height, 0f, 1f);
-            var side = random.Value() < 0.5f ? -1f : 1f;
-            body.Velocity += new Vector2(side * ShakeSpeed * up * (0.5f + random.Value()), ShakeSpeed * 0.5f * up);
+            var side = Random.Value() < 0.5f ? -1f : 1f;
+            body.Velocity += new Vector2(side * ShakeSpeed * up * (0.5f + Random.Value()), ShakeSpeed * 0.5f * up);
             pushed++;
         }
         return pushed;

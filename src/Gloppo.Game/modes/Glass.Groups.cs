@@ -44,9 +44,20 @@ public sealed partial class Glass
             ball.BurstNow(bursts[ball.color]);
             count++;
         }
-        if (count > 0) Object.Get<SoundSource>()?.PlayOnce(Host.Resources.Sound(Ball.BurstSound));
+        if (count == 0) return 0;
+        Object.Get<SoundSource>()?.PlayOnce(Host.Resources.Sound(Ball.BurstSound));
         _balls.RemoveAll(b => b.Burst);
+        // Resting bodies sleep, and a removed one wakes nothing: what the burst balls held is woken once they are gone.
+        CallLater(WakeAll, Ball.RemoveDelay + PhysicsWorld.FixedStep);
         return count;
+    }
+
+    /// <summary>Wakes every ball and coin in play.</summary>
+    public void WakeAll()
+    {
+        foreach (var b in Balls) b.Object.Get<Body2D>()?.WakeUp();
+        foreach (var c in _coins)
+            if (!c.Gone && c.Exists) c.Object.Get<Body2D>()?.WakeUp();
     }
 
     /// <summary>Nothing in the glass moves: every ball and coin still in play is at rest.</summary>

@@ -5,8 +5,8 @@ using Gloppo.Engine.Platform;
 namespace Gloppo.Game.Modes;
 
 /// <summary>
-/// The tall glass of a mode round: fills itself with balls and coins dropped in by physics, a few rows a
-/// frame, so no frame does much; bursts the group a tap picks; tells its play of taps and of coins that left.
+/// The tall glass of a mode round: fills itself with balls and coins dropped in by physics, a row every few
+/// physics steps, so no frame does much; bursts the group a tap picks; tells its play of taps and of coins that left.
 /// Never more than <see cref="Capacity"/> balls stand in it.
 /// </summary>
 public sealed partial class Glass : Component
@@ -35,7 +35,10 @@ public sealed partial class Glass : Component
     public float floorY = -3f;
     public float rimY = 7f;
 
-    public GameRandom random = GameRandom.Shared;
+    /// <summary>The source of colours and places; the host's unless given.</summary>
+    public GameRandom? random;
+
+    private GameRandom Random => random ??= Host.Random;
 
     private readonly List<ModeBall> _balls = new();
     private readonly List<ModeCoin> _coins = new();
@@ -102,7 +105,7 @@ public sealed partial class Glass : Component
             {
                 var x = SlotX(i, inRow);
                 if (coinAt.Contains(i)) { AddCoin(x); coinsLeft--; }
-                else { AddBall(x, random.Range(0, BallPalette.Clamp(colors))); ballsLeft--; }
+                else { AddBall(x, Random.Range(0, BallPalette.Clamp(colors))); ballsLeft--; }
             }
             // Game time, not frames: a held or paused play holds the fill too.
             yield return Wait.Seconds(FramesPerRow * PhysicsWorld.FixedStep);
@@ -116,7 +119,7 @@ public sealed partial class Glass : Component
         // Coins keep off the walls, where nothing would stand beside them.
         var low = inRow > 2 ? 1 : 0;
         var high = inRow > 2 ? inRow - 1 : inRow;
-        while (picked.Count < Math.Min(wanted, high - low)) picked.Add(random.Range(low, high));
+        while (picked.Count < Math.Min(wanted, high - low)) picked.Add(Random.Range(low, high));
         return picked;
     }
 
@@ -124,8 +127,8 @@ public sealed partial class Glass : Component
     {
         var span = 2 * halfWidth - 2 * BallRadius;
         var step = inRow > 1 ? span / (inRow - 1) : 0;
-        var jitter = (random.Value() - 0.5f) * 0.12f;
-        var x = inRow > 1 ? -span / 2 + i * step : (random.Value() - 0.5f) * span;
+        var jitter = (Random.Value() - 0.5f) * 0.12f;
+        var x = inRow > 1 ? -span / 2 + i * step : (Random.Value() - 0.5f) * span;
         return Math.Clamp(x + jitter, -halfWidth + BallRadius, halfWidth - BallRadius);
     }
 

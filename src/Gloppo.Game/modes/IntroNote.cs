@@ -22,7 +22,7 @@ public sealed class IntroNote : Component
     public static string Body(ModeKind kind)
     {
         const string play = "Tap a ball to burst it with every ball of its colour it touches. Each tap costs a pin. " +
-            "Free the coins so they drop into the cart.";
+            "Free the coins so they drop into the cart; tap the cart to stop it for a moment.";
         return play + "\n\n" + kind switch
         {
             ModeKind.Arcade => "Catch enough coins in one round to clear the level.",

@@ -2,12 +2,9 @@ using Gloppo.Game.Campaign;
 
 namespace Gloppo.Game.Modes;
 
-/// <summary>The numbers of mode play: scenes, pins, balls, coins, goals and how a challenge ends.</summary>
+/// <summary>The numbers of mode play: pins, balls, coins, goals and how a challenge ends.</summary>
 public static class ModeRules
 {
-    public const string ArcadeScene = "Arcade", EndlessScene = "Endless", BubblesScene = "Bubbles";
-    public const string MenuScene = WinPanel.MenuScene, ResultsScene = "Results";
-
     public const int Coins = 5;
 
     /// <summary>Coins a time challenge needs, and rounds a games challenge lasts.</summary>
@@ -17,7 +14,7 @@ public static class ModeRules
     public const int EndlessRoundsPerLevel = 3;
 
     /// <summary>Pins of a challenge round by difficulty: easy, normal, hard.</summary>
-    public static readonly int[] ChallengePins = [16, 20, 24];
+    public static readonly int[] ChallengePins = [24, 28, 32];
 
     /// <summary>Pins a spell and a standing improvement give.</summary>
     public const int ExtraPins = 3;

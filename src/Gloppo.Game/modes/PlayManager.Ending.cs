@@ -83,7 +83,7 @@ public sealed partial class PlayManager
         if (panel == null) yield break;
         Panel = panel;
         var offers = outcome.Finished ? [] : TradeOffer.Pick(GameManager.spells, Game, Game.Colors,
-            Has(SpellIds.ExtraOffer) ? 2 : 1, random);
+            Has(SpellIds.ExtraOffer) ? 2 : 1, Random);
         panel.Show(outcome, offers, Game, Buy, () => PanelDone(outcome));
     }
 
@@ -101,7 +101,7 @@ public sealed partial class PlayManager
         Panel = null;
         if (outcome.Finished)
         {
-            Host.LoadScene(ModeRules.ResultsScene);
+            Host.LoadScene(GameManager.ResultsScene);
             return;
         }
         StartRound();

@@ -7,7 +7,7 @@ namespace Gloppo.Game.Modes;
 public sealed partial class PlayManager
 {
     /// <summary>Longest wait for a fresh glass to settle before taps count.</summary>
-    public const float SettleSeconds = 2.5f;
+    public const float SettleSeconds = 1f;
 
     /// <summary>Out of pins, the round ends after everything has stood still this long (longer while spells could help).</summary>
     public const float StillSecondsToEnd = 1.5f, StillSecondsWithSpells = 5f;
@@ -86,6 +86,7 @@ public sealed partial class PlayManager
         }
         Pins--;
         _stillFor = 0;
+        Hint("");
         pinsBump?.Pulse();
         var group = glass.GroupOf(ball);
         glass.Burst(group);
@@ -104,6 +105,7 @@ public sealed partial class PlayManager
             coinsBump?.Pulse();
             var at = cart != null ? cart.Object.WorldPosition : coin.Object.WorldPosition;
             FloatingLabel.Spawn(Scene, at + new Vector2(0, 1.4f), "+" + bounty, CatchFeedback.PlusColor);
+            FlashCoin();
         }
         else
         {
@@ -118,6 +120,14 @@ public sealed partial class PlayManager
         ShowCounters();
         var reachedGoal = Kind == ModeKind.TimeChallenge && Game.Coins + Caught >= ModeRules.ChallengeGoal;
         if (reachedGoal || CoinsGone >= CoinsInRound) EndRound();
+    }
+
+    private void FlashCoin()
+    {
+        if (bornCoin == null) return;
+        var flash = bornCoin.Create(panelParent ?? Object);
+        if (flash.GetInChildren<UiImage>(includeHidden: true) is { } image) image.Sprite = coinPicture;
+        flash.Remove(LevelManager.ItemBigSeconds);
     }
 
     private void WatchForStandstill(float dt)

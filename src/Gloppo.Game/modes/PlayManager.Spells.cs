@@ -4,6 +4,8 @@ namespace Gloppo.Game.Modes;
 
 public sealed partial class PlayManager
 {
+    public const string CannotActHint = "That spell has nothing to act on now";
+
     /// <summary>
     /// Uses one spell of the bar: its effect happens at once and one is taken from the game's inventory. A spell
     /// whose effect cannot act now (no ball of its colour, a full glass, outside play) is not used up.
@@ -11,7 +13,11 @@ public sealed partial class PlayManager
     public bool UseSpell(int id)
     {
         if (Game == null || Phase != RoundPhase.Playing || Game.GetSpell(id) <= 0) return false;
-        if (!Cast(id)) return false;
+        if (!Cast(id))
+        {
+            Hint(CannotActHint);
+            return false;
+        }
         Game.AddSpell(id, -1);
         _stillFor = 0;
         spellBar?.Refresh();
@@ -30,9 +36,9 @@ public sealed partial class PlayManager
                 return true;
             case SpellIds.MinusColor:
                 var present = glass.ColorsPresent();
-                return present.Count > 0 && glass.BurstColor(present[random.Range(0, present.Count)]) > 0;
+                return present.Count > 0 && glass.BurstColor(present[Random.Range(0, present.Count)]) > 0;
             case SpellIds.RainbowRain:
-                return glass.Rain(() => random.Range(0, Colors)) > 0;
+                return glass.Rain(() => Random.Range(0, Colors)) > 0;
             case SpellIds.StopCart:
                 return cart != null && cart.SwitchStop();
             case SpellIds.Shaker:

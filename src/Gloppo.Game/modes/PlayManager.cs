@@ -25,7 +25,14 @@ public sealed partial class PlayManager : Component
     public Template? introNote;
     public Level.CounterBump? coinsBump, pinsBump;
 
-    public GameRandom random = GameRandom.Shared;
+    /// <summary>The level's flash of a caught coin, big in the middle of the screen, and its picture.</summary>
+    public Template? bornCoin;
+    public SpriteRef? coinPicture;
+
+    /// <summary>The source of trade offers and spell colours; the host's unless given.</summary>
+    public GameRandom? random;
+
+    private GameRandom Random => random ??= Host.Random;
 
     public Game? Game { get; private set; }
     public ModeKind Kind { get; private set; }
@@ -57,7 +64,7 @@ public sealed partial class PlayManager : Component
         var game = GameManager.game;
         if (game == null)
         {
-            Host.LoadScene(ModeRules.MenuScene);
+            Host.LoadScene(GameManager.MenuScene);
             return;
         }
         Game = game;
@@ -65,7 +72,7 @@ public sealed partial class PlayManager : Component
         // A finished challenge whose results were never seen goes straight to them.
         if (ModeRules.Finished(game))
         {
-            Host.LoadScene(ModeRules.ResultsScene);
+            Host.LoadScene(GameManager.ResultsScene);
             return;
         }
         _playSeconds = ModeRules.FromTimepast(game.Timepast);
@@ -83,7 +90,18 @@ public sealed partial class PlayManager : Component
     {
         if (Game == null) return;
         if (Kind == ModeKind.TimeChallenge && Phase != RoundPhase.Ended) CountTime(dt);
-        if (Phase == RoundPhase.Playing) WatchForStandstill(dt);
+        if (Phase != RoundPhase.Playing) return;
+        if (HammerReady && glass is { Balls.Count: 0 }) GiveBackHammer();
+        WatchForStandstill(dt);
+    }
+
+    // A hammer that no ball is left for could never act: it goes back to the inventory.
+    private void GiveBackHammer()
+    {
+        HammerReady = false;
+        Hint("");
+        Game!.AddSpell(SpellIds.Hammer, 1);
+        spellBar?.Refresh();
     }
 
     private void CountTime(float dt)
@@ -107,7 +125,7 @@ public sealed partial class PlayManager : Component
     public void PressBackButton()
     {
         SaveOnLeave();
-        Host.LoadScene(ModeRules.MenuScene);
+        Host.LoadScene(GameManager.MenuScene);
     }
 
     protected override void OnRemoved()
@@ -121,10 +139,11 @@ public sealed partial class PlayManager : Component
     {
         if (Game == null) return;
         Set(coinsText, Number(Game.Coins));
-        Set(caughtText, Caught > 0 ? "+" + Number(Caught) : "");
+        Set(caughtText, Caught > 0 && Phase != RoundPhase.Ended ? "+" + Number(Caught) : "");
         Set(pinsText, Number(Pins));
-        Set(roundText, Kind == ModeKind.Arcade ? "LEVEL " + Number(Game.Level_id) : "ROUND " + Number(Game.Round));
-        Set(infoText, Kind switch
+        // Under the round's panel the counters keep the round just played; its coins already count.
+        if (Phase != RoundPhase.Ended) Set(roundText, Kind == ModeKind.Arcade ? "LEVEL " + Number(Game.Level_id) : "ROUND " + Number(Game.Round));
+        if (Phase != RoundPhase.Ended || Kind == ModeKind.TimeChallenge) Set(infoText, Kind switch
         {
             ModeKind.TimeChallenge => TimeText(Game.Timepast),
             ModeKind.GamesChallenge => Number(Math.Min(Game.Round, ModeRules.ChallengeGoal)) + " / " + Number(ModeRules.ChallengeGoal),

@@ -15,6 +15,11 @@ public sealed class RoundPanel : Component
     public SceneObject? offerTitle;
     public UiButton? nextButton;
 
+    /// <summary>Shown in place of the stars when a challenge is over.</summary>
+    public SceneObject? trophy;
+
+    private Game? _game;
+
     public RoundOutcome? Outcome { get; private set; }
 
     public void Show(RoundOutcome outcome, IReadOnlyList<GameManager.Spell> offers, Game game,
@@ -22,7 +27,9 @@ public sealed class RoundPanel : Component
     {
         Outcome = outcome;
         if (titleText != null) titleText.Text = outcome.Title;
-        if (messageText != null) messageText.Text = outcome.Message;
+        _game = game;
+        ShowMessage();
+        if (trophy != null) trophy.Shown = outcome.Finished;
         if (nextLabel != null) nextLabel.Text = outcome.NextLabel;
         for (var i = 0; i < stars.Length; i++)
         {
@@ -40,9 +47,28 @@ public sealed class RoundPanel : Component
                 {
                     var done = buy(spell);
                     foreach (var other in cards) other?.Refresh();
+                    ShowMessage();
                     return done;
                 }, () => game.Coins);
         }
+        if (offers.Count == 1) CentreFirstCard();
         nextButton?.Click.AddListener(next);
+    }
+
+    /// <summary>What happened, and while the game goes on the coins it holds now, purchases taken off.</summary>
+    private void ShowMessage()
+    {
+        if (messageText == null || Outcome == null) return;
+        messageText.Text = Outcome.Finished || _game == null
+            ? Outcome.Message
+            : Outcome.Message + "\nCoins: " + _game.Coins.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    // One offer stands in the middle, halfway to where the second card would be.
+    private void CentreFirstCard()
+    {
+        if (cards.Length < 2 || cards[0]?.Object.Get<UiRect>() is not { } first || cards[1]?.Object.Get<UiRect>() is not { } second) return;
+        var shift = ((second.OffsetMin + second.OffsetMax) - (first.OffsetMin + first.OffsetMax)).X / 4;
+        first.Object.Position = new System.Numerics.Vector2(shift, 0);
     }
 }

@@ -37,6 +37,8 @@ public sealed class EmbeddedLeaderboard
         var folder = dataFolder ?? Path.Combine(Path.GetTempPath(), "gloppo-leaderboard-" + Guid.NewGuid().ToString("N"));
         var server = new EmbeddedLeaderboard(Path.Combine(folder, FileName), dataFolder == null ? folder : null, host.Log);
         host.ShuttingDown += server.Stop;
+        // A host that is never shut down (a tool, a test) still leaves no temporary table behind.
+        if (dataFolder == null) AppDomain.CurrentDomain.ProcessExit += (_, _) => server.DeleteTemporaryFolder();
         return LeaderboardLink.Install(host, server.Start, () => DeviceId.Get());
     }
 
@@ -85,16 +87,19 @@ public sealed class EmbeddedLeaderboard
         {
             _log.Error($"stopping the game's own leaderboard server: {e.GetBaseException().Message}");
         }
-        if (_temporaryFolder != null && Directory.Exists(_temporaryFolder))
+        DeleteTemporaryFolder();
+    }
+
+    private void DeleteTemporaryFolder()
+    {
+        if (_temporaryFolder == null || !Directory.Exists(_temporaryFolder)) return;
+        try
         {
-            try
-            {
-                Directory.Delete(_temporaryFolder, recursive: true);
-            }
-            catch (IOException)
-            {
-                // A leftover in the temporary folder harms nothing.
-            }
+            Directory.Delete(_temporaryFolder, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A leftover in the temporary folder harms nothing.
         }
     }
 }
