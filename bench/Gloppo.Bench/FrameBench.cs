@@ -30,7 +30,8 @@ public static class FrameBench
         var world = BuildRawWorld(positions);
 
         var drawn = 0;
-        var times = FrameTimes.Measure(() => engine.Step(), () => drawn = SceneDrawer.Build(engine.Host).Commands.Count,
+        var list = new DrawList();
+        var times = FrameTimes.Measure(() => engine.Step(), () => drawn = SceneDrawer.Build(engine.Host, list).Commands.Count,
             () => world.Step(PhysicsWorld.FixedStep));
 
         var resting = engine.Scene.FindComponents<Body2D>().Count(b => b.Kind == BodyKind.Dynamic && b.Velocity.Length() < 0.05f);

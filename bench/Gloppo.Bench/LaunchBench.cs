@@ -20,9 +20,8 @@ public static class LaunchBench
 
     public static string Run()
     {
-        var folder = AppContext.BaseDirectory;
-        var game = Path.Combine(folder, "gloppo.dll");
-        var bench = typeof(LaunchBench).Assembly.Location;
+        var game = Child.Game;
+        var bench = Child.Bench;
         var profile = Path.Combine(Path.GetTempPath(), "gloppo-launch-bench-" + Guid.NewGuid().ToString("N"));
         using var display = VirtualDisplay.StartIfNeeded();
         try
@@ -79,57 +78,10 @@ public static class LaunchBench
     /// <summary>Runs one child to its first frame and gives its figure; <paramref name="program"/> defaults to dotnet.</summary>
     internal static double Measure(string[] args, string? display, string? program = null)
     {
-        var start = new ProcessStartInfo(program ?? Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var a in args) start.ArgumentList.Add(a);
-        if (display != null) start.Environment["DISPLAY"] = display;
-        using var process = Process.Start(start) ?? throw new InvalidOperationException("cannot start dotnet");
-        var errors = process.StandardError.ReadToEndAsync();
-        var output = process.StandardOutput.ReadToEnd();
-        process.WaitForExit();
-        var line = output.Split('\n').FirstOrDefault(l => l.StartsWith(Marker, StringComparison.Ordinal));
-        if (process.ExitCode != 0 || line == null)
-            throw new InvalidOperationException($"'{string.Join(' ', args)}' failed ({process.ExitCode}): {output} {errors.Result}");
+        using var child = Child.Start(args, display, program);
+        var output = child.Finish(TimeSpan.FromMinutes(2));
+        var line = output.Split('\n').FirstOrDefault(l => l.StartsWith(Marker, StringComparison.Ordinal))
+            ?? throw new InvalidOperationException($"'{string.Join(' ', args)}' printed no first frame: {output}");
         return double.Parse(line[Marker.Length..], CultureInfo.InvariantCulture);
-    }
-
-    /// <summary>An Xvfb server of our own when there is no display; stopped when disposed.</summary>
-    internal sealed class VirtualDisplay : IDisposable
-    {
-        private readonly Process? _server;
-
-        private VirtualDisplay(Process? server, string? name)
-        {
-            _server = server;
-            Name = name;
-        }
-
-        public string? Name { get; }
-        public bool Started => _server != null;
-
-        public static VirtualDisplay StartIfNeeded()
-        {
-            if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return new VirtualDisplay(null, null);
-            var start = new ProcessStartInfo("Xvfb") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "720x1280x24", "-nolisten", "tcp" }) start.ArgumentList.Add(a);
-            var server = Process.Start(start) ?? throw new InvalidOperationException("cannot start Xvfb");
-            _ = server.StandardError.ReadToEndAsync();
-            // Xvfb prints its display number once it accepts clients.
-            var number = server.StandardOutput.ReadLine();
-            if (string.IsNullOrWhiteSpace(number)) throw new InvalidOperationException("Xvfb did not start");
-            return new VirtualDisplay(server, ":" + number.Trim());
-        }
-
-        public void Dispose()
-        {
-            if (_server == null) return;
-            if (!_server.HasExited) _server.Kill();
-            _server.WaitForExit();
-            _server.Dispose();
-        }
     }
 }

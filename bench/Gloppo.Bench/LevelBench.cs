@@ -32,7 +32,8 @@ public static class LevelBench
         var (world, carts) = MirrorWorld(engine.Scene);
         var bodies = world.BodyList.Count;
 
-        var times = FrameTimes.Measure(() => engine.Step(), () => SceneDrawer.Build(engine.Host), () =>
+        var list = new DrawList();
+        var times = FrameTimes.Measure(() => engine.Step(), () => SceneDrawer.Build(engine.Host, list), () =>
         {
             foreach (var cart in carts) RunCart(cart);
             world.Step(PhysicsWorld.FixedStep);

@@ -1,8 +1,13 @@
+using System.Globalization;
 using Gloppo.Bench;
 
 if (args.Length > 0 && args[0] == LaunchBench.BareWindowOption) return LaunchBench.BareWindow();
-// With names (frame, level, mode, store, quiz, launch, published, leaderboard) only those run; without, all of them.
+if (args.Length > 2 && args[0] == BareWindow.Option) return BareWindow.Run(double.Parse(args[1], CultureInfo.InvariantCulture), args[2]);
+// With names (frame, level, mode, store, quiz, launch, published, leaderboard, alloc, listeners, idle, pacing,
+// scenes) only those run; without, all of them. "--play-seconds N" sets the length of each pacing run (default 30).
 bool Wanted(string name) => args.Length == 0 || args.Contains(name, StringComparer.OrdinalIgnoreCase);
+var playAt = Array.IndexOf(args, "--play-seconds");
+var playSeconds = playAt >= 0 && playAt + 1 < args.Length ? double.Parse(args[playAt + 1], CultureInfo.InvariantCulture) : 30;
 if (Wanted("frame")) Console.WriteLine(FrameBench.Run());
 if (Wanted("level")) Console.WriteLine(LevelBench.Run());
 if (Wanted("mode")) Console.WriteLine(ModeBench.Run());
@@ -11,4 +16,9 @@ if (Wanted("quiz")) Console.WriteLine(QuizBench.Run());
 if (Wanted("launch")) Console.WriteLine(LaunchBench.Run());
 if (Wanted("published")) Console.WriteLine(PublishedLaunchBench.Run());
 if (Wanted("leaderboard")) Console.WriteLine(LeaderboardBench.Run(Path.GetTempPath()));
+if (Wanted("alloc")) Console.WriteLine(AllocBench.Run());
+if (Wanted("listeners")) Console.WriteLine(ListenerBench.Run());
+if (Wanted("idle")) Console.WriteLine(WindowBench.Idle());
+if (Wanted("pacing")) Console.WriteLine(WindowBench.Pacing(playSeconds));
+if (Wanted("scenes")) Console.WriteLine(SceneStartBench.Run());
 return 0;

@@ -23,7 +23,7 @@ public static class PublishedLaunchBench
             var published = Publish(scratch);
             var built = Path.Combine(AppContext.BaseDirectory, "gloppo.dll");
             var bench = typeof(PublishedLaunchBench).Assembly.Location;
-            using var display = LaunchBench.VirtualDisplay.StartIfNeeded();
+            using var display = VirtualDisplay.StartIfNeeded();
             // Each game keeps its own profile across its runs, as a player's launches do.
             var cases = new (string Name, string? Program, string[] Args)[]
             {

@@ -4,13 +4,14 @@ using Raylib_cs;
 namespace Gloppo.Desktop;
 
 /// <summary>
-/// The frames of a window run: wait for the frame's time polling input, feed it, run the host's frame, prepare a
-/// newly loaded scene's pictures, build the draw list and paint it, unless the picture is the same as the one
+/// The frames of a window run: wait for the frame's time polling input, feed it, run the host's frame (after one
+/// that loaded a scene, hold the picture until the scene's pictures are ready and its first frame has run), build
+/// the draw list and paint it, unless the picture is the same as the one
 /// already on screen (a still screen then costs almost nothing). Uploads pictures decoded ahead in the spare time.
 /// </summary>
 public sealed class FrameRun
 {
-    // Frame work past which no picture is uploaded in the spare time (the frame is busy enough).
+    // Pictures are uploaded in a frame's spare time only while its work stays within this.
     private static readonly long SpareUploadTicks = System.Diagnostics.Stopwatch.Frequency * 5 / 1000;
 
     // A still picture is drawn again this often anyway, in case the window system lost it.
@@ -28,6 +29,7 @@ public sealed class FrameRun
     // The window's size and focus when the picture on screen was drawn; a change of either draws it again.
     private (int Width, int Height, bool Focused) _shownWindow;
     private long _shownAt;
+    private bool _firstPainted;
 
     public FrameRun(Host host, FramePainter painter, TextureCache textures, FrameLog? log)
     {
@@ -50,7 +52,13 @@ public sealed class FrameRun
         session.BeforeFrame();
         _host.Frame(session.FrameSeconds(Pacer.LastFrameSeconds));
         session.AfterFrame();
-        if (_preparation.SceneLoaded(_host) && !_preparation.Ready) start = HoldForPictures(start);
+        if (_preparation.SceneLoaded(_host))
+        {
+            // A new scene's first picture is the one after its first frame (its first-frame hooks set it up);
+            // until then, and until its pictures are ready, the last picture stays on screen.
+            HoldForPictures(start);
+            return;
+        }
         SceneDrawer.Build(_host, _list);
         Paint(_list, session, start);
     }
@@ -61,6 +69,9 @@ public sealed class FrameRun
         var screenshots = session.TakeScreenshotRequests();
         var window = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.IsWindowFocused());
         var still = screenshots.Count == 0 && window == _shownWindow && list.SameAs(_shown) && Pacer.Now - _shownAt < RepaintTicks;
+        // A picture still being decoded (a panel whose pictures the background has not reached yet) would stall
+        // the window thread; the last picture stays a frame or two longer instead. A screenshot waits for nothing.
+        if (!still && screenshots.Count == 0 && _firstPainted && !PicturesReady(list)) still = true;
         if (!still)
         {
             Raylib.BeginDrawing();
@@ -75,6 +86,7 @@ public sealed class FrameRun
             _input.Collect();
             _shownWindow = window;
             _shownAt = Pacer.Now;
+            _firstPainted = true;
             if (!ReferenceEquals(list, _list)) _shown.CopyFrom(list);
             else (_shown, _list) = (_list, _shown);
         }
@@ -84,18 +96,31 @@ public sealed class FrameRun
 
     /// <summary>
     /// Keeps the last picture on screen through frame slots of uploads only, until the new scene's pictures are
-    /// all on the GPU; input that comes meanwhile waits for the scene's first frame. Gives the start of the slot
-    /// the scene's first frame is drawn in.
+    /// all on the GPU; input that comes meanwhile waits for the scene's first frame.
     /// </summary>
-    private long HoldForPictures(long start)
+    private void HoldForPictures(long start)
     {
         while (true)
         {
             _textures.UploadReady(start + SpareUploadTicks);
-            if (_preparation.Ready || Raylib.WindowShouldClose()) return start;
             Log(start);
+            if (_preparation.Ready || Raylib.WindowShouldClose()) return;
             start = Pacer.WaitForFrame(_host.Screen.TargetFrameRate, _poll);
         }
+    }
+
+    /// <summary>Whether every picture the list draws can be drawn without waiting; starts decoding those that cannot.</summary>
+    private bool PicturesReady(DrawList list)
+    {
+        var ready = true;
+        var commands = list.Commands;
+        for (var i = 0; i < commands.Count; i++)
+        {
+            var command = commands[i];
+            if (command.Kind != DrawKind.Sprite || command.Sprite == null) continue;
+            if (_host.Resources.Sprite(command.Sprite) is { } sprite && !_textures.ReadyToDraw(sprite.File)) ready = false;
+        }
+        return ready;
     }
 
     private void Log(long start) =>

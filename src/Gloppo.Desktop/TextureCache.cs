@@ -60,17 +60,54 @@ public sealed class TextureCache : IDisposable
         return true;
     }
 
+    /// <summary>
+    /// Whether a picture can be drawn now without waiting for its decoding: on the GPU already, or decoded and
+    /// uploaded now. A picture not yet decoded starts decoding (if it had not) and gives false. Window thread.
+    /// </summary>
+    public bool ReadyToDraw(string file)
+    {
+        if (_textures.ContainsKey(file)) return true;
+        if (!Ahead(file).IsCompleted) return false;
+        Get(file);
+        return true;
+    }
+
     /// <summary>Uploads every picture decoded ahead and not yet uploaded. Runs on the window thread.</summary>
     public void UploadReady() => UploadReady(long.MaxValue);
 
     /// <summary>
-    /// Uploads pictures decoded ahead, oldest first, while the stopwatch is before <paramref name="untilTicks"/>.
-    /// Runs on the window thread; allocates nothing when there is nothing to upload.
+    /// Uploads pictures decoded ahead, oldest first, each only if it is likely to be done before
+    /// <paramref name="untilTicks"/> (a stopwatch time). Runs on the window thread; allocates nothing when there
+    /// is nothing to upload.
     /// </summary>
     public void UploadReady(long untilTicks)
     {
-        while (Stopwatch.GetTimestamp() < untilTicks && _decoded.TryDequeue(out var file))
-            if (!_textures.ContainsKey(file)) Get(file);
+        while (_decoded.TryPeek(out var file))
+        {
+            if (!_textures.ContainsKey(file))
+            {
+                var bytes = _ahead[file].Value.Result is { } image ? (long)image.Width * image.Height * 4 * 4 / 3 : 0;
+                var started = Stopwatch.GetTimestamp();
+                if (started + UploadTicks(bytes) > untilTicks) return;
+                Get(file);
+                if (bytes > 0) LearnUploadSpeed(bytes, Stopwatch.GetTimestamp() - started);
+            }
+            _decoded.TryDequeue(out _);
+        }
+    }
+
+    // Ticks per megabyte of upload (mipmaps included), learnt as pictures go up; software GL starts near 1 ms.
+    private double _ticksPerMegabyte = Stopwatch.Frequency / 1000.0;
+
+    // A picture bigger than any frame's spare time counts as 4 ms, so it goes at the start of a quiet frame
+    // rather than never.
+    private long UploadTicks(long bytes) => (long)Math.Min(Stopwatch.Frequency * 0.004, bytes / 1e6 * _ticksPerMegabyte);
+
+    private void LearnUploadSpeed(long bytes, long ticks)
+    {
+        // Small pictures are dominated by fixed costs; they would make big ones look cheap.
+        if (bytes < 256 * 1024) return;
+        _ticksPerMegabyte = 0.7 * _ticksPerMegabyte + 0.3 * (ticks / (bytes / 1e6));
     }
 
     /// <summary>The texture for a PNG file, or null when it cannot be read. Runs on the window thread.</summary>

@@ -27,6 +27,7 @@ public static partial class WindowLoop
 
         var dataFolder = GameSession.FindDataFolder(options);
         LaunchJitProfile.Start(dataFolder);
+        CodeWarmUp.Start();
         var launch = Launch.Begin(plan, dataFolder);
         GameSession session;
         DrawList list;
