@@ -12,9 +12,15 @@ public sealed class QuickTapTests
         using var temp = new TempFolder();
         using var display = XDisplay.Open();
 
-        var run = GameProcess.RunOn(display.Name, ["--profile", temp.Path, "--after", "4"], () =>
+        var run = GameProcess.RunOn(display.Name, ["--profile", temp.Path, "--after", "10"], () =>
         {
             var window = display.Xdotool("search", "--sync", "--name", "^Gloppo$").Split('\n')[0].Trim();
+            // On a busy machine the window can stand well before the level does: wait for the scene, not a guess.
+            var log = Path.Combine(temp.Path, "log.txt");
+            var waited = System.Diagnostics.Stopwatch.StartNew();
+            while (waited.Elapsed < TimeSpan.FromSeconds(30)
+                   && !(File.Exists(log) && File.ReadAllText(log).Contains("scene 'Level 0' loaded", StringComparison.Ordinal)))
+                Thread.Sleep(50);
             // PLAY sits at 540, 1360 of the 1080 x 2280 layout, in a window of half that size.
             display.Xdotool("mousemove", "--window", window, "270", "680", "sleep", "1", "mousedown", "1", "sleep", "0.004", "mouseup", "1");
         });
