@@ -79,6 +79,22 @@ public abstract partial class ServerContract
     }
 
     [SkippableTheory]
+    [InlineData("a field name of 3,000 characters")]
+    [InlineData("1,100 fields")]
+    public async Task A_form_of_any_shape_within_four_kibibytes_is_read(string shape)
+    {
+        await using var s = await Start();
+        const string keys = "0123456789abcdefghijklmnopqrstuvwxyz";
+        var extra = shape.StartsWith("a field", StringComparison.Ordinal)
+            ? "&" + new string('k', 3000) + "=1"
+            : string.Concat(Enumerable.Range(0, 1100).Select(i => $"&{keys[i / 36]}{keys[i % 36]}"));
+        using var answer = await s.Post("gloppo/addrecord.php", GoodSave + extra);
+
+        Assert.Equal(HttpStatusCode.OK, answer.StatusCode);
+        Assert.Single(await s.Read(32));
+    }
+
+    [SkippableTheory]
     [InlineData("Ann%20Lee", "Ann Lee")]
     [InlineData("%20%20Ann%20%20", "Ann")]
     [InlineData("O%27Neil%2b1", "O'Neil+1")]

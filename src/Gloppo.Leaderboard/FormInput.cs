@@ -50,7 +50,13 @@ public sealed class FormInput
         }
 
         var fields = new Dictionary<string, StringValues>(StringComparer.Ordinal);
-        var reader = new FormReader(text);
+        // The reader's own limits (1,024 fields, names of 2,048 characters) would throw on a body we accept.
+        var reader = new FormReader(text)
+        {
+            ValueCountLimit = MaxBodyBytes,
+            KeyLengthLimit = MaxBodyBytes,
+            ValueLengthLimit = MaxBodyBytes,
+        };
         foreach (var pair in reader.ReadForm())
         {
             if (pair.Value.Count > 1) return (null, $"field '{Shorten(pair.Key)}' given more than once");
