@@ -53,6 +53,23 @@ public sealed class RunningServer : IAsyncDisposable
         return JsonSerializer.Deserialize<List<Row>>(text)!;
     }
 
+    /// <summary>Sends one table read per sender, each naming it in X-Forwarded-For; gives how many were answered.</summary>
+    public static async Task<int> ReadsAnsweredFor(HttpClient client, IEnumerable<string> senders)
+    {
+        var answered = 0;
+        foreach (var sender in senders)
+        {
+            using var request = new HttpRequestMessage(HttpMethod.Post, "gloppo/getresults.php")
+            {
+                Content = new StringContent("type=31&qt=20", Encoding.ASCII, "application/x-www-form-urlencoded"),
+            };
+            request.Headers.Add("X-Forwarded-For", sender);
+            using var answer = await client.SendAsync(request);
+            if (answer.IsSuccessStatusCode) answered++;
+        }
+        return answered;
+    }
+
     public async ValueTask DisposeAsync()
     {
         Client.Dispose();

@@ -174,17 +174,7 @@ public abstract partial class ServerContract
             TrustedProxies = trusted ? [IPAddress.Loopback] : [IPAddress.Parse("192.0.2.9")],
         };
         await using var s = await Start(settings);
-        var ok = 0;
-        foreach (var client in new[] { "203.0.113.1", "203.0.113.1", "203.0.113.2", "203.0.113.2" })
-        {
-            using var request = new HttpRequestMessage(HttpMethod.Post, "gloppo/getresults.php")
-            {
-                Content = new StringContent("type=31&qt=20", System.Text.Encoding.ASCII, "application/x-www-form-urlencoded"),
-            };
-            request.Headers.Add("X-Forwarded-For", client);
-            using var answer = await s.Client.SendAsync(request);
-            if (answer.IsSuccessStatusCode) ok++;
-        }
+        var ok = await RunningServer.ReadsAnsweredFor(s.Client, ["203.0.113.1", "203.0.113.1", "203.0.113.2", "203.0.113.2"]);
 
         Assert.Equal(allowed, ok);
     }

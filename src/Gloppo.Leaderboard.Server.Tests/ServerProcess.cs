@@ -18,12 +18,15 @@ public sealed class ServerProcess : IDisposable
 
     public string BaseAddress { get; }
 
-    public static ServerProcess Start(string storage)
+    /// <param name="environment">Variables added to the server's environment.</param>
+    /// <param name="options">Options after the defaults (no rate limit, no request log); a later one wins.</param>
+    public static ServerProcess Start(string storage, IReadOnlyDictionary<string, string>? environment = null, params string[] options)
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "gloppo-leaderboard.dll");
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var arg in new[] { dll, "--port", "0", "--storage", storage, "--rate-limit", "0", "--no-request-log" })
+        foreach (var arg in new[] { dll, "--port", "0", "--storage", storage, "--rate-limit", "0", "--no-request-log" }.Concat(options))
             info.ArgumentList.Add(arg);
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) info.Environment[name] = value;
         var process = Process.Start(info)!;
         process.ErrorDataReceived += (_, _) => { };
         process.BeginErrorReadLine();

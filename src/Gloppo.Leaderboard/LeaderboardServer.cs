@@ -83,6 +83,8 @@ public sealed class LeaderboardServer : IAsyncDisposable
     private static WebApplication Build(ServerSettings settings, IRecordStore store, Action<ILoggingBuilder>? logging)
     {
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { Args = [] });
+        // ASPNETCORE_FORWARDEDHEADERS_ENABLED would take X-Forwarded-For from any sender, and the rate limit with it.
+        builder.Configuration["FORWARDEDHEADERS_ENABLED"] = "false";
         builder.Logging.ClearProviders();
         if (logging != null) logging(builder.Logging);
         else builder.Logging.AddSimpleConsole(o => { o.SingleLine = true; o.TimestampFormat = "yyyy-MM-dd HH:mm:ss "; });
