@@ -30,6 +30,9 @@ public sealed class LeaderboardServer : IAsyncDisposable
     /// <summary>The root of the two endpoints, such as http://127.0.0.1:5123/ (ends in a slash).</summary>
     public string BaseAddress { get; private set; } = "";
 
+    /// <summary>Cancelled once the host has been asked to stop.</summary>
+    internal CancellationToken Stopping => _app.Services.GetRequiredService<IHostApplicationLifetime>().ApplicationStopping;
+
     /// <summary>Opens the storage, creates its table and starts listening.</summary>
     public static async Task<LeaderboardServer> StartAsync(ServerSettings settings, Action<ILoggingBuilder>? logging = null,
         CancellationToken ct = default)
@@ -96,6 +99,7 @@ public sealed class LeaderboardServer : IAsyncDisposable
             k.Limits.RequestHeadersTimeout = TimeSpan.FromSeconds(10);
             k.Listen(settings.Bind, settings.Port);
         });
+        if (!settings.StopOnSignals) builder.Services.AddSingleton<IHostLifetime, HostedLifetime>();
         builder.Services.AddSingleton(store);
         builder.Services.AddSingleton(new TableCache(settings.CacheLifetime));
         builder.Services.AddSingleton(TimeProvider.System);
@@ -140,4 +144,11 @@ public sealed class LeaderboardServer : IAsyncDisposable
                 context.Connection.RemoteIpAddress ?? IPAddress.None,
                 _ => new FixedWindowRateLimiterOptions { PermitLimit = perMinute, Window = TimeSpan.FromMinutes(1), QueueLimit = 0 }));
         });
+
+    /// <summary>The host's lifetime inside another program: no signal handlers of its own.</summary>
+    private sealed class HostedLifetime : IHostLifetime
+    {
+        public Task WaitForStartAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+        public Task StopAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+    }
 }

@@ -26,7 +26,7 @@ public static class ServerCommandLine
     public static ServerSettings? Parse(IReadOnlyList<string> args)
     {
         var storage = Environment.GetEnvironmentVariable("GLOPPO_LEADERBOARD_STORAGE");
-        var s = new ServerSettings { RateLimitPerMinute = DefaultRateLimit };
+        var s = new ServerSettings { RateLimitPerMinute = DefaultRateLimit, StopOnSignals = true };
         if (!string.IsNullOrWhiteSpace(storage)) s = s with { Storage = storage };
         var proxies = new List<IPAddress>();
         for (var i = 0; i < args.Count; i++)

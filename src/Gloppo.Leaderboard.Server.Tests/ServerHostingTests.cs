@@ -1,0 +1,43 @@
+using System.Runtime.InteropServices;
+
+namespace Gloppo.Leaderboard.Server.Tests;
+
+/// <summary>The server as its own program or inside another one, where the storage makes no difference.</summary>
+public sealed class ServerHostingTests
+{
+    private const int SigQuit = 3;
+
+    [Fact]
+    public async Task The_framework_switch_for_forwarded_headers_does_not_let_any_client_name_its_address()
+    {
+        var environment = new Dictionary<string, string> { ["ASPNETCORE_FORWARDEDHEADERS_ENABLED"] = "true" };
+        using var process = ServerProcess.Start(TestDatabases.NewSqlite(), environment, "--rate-limit", "2");
+        using var client = new HttpClient { BaseAddress = new Uri(process.BaseAddress) };
+        var ok = await RunningServer.ReadsAnsweredFor(client, ["203.0.113.1", "203.0.113.1", "203.0.113.2", "203.0.113.2"]);
+
+        Assert.Equal(2, ok);
+    }
+
+    [Fact]
+    public async Task A_server_inside_another_program_leaves_the_stop_signals_to_that_program()
+    {
+        // The game hosts the server: Ctrl+C or SIGTERM must still end the game, not be swallowed by the server.
+        await using var s = await RunningServer.Start(TestDatabases.NewSqlite());
+        var seen = new TaskCompletionSource();
+        using (PosixSignalRegistration.Create(PosixSignal.SIGQUIT, context =>
+               {
+                   context.Cancel = true; // keeps this test process alive
+                   seen.TrySetResult();
+               }))
+        {
+            Assert.Equal(0, kill(Environment.ProcessId, SigQuit));
+            await seen.Task.WaitAsync(TimeSpan.FromSeconds(30));
+        }
+
+        Assert.False(s.Server.Stopping.IsCancellationRequested, "the server took the signal as its own stop");
+        Assert.Empty(await s.Read(31));
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int kill(int pid, int sig);
+}
