@@ -9,6 +9,7 @@ public sealed class ServerProcess : IDisposable
     private const int SigTerm = 15;
     private readonly Process _process;
     private readonly List<string> _output = new();
+    private Task _reading = Task.CompletedTask;
 
     private ServerProcess(Process process, string baseAddress)
     {
@@ -66,7 +67,8 @@ public sealed class ServerProcess : IDisposable
     {
         if (kill(_process.Id, SigTerm) != 0) throw new InvalidOperationException("could not signal the server");
         if (!_process.WaitForExit(30_000)) throw new TimeoutException("the server did not stop");
-        _process.WaitForExit();
+        // The last lines are read by our own reader, which the process's exit does not wait for.
+        if (!_reading.Wait(TimeSpan.FromSeconds(30))) throw new TimeoutException("the server's output did not end");
         return _process.ExitCode;
     }
 
@@ -76,7 +78,7 @@ public sealed class ServerProcess : IDisposable
         _process.Dispose();
     }
 
-    private void KeepReading() => _ = Task.Run(() =>
+    private void KeepReading() => _reading = Task.Run(() =>
     {
         while (_process.StandardOutput.ReadLine() is { } line)
             lock (_output) _output.Add(line);
