@@ -21,14 +21,12 @@ public static class PlayerName
         for (var i = 0; i < sent.Length;)
         {
             var status = Rune.DecodeFromUtf16(sent.AsSpan(i), out var rune, out var used);
-            i += used;
-            if (status != System.Buffers.OperationStatus.Done) continue;
             var category = Rune.GetUnicodeCategory(rune);
-            if (category is UnicodeCategory.Control or UnicodeCategory.Format or UnicodeCategory.LineSeparator
-                or UnicodeCategory.ParagraphSeparator or UnicodeCategory.Surrogate or UnicodeCategory.PrivateUse
-                or UnicodeCategory.OtherNotAssigned)
-                continue;
-            kept.Append(rune.ToString());
+            if (status == System.Buffers.OperationStatus.Done && category is not (UnicodeCategory.Control
+                    or UnicodeCategory.Format or UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator
+                    or UnicodeCategory.Surrogate or UnicodeCategory.PrivateUse or UnicodeCategory.OtherNotAssigned))
+                kept.Append(sent, i, used);
+            i += used;
         }
         var text = kept.ToString().Trim();
         var elements = StringInfo.GetTextElementEnumerator(text);
