@@ -45,7 +45,7 @@ public sealed class RunningServer : IAsyncDisposable
         return text;
     }
 
-    public async Task<List<Row>> Read(int type, int qt = 20)
+    public async Task<List<Row>> Read(int type, long qt = 20)
     {
         using var answer = await Post("gloppo/getresults.php", $"type={type}&qt={qt}");
         var text = await answer.Content.ReadAsStringAsync();

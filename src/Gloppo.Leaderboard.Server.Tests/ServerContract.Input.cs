@@ -33,6 +33,8 @@ public abstract partial class ServerContract
     [InlineData(ReadPath, "qt=20", "missing field 'type'")]
     [InlineData(ReadPath, "type=1&qt=20", "type must be")]
     [InlineData(ReadPath, "type=41&qt=many", "field 'qt' must be a whole number")]
+    [InlineData(ReadPath, "type=41&qt=", "field 'qt' must be a whole number")]
+    [InlineData(ReadPath, "type=41&qt=-", "field 'qt' must be a whole number")]
     public async Task A_bad_request_gets_400_with_its_reason_and_stores_nothing(string path, string body, string reason)
     {
         await using var s = await Start();

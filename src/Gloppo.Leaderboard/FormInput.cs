@@ -87,6 +87,27 @@ public sealed class FormInput
         return true;
     }
 
+    /// <summary>A whole number brought into <paramref name="min"/> to <paramref name="max"/>, however many digits it has.</summary>
+    public bool TryClamped(string name, int min, int max, out int value, out string? refusal)
+    {
+        if (!TryInteger(name, out value, out refusal))
+        {
+            var text = Text(name);
+            if (string.IsNullOrEmpty(text) || !IsDecimal(text)) return false;
+            // Too many digits for an int: still a number, on one side of the range.
+            value = text[0] == '-' ? min : max;
+            refusal = null;
+        }
+        value = Math.Clamp(value, min, max);
+        return true;
+    }
+
+    private static bool IsDecimal(string text)
+    {
+        var digits = text.AsSpan(text[0] is '-' or '+' ? 1 : 0);
+        return digits.Length > 0 && !digits.ContainsAnyExceptInRange('0', '9');
+    }
+
     private static bool IsForm(string? contentType) =>
         MediaTypeHeaderValue.TryParse(contentType, out var parsed) &&
         string.Equals(parsed.MediaType, FormMediaType, StringComparison.OrdinalIgnoreCase);
