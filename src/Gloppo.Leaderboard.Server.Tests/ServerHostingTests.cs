@@ -38,6 +38,21 @@ public sealed class ServerHostingTests
         Assert.Empty(await s.Read(31));
     }
 
+    [Fact]
+    public async Task A_start_on_a_taken_port_fails_and_leaves_the_storage_to_the_next_start()
+    {
+        var storage = TestDatabases.NewSqlite();
+        await using var first = await RunningServer.Start(storage);
+        var port = new Uri(first.Server.BaseAddress).Port;
+
+        await Assert.ThrowsAnyAsync<IOException>(() => LeaderboardServer.StartAsync(
+            new ServerSettings { Port = port, Storage = storage }, _ => { }));
+
+        await using var next = await RunningServer.Start(storage);
+        await next.Save("dev", "Ann", 31, 100, 0);
+        Assert.Single(await first.Read(31));
+    }
+
     [DllImport("libc", SetLastError = true)]
     private static extern int kill(int pid, int sig);
 }

@@ -21,14 +21,15 @@ public sealed class LeaderboardServer : IAsyncDisposable
     private readonly IRecordStore _store;
     private bool _stopped;
 
-    private LeaderboardServer(WebApplication app, IRecordStore store)
+    private LeaderboardServer(WebApplication app, IRecordStore store, string baseAddress)
     {
         _app = app;
         _store = store;
+        BaseAddress = baseAddress;
     }
 
     /// <summary>The root of the two endpoints, such as http://127.0.0.1:5123/ (ends in a slash).</summary>
-    public string BaseAddress { get; private set; } = "";
+    public string BaseAddress { get; }
 
     /// <summary>Cancelled once the host has been asked to stop.</summary>
     internal CancellationToken Stopping => _app.Services.GetRequiredService<IHostApplicationLifetime>().ApplicationStopping;
@@ -38,18 +39,20 @@ public sealed class LeaderboardServer : IAsyncDisposable
         CancellationToken ct = default)
     {
         var store = RecordStores.Open(settings.Storage);
+        WebApplication? app = null;
         try
         {
             await store.Prepare(ct);
-            var server = new LeaderboardServer(Build(settings, store, logging), store);
-            await server._app.StartAsync(ct);
-            var address = server._app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!
-                .Addresses.First();
-            server.BaseAddress = new Uri(address.Replace("[::]", "localhost")).GetLeftPart(UriPartial.Authority) + "/";
-            return server;
+            app = Build(settings, store, logging);
+            await app.StartAsync(ct);
+            var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
+            return new LeaderboardServer(app, store,
+                new Uri(address.Replace("[::]", "localhost")).GetLeftPart(UriPartial.Authority) + "/");
         }
         catch
         {
+            // A port already taken fails here: nothing of the half-started server stays behind.
+            if (app != null) await app.DisposeAsync();
             await store.DisposeAsync();
             throw;
         }
