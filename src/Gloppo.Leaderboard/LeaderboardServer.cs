@@ -74,7 +74,7 @@ public sealed class LeaderboardServer : IAsyncDisposable
         }
     }
 
-    /// <summary>Waits until the process is asked to stop (Ctrl+C, SIGTERM), then stops cleanly.</summary>
+    /// <summary>Waits until the process is asked to stop (Ctrl+C, SIGTERM: with <see cref="ServerSettings.StopOnSignals"/>), then stops cleanly.</summary>
     public async Task WaitForShutdownAsync()
     {
         var lifetime = _app.Services.GetRequiredService<IHostApplicationLifetime>();
