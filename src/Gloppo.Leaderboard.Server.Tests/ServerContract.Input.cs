@@ -161,17 +161,20 @@ public abstract partial class ServerContract
     }
 
     [SkippableTheory]
-    [InlineData(true, 4)]
-    [InlineData(false, 2)]
-    public async Task A_forwarded_address_counts_only_from_a_trusted_proxy(bool trusted, int allowed)
+    [InlineData("127.0.0.1", "", 4)]                     // the proxy names each client
+    [InlineData("192.0.2.9", "", 2)]                     // from any other sender the header is ignored
+    [InlineData("127.0.0.1 192.0.2.9", ", 192.0.2.9", 4)] // two proxies in a row: the client before both
+    [InlineData("127.0.0.1", ", 192.0.2.9", 2)]          // a hop not trusted is as far back as the header is believed
+    public async Task A_forwarded_address_counts_only_from_a_trusted_proxy(string proxies, string hops, int allowed)
     {
         var settings = new ServerSettings
         {
             RateLimitPerMinute = 2,
-            TrustedProxies = trusted ? [IPAddress.Loopback] : [IPAddress.Parse("192.0.2.9")],
+            TrustedProxies = proxies.Split(' ').Select(IPAddress.Parse).ToArray(),
         };
         await using var s = await Start(settings);
-        var ok = await RunningServer.ReadsAnsweredFor(s.Client, ["203.0.113.1", "203.0.113.1", "203.0.113.2", "203.0.113.2"]);
+        var ok = await RunningServer.ReadsAnsweredFor(s.Client,
+            ["203.0.113.1" + hops, "203.0.113.1" + hops, "203.0.113.2" + hops, "203.0.113.2" + hops]);
 
         Assert.Equal(allowed, ok);
     }

@@ -112,7 +112,8 @@ public sealed class LeaderboardServer : IAsyncDisposable
         var app = builder.Build();
         if (settings.TrustedProxies.Count > 0)
         {
-            var forwarded = new ForwardedHeadersOptions { ForwardedHeaders = ForwardedHeaders.XForwardedFor, ForwardLimit = 1 };
+            // No limit on hops: the header is read back through trusted proxies only, to the first sender not one of them.
+            var forwarded = new ForwardedHeadersOptions { ForwardedHeaders = ForwardedHeaders.XForwardedFor, ForwardLimit = null };
             // The defaults trust loopback; only the configured proxies may name a client.
             forwarded.KnownIPNetworks.Clear();
             forwarded.KnownProxies.Clear();
