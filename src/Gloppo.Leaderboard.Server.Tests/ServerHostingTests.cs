@@ -1,3 +1,5 @@
+using System.Net;
+using System.Net.Sockets;
 using System.Runtime.InteropServices;
 
 namespace Gloppo.Leaderboard.Server.Tests;
@@ -16,6 +18,22 @@ public sealed class ServerHostingTests
         var ok = await RunningServer.ReadsAnsweredFor(client, ["203.0.113.1", "203.0.113.1", "203.0.113.2", "203.0.113.2"]);
 
         Assert.Equal(2, ok);
+    }
+
+    [Fact]
+    public async Task Framework_settings_from_the_environment_open_no_listener_beyond_the_command_line()
+    {
+        var spare = new TcpListener(IPAddress.Loopback, 0);
+        spare.Start();
+        var port = ((IPEndPoint)spare.LocalEndpoint).Port;
+        spare.Stop();
+        var environment = new Dictionary<string, string> { ["Kestrel__Endpoints__Extra__Url"] = $"http://127.0.0.1:{port}" };
+
+        using var process = ServerProcess.Start(TestDatabases.NewSqlite(), environment);
+        using var client = new HttpClient { BaseAddress = new Uri(process.BaseAddress) };
+        Assert.Equal("ok\n", await client.GetStringAsync("health"));
+        using var probe = new TcpClient();
+        await Assert.ThrowsAsync<SocketException>(() => probe.ConnectAsync(IPAddress.Loopback, port));
     }
 
     [Fact]

@@ -89,8 +89,10 @@ public sealed class LeaderboardServer : IAsyncDisposable
     private static WebApplication Build(ServerSettings settings, IRecordStore store, Action<ILoggingBuilder>? logging)
     {
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { Args = [] });
-        // ASPNETCORE_FORWARDEDHEADERS_ENABLED would take X-Forwarded-For from any sender, and the rate limit with it.
-        builder.Configuration["FORWARDEDHEADERS_ENABLED"] = "false";
+        // The settings are the server's whole configuration: no appsettings.json from the working folder and no
+        // framework variables, so a Kestrel section cannot open listeners beyond Bind and Port, and
+        // ASPNETCORE_FORWARDEDHEADERS_ENABLED cannot take X-Forwarded-For (and the rate limit with it) from any sender.
+        builder.Configuration.Sources.Clear();
         builder.Logging.ClearProviders();
         if (logging != null) logging(builder.Logging);
         else builder.Logging.AddSimpleConsole(o => { o.SingleLine = true; o.TimestampFormat = "yyyy-MM-dd HH:mm:ss "; });
