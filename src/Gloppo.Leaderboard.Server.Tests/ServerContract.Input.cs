@@ -100,6 +100,8 @@ public abstract partial class ServerContract
     [InlineData("%e2%80%8b%20%09", "Player")]
     [InlineData("", "Player")]
     [InlineData("abcdefghijklmnopqrstuvwxyz0123", "abcdefghijklmnopqrstuvwx")]
+    // A letter with its combining mark counts as one of the 24.
+    [InlineData("e%cc%81e%cc%81e%cc%81e%cc%81e%cc%81e%cc%81e%cc%81e%cc%81e%cc%81e%cc%81e%cc%81e%cc%81e%cc%81e%cc%81e%cc%81e%cc%81e%cc%81e%cc%81e%cc%81e%cc%81e%cc%81e%cc%81e%cc%81e%cc%81x", "e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301")]
     [InlineData("Robert%27%29%3b%20DROP%20TABLE%20leaderboard_records%3b--", "Robert'); DROP TABLE lea")]
     public async Task The_stored_name_is_cleaned(string sent, string stored)
     {

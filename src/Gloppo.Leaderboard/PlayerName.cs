@@ -29,14 +29,9 @@ public static class PlayerName
             i += used;
         }
         var text = kept.ToString().Trim();
-        var elements = StringInfo.GetTextElementEnumerator(text);
-        var length = 0;
         var end = 0;
-        while (elements.MoveNext())
-        {
-            if (++length > MaxLength) break;
-            end = elements.ElementIndex + ((string)elements.Current).Length;
-        }
+        for (var count = 0; count < MaxLength && end < text.Length; count++)
+            end += StringInfo.GetNextTextElementLength(text.AsSpan(end));
         text = text[..end].TrimEnd();
         return text.Length == 0 ? Fallback : text;
     }
