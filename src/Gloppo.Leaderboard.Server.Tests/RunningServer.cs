@@ -28,11 +28,15 @@ public sealed class RunningServer : IAsyncDisposable
         return new RunningServer(server, log);
     }
 
-    public Task<HttpResponseMessage> Post(string path, string body, string contentType = "application/x-www-form-urlencoded")
+    /// <param name="chunked">Sent in chunks, with no length declared up front.</param>
+    public Task<HttpResponseMessage> Post(string path, string body, string contentType = "application/x-www-form-urlencoded",
+        bool chunked = false)
     {
         var content = new ByteArrayContent(Encoding.UTF8.GetBytes(body));
         content.Headers.ContentType = MediaTypeHeaderValue.Parse(contentType);
-        return Client.PostAsync(path.TrimStart('/'), content);
+        var request = new HttpRequestMessage(HttpMethod.Post, path.TrimStart('/')) { Content = content };
+        request.Headers.TransferEncodingChunked = chunked;
+        return Client.SendAsync(request);
     }
 
     /// <summary>Sends a save in the game's field order; the answer must be a success.</summary>

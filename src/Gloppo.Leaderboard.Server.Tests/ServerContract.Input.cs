@@ -61,15 +61,18 @@ public abstract partial class ServerContract
     }
 
     [SkippableTheory]
-    [InlineData(4096, HttpStatusCode.OK)]
-    [InlineData(4097, HttpStatusCode.BadRequest)]
-    [InlineData(20000, HttpStatusCode.BadRequest)]
-    [InlineData(200000, HttpStatusCode.BadRequest)]
-    public async Task A_body_above_four_kibibytes_is_refused(int size, HttpStatusCode status)
+    [InlineData(4096, false, HttpStatusCode.OK)]
+    [InlineData(4097, false, HttpStatusCode.BadRequest)]
+    [InlineData(20000, false, HttpStatusCode.BadRequest)]
+    [InlineData(200000, false, HttpStatusCode.BadRequest)]
+    [InlineData(4096, true, HttpStatusCode.OK)]
+    [InlineData(4097, true, HttpStatusCode.BadRequest)]
+    [InlineData(200000, true, HttpStatusCode.BadRequest)]
+    public async Task A_body_above_four_kibibytes_is_refused(int size, bool chunked, HttpStatusCode status)
     {
         await using var s = await Start();
         var body = GoodSave + "&pad=" + new string('x', size - GoodSave.Length - 5);
-        using var answer = await s.Post(SavePath, body);
+        using var answer = await s.Post(SavePath, body, chunked: chunked);
 
         Assert.Equal(status, answer.StatusCode);
         if (status != HttpStatusCode.OK) Assert.Contains("4 KiB", await answer.Content.ReadAsStringAsync());

@@ -15,6 +15,7 @@ public sealed class FormInput
 {
     public const int MaxBodyBytes = 4096;
     private const string FormMediaType = "application/x-www-form-urlencoded";
+    private const string TooLarge = "body larger than 4 KiB";
 
     private readonly Dictionary<string, StringValues> _fields;
 
@@ -24,7 +25,7 @@ public sealed class FormInput
     public static async Task<(FormInput? Form, string? Refusal)> Read(HttpRequest request, CancellationToken ct)
     {
         if (!IsForm(request.ContentType)) return (null, "content type must be " + FormMediaType);
-        if (request.ContentLength > MaxBodyBytes) return (null, "body larger than 4 KiB");
+        if (request.ContentLength > MaxBodyBytes) return (null, TooLarge);
 
         var buffer = ArrayPool<byte>.Shared.Rent(MaxBodyBytes + 1);
         string text;
@@ -37,12 +38,13 @@ public sealed class FormInput
             while (length <= MaxBodyBytes && length != expected &&
                    (read = await request.Body.ReadAsync(buffer.AsMemory(length, MaxBodyBytes + 1 - length), ct)) > 0)
                 length += read;
-            if (length > MaxBodyBytes) return (null, "body larger than 4 KiB");
+            if (length > MaxBodyBytes) return (null, TooLarge);
             text = Encoding.UTF8.GetString(buffer, 0, length);
         }
         catch (BadHttpRequestException e)
         {
-            return (null, "unreadable body: " + e.Message);
+            // A chunk reaching past Kestrel's own limit (twice ours) is refused there before we have read 4 KiB of it.
+            return (null, e.StatusCode == StatusCodes.Status413PayloadTooLarge ? TooLarge : "unreadable body: " + e.Message);
         }
         finally
         {
