@@ -71,6 +71,21 @@ public sealed class ServerHostingTests
         Assert.Single(await first.Read(31));
     }
 
+    [Fact]
+    public async Task A_second_stop_returns_only_when_the_first_has_closed_the_storage()
+    {
+        await using var s = await RunningServer.Start(TestDatabases.NewSqlite());
+        var saves = Enumerable.Range(0, 32).Select(i => s.Post("gloppo/addrecord.php",
+            $"vexil_id=d{i}&name=P&type=41&time=0&coins={i}")).ToArray();
+        await Task.WhenAny(saves); // the others are under way while the server stops
+
+        var first = s.Server.StopAsync();
+        await s.Server.DisposeAsync();
+
+        Assert.True(first.IsCompleted, "the second stop came back while the first was still closing");
+        await Task.WhenAll(saves.Select(t => t.ContinueWith(_ => { }))); // answered or cut off, either is fine here
+    }
+
     [DllImport("libc", SetLastError = true)]
     private static extern int kill(int pid, int sig);
 }

@@ -19,7 +19,8 @@ public sealed class LeaderboardServer : IAsyncDisposable
 
     private readonly WebApplication _app;
     private readonly IRecordStore _store;
-    private bool _stopped;
+    private readonly object _gate = new();
+    private Task? _stopping;
 
     private LeaderboardServer(WebApplication app, IRecordStore store, string baseAddress)
     {
@@ -58,11 +59,14 @@ public sealed class LeaderboardServer : IAsyncDisposable
         }
     }
 
-    /// <summary>Stops taking requests, lets those under way finish, then closes the storage.</summary>
-    public async Task StopAsync()
+    /// <summary>Stops taking requests, lets those under way finish, then closes the storage; every call waits for that.</summary>
+    public Task StopAsync()
     {
-        if (_stopped) return;
-        _stopped = true;
+        lock (_gate) return _stopping ??= Stop();
+    }
+
+    private async Task Stop()
+    {
         try
         {
             await _app.StopAsync();
