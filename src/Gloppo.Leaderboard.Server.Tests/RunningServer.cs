@@ -28,11 +28,15 @@ public sealed class RunningServer : IAsyncDisposable
         return new RunningServer(server, log);
     }
 
-    public Task<HttpResponseMessage> Post(string path, string body, string contentType = "application/x-www-form-urlencoded")
+    /// <param name="chunked">Sent in chunks, with no length declared up front.</param>
+    public Task<HttpResponseMessage> Post(string path, string body, string contentType = "application/x-www-form-urlencoded",
+        bool chunked = false)
     {
         var content = new ByteArrayContent(Encoding.UTF8.GetBytes(body));
         content.Headers.ContentType = MediaTypeHeaderValue.Parse(contentType);
-        return Client.PostAsync(path.TrimStart('/'), content);
+        var request = new HttpRequestMessage(HttpMethod.Post, path.TrimStart('/')) { Content = content };
+        request.Headers.TransferEncodingChunked = chunked;
+        return Client.SendAsync(request);
     }
 
     /// <summary>Sends a save in the game's field order; the answer must be a success.</summary>
@@ -45,12 +49,29 @@ public sealed class RunningServer : IAsyncDisposable
         return text;
     }
 
-    public async Task<List<Row>> Read(int type, int qt = 20)
+    public async Task<List<Row>> Read(int type, long qt = 20)
     {
         using var answer = await Post("gloppo/getresults.php", $"type={type}&qt={qt}");
         var text = await answer.Content.ReadAsStringAsync();
         Assert.True(answer.IsSuccessStatusCode, $"{(int)answer.StatusCode} {text}");
         return JsonSerializer.Deserialize<List<Row>>(text)!;
+    }
+
+    /// <summary>Sends one table read per sender, each naming it in X-Forwarded-For; gives how many were answered.</summary>
+    public static async Task<int> ReadsAnsweredFor(HttpClient client, IEnumerable<string> senders)
+    {
+        var answered = 0;
+        foreach (var sender in senders)
+        {
+            using var request = new HttpRequestMessage(HttpMethod.Post, "gloppo/getresults.php")
+            {
+                Content = new StringContent("type=31&qt=20", Encoding.ASCII, "application/x-www-form-urlencoded"),
+            };
+            request.Headers.Add("X-Forwarded-For", sender);
+            using var answer = await client.SendAsync(request);
+            if (answer.IsSuccessStatusCode) answered++;
+        }
+        return answered;
     }
 
     public async ValueTask DisposeAsync()

@@ -4,48 +4,45 @@ namespace Gloppo.Leaderboard.Server.Tests;
 
 public abstract partial class ServerContract
 {
+    private const string SavePath = "gloppo/addrecord.php";
+    private const string ReadPath = "gloppo/getresults.php";
     private const string GoodSave = "vexil_id=9f3c&name=Ann%20Lee&type=32&time=205&coins=0";
 
     [SkippableTheory]
-    [InlineData("vexil_id=9f3c&name=Ann&type=32&time=205", "missing field 'coins'")]
-    [InlineData("name=Ann&type=32&time=205&coins=0", "missing field 'vexil_id'")]
-    [InlineData("vexil_id=9f3c&type=32&time=205&coins=0", "missing field 'name'")]
-    [InlineData("vexil_id=9f3c&name=Ann&type=34&time=205&coins=0", "type must be")]
-    [InlineData("vexil_id=9f3c&name=Ann&type=2&time=205&coins=0", "type must be")]
-    [InlineData("vexil_id=9f3c&name=Ann&type=3x&time=205&coins=0", "field 'type' must be a whole number")]
-    [InlineData("vexil_id=9f3c&name=Ann&type=31&time=0&coins=0", "time must be")]
-    [InlineData("vexil_id=9f3c&name=Ann&type=31&time=160&coins=0", "time must be")]
-    [InlineData("vexil_id=9f3c&name=Ann&type=31&time=9960&coins=0", "time must be")]
-    [InlineData("vexil_id=9f3c&name=Ann&type=31&time=-5&coins=0", "time must be")]
-    [InlineData("vexil_id=9f3c&name=Ann&type=31&time=99999999999&coins=0", "field 'time' must be a whole number")]
-    [InlineData("vexil_id=9f3c&name=Ann&type=41&time=0&coins=-1", "coins must be")]
-    [InlineData("vexil_id=9f3c&name=Ann&type=41&time=0&coins=100001", "coins must be")]
-    [InlineData("vexil_id=&name=Ann&type=41&time=0&coins=1", "vexil_id must be")]
-    [InlineData("vexil_id=a%20b&name=Ann&type=41&time=0&coins=1", "vexil_id must be")]
-    [InlineData("vexil_id=%d0%a1&name=Ann&type=41&time=0&coins=1", "vexil_id must be")]
-    [InlineData("vexil_id=a&vexil_id=b&name=Ann&type=41&time=0&coins=1", "given more than once")]
-    public async Task A_bad_save_gets_400_with_its_reason_and_stores_nothing(string body, string reason)
+    [InlineData(SavePath, "vexil_id=9f3c&name=Ann&type=32&time=205", "missing field 'coins'")]
+    [InlineData(SavePath, "name=Ann&type=32&time=205&coins=0", "missing field 'vexil_id'")]
+    [InlineData(SavePath, "vexil_id=9f3c&type=32&time=205&coins=0", "missing field 'name'")]
+    [InlineData(SavePath, "vexil_id=9f3c&name=Ann&time=205&coins=0", "missing field 'type'")]
+    [InlineData(SavePath, "vexil_id=9f3c&name=Ann&type=32&coins=0", "missing field 'time'")]
+    [InlineData(SavePath, "vexil_id=9f3c&name=Ann&type=34&time=205&coins=0", "type must be")]
+    [InlineData(SavePath, "vexil_id=9f3c&name=Ann&type=2&time=205&coins=0", "type must be")]
+    [InlineData(SavePath, "vexil_id=9f3c&name=Ann&type=3x&time=205&coins=0", "field 'type' must be a whole number")]
+    [InlineData(SavePath, "vexil_id=9f3c&name=Ann&type=31&time=0&coins=0", "time must be")]
+    [InlineData(SavePath, "vexil_id=9f3c&name=Ann&type=31&time=160&coins=0", "time must be")]
+    [InlineData(SavePath, "vexil_id=9f3c&name=Ann&type=31&time=9960&coins=0", "time must be")]
+    [InlineData(SavePath, "vexil_id=9f3c&name=Ann&type=31&time=-5&coins=0", "time must be")]
+    [InlineData(SavePath, "vexil_id=9f3c&name=Ann&type=31&time=99999999999&coins=0", "field 'time' must be a whole number")]
+    [InlineData(SavePath, "vexil_id=9f3c&name=Ann&type=41&time=0&coins=-1", "coins must be")]
+    [InlineData(SavePath, "vexil_id=9f3c&name=Ann&type=41&time=0&coins=100001", "coins must be")]
+    [InlineData(SavePath, "vexil_id=&name=Ann&type=41&time=0&coins=1", "vexil_id must be")]
+    [InlineData(SavePath, "vexil_id=a%20b&name=Ann&type=41&time=0&coins=1", "vexil_id must be")]
+    [InlineData(SavePath, "vexil_id=%d0%a1&name=Ann&type=41&time=0&coins=1", "vexil_id must be")]
+    [InlineData(SavePath, "vexil_id=a&vexil_id=b&name=Ann&type=41&time=0&coins=1", "given more than once")]
+    [InlineData(ReadPath, "", "missing field 'type'")]
+    [InlineData(ReadPath, "type=41", "missing field 'qt'")]
+    [InlineData(ReadPath, "qt=20", "missing field 'type'")]
+    [InlineData(ReadPath, "type=1&qt=20", "type must be")]
+    [InlineData(ReadPath, "type=41&qt=many", "field 'qt' must be a whole number")]
+    [InlineData(ReadPath, "type=41&qt=", "field 'qt' must be a whole number")]
+    [InlineData(ReadPath, "type=41&qt=-", "field 'qt' must be a whole number")]
+    public async Task A_bad_request_gets_400_with_its_reason_and_stores_nothing(string path, string body, string reason)
     {
         await using var s = await Start();
-        using var answer = await s.Post("gloppo/addrecord.php", body);
+        using var answer = await s.Post(path, body);
 
         Assert.Equal(HttpStatusCode.BadRequest, answer.StatusCode);
         Assert.Contains(reason, await answer.Content.ReadAsStringAsync());
         foreach (var type in ChallengeType.All) Assert.Empty(await s.Read(type));
-    }
-
-    [SkippableTheory]
-    [InlineData("type=41", "missing field 'qt'")]
-    [InlineData("qt=20", "missing field 'type'")]
-    [InlineData("type=1&qt=20", "type must be")]
-    [InlineData("type=41&qt=many", "field 'qt' must be a whole number")]
-    public async Task A_bad_read_gets_400_with_its_reason(string body, string reason)
-    {
-        await using var s = await Start();
-        using var answer = await s.Post("gloppo/getresults.php", body);
-
-        Assert.Equal(HttpStatusCode.BadRequest, answer.StatusCode);
-        Assert.Contains(reason, await answer.Content.ReadAsStringAsync());
     }
 
     [SkippableTheory]
@@ -57,25 +54,44 @@ public abstract partial class ServerContract
     public async Task Only_a_form_body_is_taken(string contentType, bool taken)
     {
         await using var s = await Start();
-        using var answer = await s.Post("gloppo/addrecord.php", GoodSave, contentType);
+        using var answer = await s.Post(SavePath, GoodSave, contentType);
 
         Assert.Equal(taken ? HttpStatusCode.OK : HttpStatusCode.BadRequest, answer.StatusCode);
         Assert.Equal(taken ? 1 : 0, (await s.Read(32)).Count);
     }
 
     [SkippableTheory]
-    [InlineData(4096, HttpStatusCode.OK)]
-    [InlineData(4097, HttpStatusCode.BadRequest)]
-    [InlineData(20000, HttpStatusCode.BadRequest)]
-    [InlineData(200000, HttpStatusCode.BadRequest)]
-    public async Task A_body_above_four_kibibytes_is_refused(int size, HttpStatusCode status)
+    [InlineData(4096, false, HttpStatusCode.OK)]
+    [InlineData(4097, false, HttpStatusCode.BadRequest)]
+    [InlineData(20000, false, HttpStatusCode.BadRequest)]
+    [InlineData(200000, false, HttpStatusCode.BadRequest)]
+    [InlineData(4096, true, HttpStatusCode.OK)]
+    [InlineData(4097, true, HttpStatusCode.BadRequest)]
+    [InlineData(200000, true, HttpStatusCode.BadRequest)]
+    public async Task A_body_above_four_kibibytes_is_refused(int size, bool chunked, HttpStatusCode status)
     {
         await using var s = await Start();
         var body = GoodSave + "&pad=" + new string('x', size - GoodSave.Length - 5);
-        using var answer = await s.Post("gloppo/addrecord.php", body);
+        using var answer = await s.Post(SavePath, body, chunked: chunked);
 
         Assert.Equal(status, answer.StatusCode);
         if (status != HttpStatusCode.OK) Assert.Contains("4 KiB", await answer.Content.ReadAsStringAsync());
+    }
+
+    [SkippableTheory]
+    [InlineData("a field name of 3,000 characters")]
+    [InlineData("1,100 fields")]
+    public async Task A_form_of_any_shape_within_four_kibibytes_is_read(string shape)
+    {
+        await using var s = await Start();
+        const string keys = "0123456789abcdefghijklmnopqrstuvwxyz";
+        var extra = shape.StartsWith("a field", StringComparison.Ordinal)
+            ? "&" + new string('k', 3000) + "=1"
+            : string.Concat(Enumerable.Range(0, 1100).Select(i => $"&{keys[i / 36]}{keys[i % 36]}"));
+        using var answer = await s.Post(SavePath, GoodSave + extra);
+
+        Assert.Equal(HttpStatusCode.OK, answer.StatusCode);
+        Assert.Single(await s.Read(32));
     }
 
     [SkippableTheory]
@@ -87,11 +103,13 @@ public abstract partial class ServerContract
     [InlineData("%e2%80%8b%20%09", "Player")]
     [InlineData("", "Player")]
     [InlineData("abcdefghijklmnopqrstuvwxyz0123", "abcdefghijklmnopqrstuvwx")]
+    // A letter with its combining mark counts as one of the 24.
+    [InlineData("e%cc%81e%cc%81e%cc%81e%cc%81e%cc%81e%cc%81e%cc%81e%cc%81e%cc%81e%cc%81e%cc%81e%cc%81e%cc%81e%cc%81e%cc%81e%cc%81e%cc%81e%cc%81e%cc%81e%cc%81e%cc%81e%cc%81e%cc%81e%cc%81x", "e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301")]
     [InlineData("Robert%27%29%3b%20DROP%20TABLE%20leaderboard_records%3b--", "Robert'); DROP TABLE lea")]
     public async Task The_stored_name_is_cleaned(string sent, string stored)
     {
         await using var s = await Start();
-        using var answer = await s.Post("gloppo/addrecord.php", $"vexil_id=d&name={sent}&type=41&time=0&coins=5");
+        using var answer = await s.Post(SavePath, $"vexil_id=d&name={sent}&type=41&time=0&coins=5");
         Assert.Equal(HttpStatusCode.OK, answer.StatusCode);
 
         Assert.Equal(stored, Assert.Single(await s.Read(41)).name);
@@ -104,13 +122,13 @@ public abstract partial class ServerContract
         using var health = await s.Client.GetAsync("health");
         Assert.Equal("ok\n", await health.Content.ReadAsStringAsync());
 
-        using var request = new HttpRequestMessage(HttpMethod.Options, "gloppo/getresults.php");
+        using var request = new HttpRequestMessage(HttpMethod.Options, ReadPath);
         request.Headers.Add("Origin", "http://elsewhere.example");
         request.Headers.Add("Access-Control-Request-Method", "POST");
         using var preflight = await s.Client.SendAsync(request);
         Assert.DoesNotContain(preflight.Headers, h => h.Key.StartsWith("Access-Control-", StringComparison.OrdinalIgnoreCase));
 
-        using var get = await s.Client.GetAsync("gloppo/addrecord.php");
+        using var get = await s.Client.GetAsync(SavePath);
         Assert.Equal(HttpStatusCode.MethodNotAllowed, get.StatusCode);
     }
 
@@ -138,7 +156,7 @@ public abstract partial class ServerContract
         var statuses = new List<HttpStatusCode>();
         for (var i = 0; i < 5; i++)
         {
-            using var answer = await s.Post("gloppo/getresults.php", "type=31&qt=20");
+            using var answer = await s.Post(ReadPath, "type=31&qt=20");
             statuses.Add(answer.StatusCode);
         }
         using var health = await s.Client.GetAsync("health");
@@ -148,27 +166,20 @@ public abstract partial class ServerContract
     }
 
     [SkippableTheory]
-    [InlineData(true, 4)]
-    [InlineData(false, 2)]
-    public async Task A_forwarded_address_counts_only_from_a_trusted_proxy(bool trusted, int allowed)
+    [InlineData("127.0.0.1", "", 4)]                     // the proxy names each client
+    [InlineData("192.0.2.9", "", 2)]                     // from any other sender the header is ignored
+    [InlineData("127.0.0.1 192.0.2.9", ", 192.0.2.9", 4)] // two proxies in a row: the client before both
+    [InlineData("127.0.0.1", ", 192.0.2.9", 2)]          // a hop not trusted is as far back as the header is believed
+    public async Task A_forwarded_address_counts_only_from_a_trusted_proxy(string proxies, string hops, int allowed)
     {
         var settings = new ServerSettings
         {
             RateLimitPerMinute = 2,
-            TrustedProxies = trusted ? [IPAddress.Loopback] : [IPAddress.Parse("192.0.2.9")],
+            TrustedProxies = proxies.Split(' ').Select(IPAddress.Parse).ToArray(),
         };
         await using var s = await Start(settings);
-        var ok = 0;
-        foreach (var client in new[] { "203.0.113.1", "203.0.113.1", "203.0.113.2", "203.0.113.2" })
-        {
-            using var request = new HttpRequestMessage(HttpMethod.Post, "gloppo/getresults.php")
-            {
-                Content = new StringContent("type=31&qt=20", System.Text.Encoding.ASCII, "application/x-www-form-urlencoded"),
-            };
-            request.Headers.Add("X-Forwarded-For", client);
-            using var answer = await s.Client.SendAsync(request);
-            if (answer.IsSuccessStatusCode) ok++;
-        }
+        var ok = await RunningServer.ReadsAnsweredFor(s.Client,
+            ["203.0.113.1" + hops, "203.0.113.1" + hops, "203.0.113.2" + hops, "203.0.113.2" + hops]);
 
         Assert.Equal(allowed, ok);
     }

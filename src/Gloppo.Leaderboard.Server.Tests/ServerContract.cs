@@ -79,7 +79,9 @@ public abstract partial class ServerContract
     [InlineData(-5, 1)]
     [InlineData(3, 3)]
     [InlineData(1000, 100)]
-    public async Task The_row_count_is_clamped_to_one_to_a_hundred(int qt, int expected)
+    [InlineData(99_999_999_999, 100)]
+    [InlineData(-99_999_999_999, 1)]
+    public async Task The_row_count_is_clamped_to_one_to_a_hundred(long qt, int expected)
     {
         await using var s = await Start();
         // 120 seconds apart as minutes and seconds: 1 … 59, 100 … 159, 200.

@@ -9,6 +9,7 @@ public sealed class ServerProcess : IDisposable
     private const int SigTerm = 15;
     private readonly Process _process;
     private readonly List<string> _output = new();
+    private Task _reading = Task.CompletedTask;
 
     private ServerProcess(Process process, string baseAddress)
     {
@@ -18,12 +19,15 @@ public sealed class ServerProcess : IDisposable
 
     public string BaseAddress { get; }
 
-    public static ServerProcess Start(string storage)
+    /// <param name="environment">Variables added to the server's environment.</param>
+    /// <param name="options">Options after the defaults (no rate limit, no request log); a later one wins.</param>
+    public static ServerProcess Start(string storage, IReadOnlyDictionary<string, string>? environment = null, params string[] options)
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "gloppo-leaderboard.dll");
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var arg in new[] { dll, "--port", "0", "--storage", storage, "--rate-limit", "0", "--no-request-log" })
+        foreach (var arg in new[] { dll, "--port", "0", "--storage", storage, "--rate-limit", "0", "--no-request-log" }.Concat(options))
             info.ArgumentList.Add(arg);
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) info.Environment[name] = value;
         var process = Process.Start(info)!;
         process.ErrorDataReceived += (_, _) => { };
         process.BeginErrorReadLine();
@@ -63,7 +67,8 @@ public sealed class ServerProcess : IDisposable
     {
         if (kill(_process.Id, SigTerm) != 0) throw new InvalidOperationException("could not signal the server");
         if (!_process.WaitForExit(30_000)) throw new TimeoutException("the server did not stop");
-        _process.WaitForExit();
+        // The last lines are read by our own reader, which the process's exit does not wait for.
+        if (!_reading.Wait(TimeSpan.FromSeconds(30))) throw new TimeoutException("the server's output did not end");
         return _process.ExitCode;
     }
 
@@ -73,7 +78,7 @@ public sealed class ServerProcess : IDisposable
         _process.Dispose();
     }
 
-    private void KeepReading() => _ = Task.Run(() =>
+    private void KeepReading() => _reading = Task.Run(() =>
     {
         while (_process.StandardOutput.ReadLine() is { } line)
             lock (_output) _output.Add(line);

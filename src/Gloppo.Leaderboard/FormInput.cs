@@ -15,6 +15,7 @@ public sealed class FormInput
 {
     public const int MaxBodyBytes = 4096;
     private const string FormMediaType = "application/x-www-form-urlencoded";
+    private const string TooLarge = "body larger than 4 KiB";
 
     private readonly Dictionary<string, StringValues> _fields;
 
@@ -24,7 +25,7 @@ public sealed class FormInput
     public static async Task<(FormInput? Form, string? Refusal)> Read(HttpRequest request, CancellationToken ct)
     {
         if (!IsForm(request.ContentType)) return (null, "content type must be " + FormMediaType);
-        if (request.ContentLength > MaxBodyBytes) return (null, "body larger than 4 KiB");
+        if (request.ContentLength > MaxBodyBytes) return (null, TooLarge);
 
         var buffer = ArrayPool<byte>.Shared.Rent(MaxBodyBytes + 1);
         string text;
@@ -37,12 +38,13 @@ public sealed class FormInput
             while (length <= MaxBodyBytes && length != expected &&
                    (read = await request.Body.ReadAsync(buffer.AsMemory(length, MaxBodyBytes + 1 - length), ct)) > 0)
                 length += read;
-            if (length > MaxBodyBytes) return (null, "body larger than 4 KiB");
+            if (length > MaxBodyBytes) return (null, TooLarge);
             text = Encoding.UTF8.GetString(buffer, 0, length);
         }
         catch (BadHttpRequestException e)
         {
-            return (null, "unreadable body: " + e.Message);
+            // A chunk reaching past Kestrel's own limit (twice ours) is refused there before we have read 4 KiB of it.
+            return (null, e.StatusCode == StatusCodes.Status413PayloadTooLarge ? TooLarge : "unreadable body: " + e.Message);
         }
         finally
         {
@@ -50,7 +52,13 @@ public sealed class FormInput
         }
 
         var fields = new Dictionary<string, StringValues>(StringComparer.Ordinal);
-        var reader = new FormReader(text);
+        // The reader's own limits (1,024 fields, names of 2,048 characters) would throw on a body we accept.
+        var reader = new FormReader(text)
+        {
+            ValueCountLimit = MaxBodyBytes,
+            KeyLengthLimit = MaxBodyBytes,
+            ValueLengthLimit = MaxBodyBytes,
+        };
         foreach (var pair in reader.ReadForm())
         {
             if (pair.Value.Count > 1) return (null, $"field '{Shorten(pair.Key)}' given more than once");
@@ -79,6 +87,27 @@ public sealed class FormInput
             return false;
         }
         return true;
+    }
+
+    /// <summary>A whole number brought into <paramref name="min"/> to <paramref name="max"/>, however many digits it has.</summary>
+    public bool TryClamped(string name, int min, int max, out int value, out string? refusal)
+    {
+        if (!TryInteger(name, out value, out refusal))
+        {
+            var text = Text(name);
+            if (string.IsNullOrEmpty(text) || !IsDecimal(text)) return false;
+            // Too many digits for an int: still a number, on one side of the range.
+            value = text[0] == '-' ? min : max;
+            refusal = null;
+        }
+        value = Math.Clamp(value, min, max);
+        return true;
+    }
+
+    private static bool IsDecimal(string text)
+    {
+        var digits = text.AsSpan(text[0] is '-' or '+' ? 1 : 0);
+        return digits.Length > 0 && !digits.ContainsAnyExceptInRange('0', '9');
     }
 
     private static bool IsForm(string? contentType) =>

@@ -19,44 +19,54 @@ public sealed class LeaderboardServer : IAsyncDisposable
 
     private readonly WebApplication _app;
     private readonly IRecordStore _store;
-    private bool _stopped;
+    private readonly object _gate = new();
+    private Task? _stopping;
 
-    private LeaderboardServer(WebApplication app, IRecordStore store)
+    private LeaderboardServer(WebApplication app, IRecordStore store, string baseAddress)
     {
         _app = app;
         _store = store;
+        BaseAddress = baseAddress;
     }
 
     /// <summary>The root of the two endpoints, such as http://127.0.0.1:5123/ (ends in a slash).</summary>
-    public string BaseAddress { get; private set; } = "";
+    public string BaseAddress { get; }
+
+    /// <summary>Cancelled once the host has been asked to stop.</summary>
+    internal CancellationToken Stopping => _app.Services.GetRequiredService<IHostApplicationLifetime>().ApplicationStopping;
 
     /// <summary>Opens the storage, creates its table and starts listening.</summary>
     public static async Task<LeaderboardServer> StartAsync(ServerSettings settings, Action<ILoggingBuilder>? logging = null,
         CancellationToken ct = default)
     {
         var store = RecordStores.Open(settings.Storage);
+        WebApplication? app = null;
         try
         {
             await store.Prepare(ct);
-            var server = new LeaderboardServer(Build(settings, store, logging), store);
-            await server._app.StartAsync(ct);
-            var address = server._app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!
-                .Addresses.First();
-            server.BaseAddress = new Uri(address.Replace("[::]", "localhost")).GetLeftPart(UriPartial.Authority) + "/";
-            return server;
+            app = Build(settings, store, logging);
+            await app.StartAsync(ct);
+            var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
+            return new LeaderboardServer(app, store,
+                new Uri(address.Replace("[::]", "localhost")).GetLeftPart(UriPartial.Authority) + "/");
         }
         catch
         {
+            // A port already taken fails here: nothing of the half-started server stays behind.
+            if (app != null) await app.DisposeAsync();
             await store.DisposeAsync();
             throw;
         }
     }
 
-    /// <summary>Stops taking requests, lets those under way finish, then closes the storage.</summary>
-    public async Task StopAsync()
+    /// <summary>Stops taking requests, lets those under way finish, then closes the storage; every call waits for that.</summary>
+    public Task StopAsync()
     {
-        if (_stopped) return;
-        _stopped = true;
+        lock (_gate) return _stopping ??= Stop();
+    }
+
+    private async Task Stop()
+    {
         try
         {
             await _app.StopAsync();
@@ -68,7 +78,7 @@ public sealed class LeaderboardServer : IAsyncDisposable
         }
     }
 
-    /// <summary>Waits until the process is asked to stop (Ctrl+C, SIGTERM), then stops cleanly.</summary>
+    /// <summary>Waits until the process is asked to stop (Ctrl+C, SIGTERM: with <see cref="ServerSettings.StopOnSignals"/>), then stops cleanly.</summary>
     public async Task WaitForShutdownAsync()
     {
         var lifetime = _app.Services.GetRequiredService<IHostApplicationLifetime>();
@@ -83,6 +93,10 @@ public sealed class LeaderboardServer : IAsyncDisposable
     private static WebApplication Build(ServerSettings settings, IRecordStore store, Action<ILoggingBuilder>? logging)
     {
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { Args = [] });
+        // The settings are the server's whole configuration: no appsettings.json from the working folder and no
+        // framework variables, so a Kestrel section cannot open listeners beyond Bind and Port, and
+        // ASPNETCORE_FORWARDEDHEADERS_ENABLED cannot take X-Forwarded-For (and the rate limit with it) from any sender.
+        builder.Configuration.Sources.Clear();
         builder.Logging.ClearProviders();
         if (logging != null) logging(builder.Logging);
         else builder.Logging.AddSimpleConsole(o => { o.SingleLine = true; o.TimestampFormat = "yyyy-MM-dd HH:mm:ss "; });
@@ -94,6 +108,7 @@ public sealed class LeaderboardServer : IAsyncDisposable
             k.Limits.RequestHeadersTimeout = TimeSpan.FromSeconds(10);
             k.Listen(settings.Bind, settings.Port);
         });
+        if (!settings.StopOnSignals) builder.Services.AddSingleton<IHostLifetime, HostedLifetime>();
         builder.Services.AddSingleton(store);
         builder.Services.AddSingleton(new TableCache(settings.CacheLifetime));
         builder.Services.AddSingleton(TimeProvider.System);
@@ -103,7 +118,8 @@ public sealed class LeaderboardServer : IAsyncDisposable
         var app = builder.Build();
         if (settings.TrustedProxies.Count > 0)
         {
-            var forwarded = new ForwardedHeadersOptions { ForwardedHeaders = ForwardedHeaders.XForwardedFor, ForwardLimit = 1 };
+            // No limit on hops: the header is read back through trusted proxies only, to the first sender not one of them.
+            var forwarded = new ForwardedHeadersOptions { ForwardedHeaders = ForwardedHeaders.XForwardedFor, ForwardLimit = null };
             // The defaults trust loopback; only the configured proxies may name a client.
             forwarded.KnownIPNetworks.Clear();
             forwarded.KnownProxies.Clear();
@@ -138,4 +154,11 @@ public sealed class LeaderboardServer : IAsyncDisposable
                 context.Connection.RemoteIpAddress ?? IPAddress.None,
                 _ => new FixedWindowRateLimiterOptions { PermitLimit = perMinute, Window = TimeSpan.FromMinutes(1), QueueLimit = 0 }));
         });
+
+    /// <summary>The host's lifetime inside another program: no signal handlers of its own.</summary>
+    private sealed class HostedLifetime : IHostLifetime
+    {
+        public Task WaitForStartAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+        public Task StopAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+    }
 }

@@ -21,24 +21,17 @@ public static class PlayerName
         for (var i = 0; i < sent.Length;)
         {
             var status = Rune.DecodeFromUtf16(sent.AsSpan(i), out var rune, out var used);
-            i += used;
-            if (status != System.Buffers.OperationStatus.Done) continue;
             var category = Rune.GetUnicodeCategory(rune);
-            if (category is UnicodeCategory.Control or UnicodeCategory.Format or UnicodeCategory.LineSeparator
-                or UnicodeCategory.ParagraphSeparator or UnicodeCategory.Surrogate or UnicodeCategory.PrivateUse
-                or UnicodeCategory.OtherNotAssigned)
-                continue;
-            kept.Append(rune.ToString());
+            if (status == System.Buffers.OperationStatus.Done && category is not (UnicodeCategory.Control
+                    or UnicodeCategory.Format or UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator
+                    or UnicodeCategory.Surrogate or UnicodeCategory.PrivateUse or UnicodeCategory.OtherNotAssigned))
+                kept.Append(sent, i, used);
+            i += used;
         }
         var text = kept.ToString().Trim();
-        var elements = StringInfo.GetTextElementEnumerator(text);
-        var length = 0;
         var end = 0;
-        while (elements.MoveNext())
-        {
-            if (++length > MaxLength) break;
-            end = elements.ElementIndex + ((string)elements.Current).Length;
-        }
+        for (var count = 0; count < MaxLength && end < text.Length; count++)
+            end += StringInfo.GetNextTextElementLength(text.AsSpan(end));
         text = text[..end].TrimEnd();
         return text.Length == 0 ? Fallback : text;
     }

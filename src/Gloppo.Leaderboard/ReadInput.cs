@@ -9,7 +9,7 @@ public sealed record ReadInput(int Type, int Rows)
     {
         if (!form.TryInteger("type", out var type, out var refusal)) return (null, refusal);
         if (!ChallengeType.IsKnown(type)) return (null, "type must be 31, 32, 33, 41, 42 or 43");
-        if (!form.TryInteger("qt", out var qt, out refusal)) return (null, refusal);
-        return (new ReadInput(type, Math.Clamp(qt, 1, MaxRows)), null);
+        if (!form.TryClamped("qt", 1, MaxRows, out var qt, out refusal)) return (null, refusal);
+        return (new ReadInput(type, qt), null);
     }
 }

@@ -16,13 +16,8 @@ internal sealed class RecordEndpoints(IRecordStore store, TableCache cache, Time
 
     public async Task Save(HttpContext context)
     {
-        var (form, refusal) = await FormInput.Read(context.Request, context.RequestAborted);
-        var (input, inputRefusal) = form == null ? (null, refusal) : SaveInput.From(form);
-        if (input == null)
-        {
-            await Refuse(context, inputRefusal!);
-            return;
-        }
+        var input = await Checked(context, SaveInput.From);
+        if (input == null) return;
         bool written;
         try
         {
@@ -40,13 +35,8 @@ internal sealed class RecordEndpoints(IRecordStore store, TableCache cache, Time
 
     public async Task Read(HttpContext context)
     {
-        var (form, refusal) = await FormInput.Read(context.Request, context.RequestAborted);
-        var (input, inputRefusal) = form == null ? (null, refusal) : ReadInput.From(form);
-        if (input == null)
-        {
-            await Refuse(context, inputRefusal!);
-            return;
-        }
+        var input = await Checked(context, ReadInput.From);
+        if (input == null) return;
         if (!cache.TryGet(input.Type, input.Rows, out var answer))
         {
             var version = cache.Version(input.Type);
@@ -99,11 +89,17 @@ internal sealed class RecordEndpoints(IRecordStore store, TableCache cache, Time
         return buffer.WrittenSpan.ToArray();
     }
 
-    private static Task Refuse(HttpContext context, string reason)
+    /// <summary>The checked fields of the request, or null once it has been answered with 400 and the reason.</summary>
+    private static async Task<T?> Checked<T>(HttpContext context, Func<FormInput, (T?, string?)> check) where T : class
     {
+        var (form, refusal) = await FormInput.Read(context.Request, context.RequestAborted);
+        T? input = null;
+        if (form != null) (input, refusal) = check(form);
+        if (input != null) return input;
         context.Response.StatusCode = StatusCodes.Status400BadRequest;
         context.Response.ContentType = TextType;
-        return context.Response.WriteAsync(reason + "\n");
+        await context.Response.WriteAsync(refusal + "\n");
+        return null;
     }
 
     private Task Unavailable(HttpContext context, Exception e)

@@ -15,7 +15,7 @@ public sealed record SaveInput(string VexilId, string Name, int Type, int Time, 
     {
         var vexil = form.Text("vexil_id");
         if (vexil == null) return (null, "missing field 'vexil_id'");
-        if (vexil.Length is 0 or > MaxVexilIdLength || !vexil.All(c => c is >= '!' and <= '~'))
+        if (vexil.Length is 0 or > MaxVexilIdLength || vexil.AsSpan().ContainsAnyExceptInRange('!', '~'))
             return (null, "vexil_id must be 1 to 128 printable characters");
         var name = form.Text("name");
         if (name == null) return (null, "missing field 'name'");

@@ -26,9 +26,8 @@ public static class ServerCommandLine
     public static ServerSettings? Parse(IReadOnlyList<string> args)
     {
         var storage = Environment.GetEnvironmentVariable("GLOPPO_LEADERBOARD_STORAGE");
-        var s = new ServerSettings { RateLimitPerMinute = DefaultRateLimit };
+        var s = new ServerSettings { RateLimitPerMinute = DefaultRateLimit, StopOnSignals = true };
         if (!string.IsNullOrWhiteSpace(storage)) s = s with { Storage = storage };
-        var proxies = new List<IPAddress>();
         for (var i = 0; i < args.Count; i++)
         {
             var name = args[i];
@@ -41,19 +40,13 @@ public static class ServerCommandLine
                 "--rate-limit" => s with { RateLimitPerMinute = Number(name, Value(), 0, 1_000_000) },
                 "--cache-ms" => s with { CacheLifetime = TimeSpan.FromMilliseconds(Number(name, Value(), 0, 60_000)) },
                 "--no-request-log" => s with { RequestLog = false },
-                "--trusted-proxy" => AddProxy(s, proxies, Address(name, Value())),
+                "--trusted-proxy" => s with { TrustedProxies = [.. s.TrustedProxies, Address(name, Value())] },
                 "--help" or "-h" => null,
                 _ => throw new ArgumentException($"unknown option '{name}'"),
             };
             if (s == null) return null;
         }
         return s;
-    }
-
-    private static ServerSettings AddProxy(ServerSettings s, List<IPAddress> proxies, IPAddress proxy)
-    {
-        proxies.Add(proxy);
-        return s with { TrustedProxies = proxies.ToArray() };
     }
 
     private static int Number(string name, string text, int min, int max) =>

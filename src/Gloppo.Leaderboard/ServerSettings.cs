@@ -23,6 +23,12 @@ public sealed record ServerSettings
     /// <summary>One line per request (method, path, status, time, client address) on the console.</summary>
     public bool RequestLog { get; init; } = true;
 
+    /// <summary>
+    /// Ctrl+C and SIGTERM stop the server: for the program on its own. A server inside another program (the game)
+    /// leaves the signals to that program and is stopped by it.
+    /// </summary>
+    public bool StopOnSignals { get; init; }
+
     /// <summary>How long a table answer is reused by this process; zero reads the database every time.</summary>
     public TimeSpan CacheLifetime { get; init; } = TimeSpan.FromSeconds(1);
 }

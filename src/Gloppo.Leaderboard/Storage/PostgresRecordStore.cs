@@ -54,8 +54,7 @@ public sealed class PostgresRecordStore : IRecordStore
         command.Parameters.Add(new NpgsqlParameter<int>("rows", NpgsqlDbType.Integer) { TypedValue = rows });
         var result = new List<StoredRecord>(Math.Min(rows, 128));
         await using var r = await command.ExecuteReaderAsync(ct);
-        while (await r.ReadAsync(ct))
-            result.Add(new StoredRecord(r.GetString(0), r.GetString(1), r.GetInt32(2), r.GetInt32(3), r.GetInt32(4)));
+        while (await r.ReadAsync(ct)) result.Add(RecordSql.ReadTopRow(r));
         return result;
     }
 

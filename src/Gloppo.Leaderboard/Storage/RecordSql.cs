@@ -1,3 +1,5 @@
+using System.Data.Common;
+
 namespace Gloppo.Leaderboard.Server.Storage;
 
 /// <summary>
@@ -38,4 +40,8 @@ internal static class RecordSql
         ORDER BY score, saved_at, vexil_id
         LIMIT @rows
         """;
+
+    /// <summary>One row of <see cref="Top"/>, its columns in the order the statement names them.</summary>
+    public static StoredRecord ReadTopRow(DbDataReader r) =>
+        new(r.GetString(0), r.GetString(1), r.GetInt32(2), r.GetInt32(3), r.GetInt32(4));
 }

@@ -84,10 +84,16 @@ public sealed partial class SqliteRecordStore : IRecordStore
     {
         // Saves already queued are written and answered before the connection closes.
         _queue.Writer.TryComplete();
-        await _writing;
-        _closing.Cancel();
-        await _checkpoints;
-        while (_readers.TryTake(out var reader)) reader.Dispose();
+        try
+        {
+            await _writing;
+        }
+        finally
+        {
+            _closing.Cancel();
+            await _checkpoints;
+            while (_readers.TryTake(out var reader)) reader.Dispose();
+        }
     }
 
     private SqliteConnection Open()
@@ -127,8 +133,7 @@ public sealed partial class SqliteRecordStore : IRecordStore
             _top.Parameters["@rows"].Value = rows;
             var result = new List<StoredRecord>(Math.Min(rows, 128));
             using var r = _top.ExecuteReader();
-            while (r.Read())
-                result.Add(new StoredRecord(r.GetString(0), r.GetString(1), r.GetInt32(2), r.GetInt32(3), r.GetInt32(4)));
+            while (r.Read()) result.Add(RecordSql.ReadTopRow(r));
             return result;
         }
 

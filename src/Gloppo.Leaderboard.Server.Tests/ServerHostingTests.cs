@@ -1,0 +1,91 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Runtime.InteropServices;
+
+namespace Gloppo.Leaderboard.Server.Tests;
+
+/// <summary>The server as its own program or inside another one, where the storage makes no difference.</summary>
+public sealed class ServerHostingTests
+{
+    private const int SigQuit = 3;
+
+    [Fact]
+    public async Task The_framework_switch_for_forwarded_headers_does_not_let_any_client_name_its_address()
+    {
+        var environment = new Dictionary<string, string> { ["ASPNETCORE_FORWARDEDHEADERS_ENABLED"] = "true" };
+        using var process = ServerProcess.Start(TestDatabases.NewSqlite(), environment, "--rate-limit", "2");
+        using var client = new HttpClient { BaseAddress = new Uri(process.BaseAddress) };
+        var ok = await RunningServer.ReadsAnsweredFor(client, ["203.0.113.1", "203.0.113.1", "203.0.113.2", "203.0.113.2"]);
+
+        Assert.Equal(2, ok);
+    }
+
+    [Fact]
+    public async Task Framework_settings_from_the_environment_open_no_listener_beyond_the_command_line()
+    {
+        var spare = new TcpListener(IPAddress.Loopback, 0);
+        spare.Start();
+        var port = ((IPEndPoint)spare.LocalEndpoint).Port;
+        spare.Stop();
+        var environment = new Dictionary<string, string> { ["Kestrel__Endpoints__Extra__Url"] = $"http://127.0.0.1:{port}" };
+
+        using var process = ServerProcess.Start(TestDatabases.NewSqlite(), environment);
+        using var client = new HttpClient { BaseAddress = new Uri(process.BaseAddress) };
+        Assert.Equal("ok\n", await client.GetStringAsync("health"));
+        using var probe = new TcpClient();
+        await Assert.ThrowsAsync<SocketException>(() => probe.ConnectAsync(IPAddress.Loopback, port));
+    }
+
+    [Fact]
+    public async Task A_server_inside_another_program_leaves_the_stop_signals_to_that_program()
+    {
+        // The game hosts the server: Ctrl+C or SIGTERM must still end the game, not be swallowed by the server.
+        await using var s = await RunningServer.Start(TestDatabases.NewSqlite());
+        var seen = new TaskCompletionSource();
+        using (PosixSignalRegistration.Create(PosixSignal.SIGQUIT, context =>
+               {
+                   context.Cancel = true; // keeps this test process alive
+                   seen.TrySetResult();
+               }))
+        {
+            Assert.Equal(0, kill(Environment.ProcessId, SigQuit));
+            await seen.Task.WaitAsync(TimeSpan.FromSeconds(30));
+        }
+
+        Assert.False(s.Server.Stopping.IsCancellationRequested, "the server took the signal as its own stop");
+        Assert.Empty(await s.Read(31));
+    }
+
+    [Fact]
+    public async Task A_start_on_a_taken_port_fails_and_leaves_the_storage_to_the_next_start()
+    {
+        var storage = TestDatabases.NewSqlite();
+        await using var first = await RunningServer.Start(storage);
+        var port = new Uri(first.Server.BaseAddress).Port;
+
+        await Assert.ThrowsAnyAsync<IOException>(() => LeaderboardServer.StartAsync(
+            new ServerSettings { Port = port, Storage = storage }, _ => { }));
+
+        await using var next = await RunningServer.Start(storage);
+        await next.Save("dev", "Ann", 31, 100, 0);
+        Assert.Single(await first.Read(31));
+    }
+
+    [Fact]
+    public async Task A_second_stop_returns_only_when_the_first_has_closed_the_storage()
+    {
+        await using var s = await RunningServer.Start(TestDatabases.NewSqlite());
+        var saves = Enumerable.Range(0, 32).Select(i => s.Post("gloppo/addrecord.php",
+            $"vexil_id=d{i}&name=P&type=41&time=0&coins={i}")).ToArray();
+        await Task.WhenAny(saves); // the others are under way while the server stops
+
+        var first = s.Server.StopAsync();
+        await s.Server.DisposeAsync();
+
+        Assert.True(first.IsCompleted, "the second stop came back while the first was still closing");
+        await Task.WhenAll(saves.Select(t => t.ContinueWith(_ => { }))); // answered or cut off, either is fine here
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int kill(int pid, int sig);
+}
