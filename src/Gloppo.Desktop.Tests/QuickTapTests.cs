@@ -1,5 +1,6 @@
 namespace Gloppo.Desktop.Tests;
 
+[Collection(nameof(QuickTapTests))]
 public sealed class QuickTapTests
 {
     /// <summary>
@@ -15,14 +16,16 @@ public sealed class QuickTapTests
         var run = GameProcess.RunOn(display.Name, ["--profile", temp.Path, "--after", "10"], () =>
         {
             var window = display.Xdotool("search", "--sync", "--name", "^Gloppo$").Split('\n')[0].Trim();
-            // On a busy machine the window can stand well before the level does: wait for the scene, not a guess.
+            // On a busy machine the window can stand well before the level does: wait for the scene, not a guess, then
+            // past its first second, whose frames prepare pictures; a press and release that both fall inside one
+            // frame's own work still merge (the window library keeps only the button's state).
             var log = Path.Combine(temp.Path, "log.txt");
             var waited = System.Diagnostics.Stopwatch.StartNew();
             while (waited.Elapsed < TimeSpan.FromSeconds(30)
                    && !(File.Exists(log) && File.ReadAllText(log).Contains("scene 'Level 0' loaded", StringComparison.Ordinal)))
                 Thread.Sleep(50);
             // PLAY sits at 540, 1360 of the 1080 x 2280 layout, in a window of half that size.
-            display.Xdotool("mousemove", "--window", window, "270", "680", "sleep", "1", "mousedown", "1", "sleep", "0.004", "mouseup", "1");
+            display.Xdotool("mousemove", "--window", window, "270", "680", "sleep", "2.5", "mousedown", "1", "sleep", "0.004", "mouseup", "1");
         });
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
