@@ -2,6 +2,7 @@
 # Takes the screenshots of docs/screenshots in a real window under Xvfb and downscales them.
 # Usage: replays/screens/take.sh [OUTDIR]   (build first: dotnet build Gloppo.slnx)
 set -e
+command -v convert >/dev/null || { echo "take.sh needs ImageMagick's convert (apt-get install imagemagick)" >&2; exit 1; }
 repo=$(cd "$(dirname "$0")/../.." && pwd)
 here=$repo/replays/screens
 out=${1:-$repo/docs/screenshots}
