@@ -18,6 +18,10 @@ public sealed class RoundPanel : Component
     /// <summary>Shown in place of the stars when a challenge is over.</summary>
     public SceneObject? trophy;
 
+    /// <summary>The panel's frame, and the height it takes when there is no offer to show (a finished challenge).</summary>
+    public UiRect? frame;
+    public float heightWithoutOffer;
+
     private Game? _game;
 
     public RoundOutcome? Outcome { get; private set; }
@@ -52,6 +56,7 @@ public sealed class RoundPanel : Component
                 }, () => game.Coins);
         }
         if (offers.Count == 1) CentreFirstCard();
+        if (offers.Count == 0) FitWithoutOffer();
         nextButton?.Click.AddListener(next);
     }
 
@@ -62,6 +67,16 @@ public sealed class RoundPanel : Component
         messageText.Text = Outcome.Finished || _game == null
             ? Outcome.Message
             : Outcome.Message + "\nCoins: " + _game.Coins.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    // Without the cards the panel would stand half empty: it shrinks about its centre to what it holds.
+    private void FitWithoutOffer()
+    {
+        if (frame == null) return;
+        var cut = (frame.OffsetMax.Y - frame.OffsetMin.Y - heightWithoutOffer) / 2;
+        if (cut <= 0) return;
+        frame.OffsetMin += new System.Numerics.Vector2(0, cut);
+        frame.OffsetMax -= new System.Numerics.Vector2(0, cut);
     }
 
     // One offer stands in the middle, halfway to where the second card would be.
