@@ -23,6 +23,7 @@ public sealed class RoundPanel : Component
     public float heightWithoutOffer;
 
     private Game? _game;
+    private float _messageSize;
 
     public RoundOutcome? Outcome { get; private set; }
 
@@ -67,6 +68,10 @@ public sealed class RoundPanel : Component
         messageText.Text = Outcome.Finished || _game == null
             ? Outcome.Message
             : Outcome.Message + "\nCoins: " + _game.Coins.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        // Four lines (every arcade level cleared) are drawn smaller, to keep off the stars and the offer.
+        if (_messageSize <= 0) _messageSize = messageText.FontSize;
+        if (messageText.Object.Get<UiRect>() is { } box)
+            messageText.FontSize = Ui.TextWidth.FontSizeToFit(messageText.Text.Split('\n'), box.LayoutRect.Width, box.LayoutRect.Height, _messageSize, 30);
     }
 
     // Without the cards the panel would stand half empty: it shrinks about its centre to what it holds.

@@ -7,6 +7,9 @@ namespace Gloppo.Game.Ui;
 /// </summary>
 public static class TextWidth
 {
+    /// <summary>The step from one line to the next, in font sizes, as lines are laid out when drawn.</summary>
+    public const float LineHeight = 1.15f;
+
     private const string Widest = "ЩШЖЮ";
     private const string Wide = "WMmwщшжЫыюФДМм";
     private const string Narrow = "iljIJft.,:;'!|-";
@@ -34,5 +37,16 @@ public static class TextWidth
         var atLargest = Of(line, largest);
         if (atLargest <= width || atLargest <= 0) return largest;
         return MathF.Max(smallest, MathF.Floor(largest * width / atLargest));
+    }
+
+    /// <summary>The height of a block of <paramref name="lines"/> lines.</summary>
+    public static float BlockHeight(int lines, float fontSize) => fontSize * (1 + LineHeight * Math.Max(0, lines - 1));
+
+    /// <summary>The largest size up to <paramref name="largest"/> at which every line fits the width and the block the height.</summary>
+    public static float FontSizeToFit(IReadOnlyList<string> lines, float width, float height, float largest, float smallest)
+    {
+        var size = MathF.Min(largest, MathF.Floor(height / BlockHeight(lines.Count, 1)));
+        foreach (var line in lines) size = MathF.Min(size, FontSizeToFit(line, width, largest, smallest));
+        return MathF.Max(smallest, size);
     }
 }
