@@ -63,7 +63,8 @@ public sealed class GameKeepingTests
         Assert.Equal(bought, run.Game.GetSpell(spell.Id));
         var stored = new Game.Modes.Game(41, run.Host);
         Assert.Equal((coins - bought * spell.Price, bought), (stored.Coins, stored.GetSpell(spell.Id)));
-        // One purchase per card.
+        // One purchase per card: the button of a bought card no longer looks or acts pressable.
+        Assert.False(card.buyButton.Interactable);
         run.Runner.Tap(card.buyButton.Object.Name);
         Assert.Equal(bought, run.Game.GetSpell(spell.Id));
 
