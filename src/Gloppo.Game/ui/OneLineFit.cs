@@ -15,20 +15,28 @@ public sealed class OneLineFit : Component
     /// <summary>Room kept free at each side, in reference units.</summary>
     public float padding = 12;
 
+    private UiText? _text;
+    private UiInputField? _field;
+    private UiRect? _rect;
     private float _largest;
     private string? _fitted;
     private float _fittedWidth;
 
-    protected override void OnFirstFrame() => Fit();
+    protected override void OnFirstFrame()
+    {
+        _text = Object.Get<UiText>();
+        _field = Object.Get<UiInputField>();
+        _rect = Object.Get<UiRect>();
+        _largest = _text?.FontSize ?? _field?.FontSize ?? 0;
+        Fit();
+    }
 
     protected override void OnFrame(float dt) => Fit();
 
     private void Fit()
     {
-        var text = Object.Get<UiText>();
-        var field = Object.Get<UiInputField>();
-        if (Object.Get<UiRect>() is not { } rect || (text == null && field == null)) return;
-        if (_largest <= 0) _largest = text?.FontSize ?? field!.FontSize;
+        var (text, field) = (_text, _field);
+        if (_rect is not { } rect || (text == null && field == null)) return;
         // A focused field also draws its caret.
         var shown = text?.Text ?? field!.Text + (field.Focused ? "|" : "");
         var width = rect.LayoutRect.Width - 2 * padding;
