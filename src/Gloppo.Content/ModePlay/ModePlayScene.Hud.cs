@@ -3,6 +3,7 @@ using Gloppo.Content.Common;
 using Gloppo.Engine;
 using Gloppo.Game.Level;
 using Gloppo.Game.Modes;
+using Gloppo.Game.Ui;
 
 namespace Gloppo.Content.ModePlay;
 
@@ -29,14 +30,17 @@ public static partial class ModePlayScene
         var coins = Pill(bar, "CoinsPill", new Vector2(0, 1), new Vector2(190, -250), "Items/coin");
         play.coinsText = UiKit.Text(coins, CoinsTextName, "0", 56, new Vector2(0.5f, 0.5f), new Vector2(130, 90), new Vector2(0, 2), Rgba.White, outline: true);
         play.caughtText = UiKit.Text(coins, CaughtTextName, "", 50, new Vector2(0.5f, 0.5f), new Vector2(110, 90), new Vector2(100, 2), UiKit.Gold, outline: true);
+        play.coinsText.Object.Add<OneLineFit>();
         play.coinsBump = coins.Add<CounterBump>();
 
         var timed = GameManager.game is { Type: >= 30 and < 40 };
         var info = Pill(bar, "InfoPill", new Vector2(0.5f, 1), new Vector2(0, -250), timed ? "Icons/timer" : "Icons/trophy");
         play.infoText = UiKit.Text(info, InfoTextName, "", 48, new Vector2(0.5f, 0.5f), new Vector2(220, 90), new Vector2(42, 2), Rgba.White, outline: true);
+        play.infoText.Object.Add<OneLineFit>();
 
         var pins = Pill(bar, "PinsPill", new Vector2(1, 1), new Vector2(-190, -250), "Icons/pin");
         play.pinsText = UiKit.Text(pins, PinsTextName, "0", 56, new Vector2(0.5f, 0.5f), new Vector2(180, 90), new Vector2(40, 2), Rgba.White, outline: true);
+        play.pinsText.Object.Add<OneLineFit>();
         play.pinsBump = pins.Add<CounterBump>();
 
         play.hintText = UiKit.Text(bar, HintTextName, "", 46, new Vector2(0.5f, 1), new Vector2(1000, 70), new Vector2(0, -360), UiKit.Gold, outline: true);

@@ -13,6 +13,9 @@ public static class RoundPanelTemplate
     public const string NextButtonName = "NextButton";
     public const float CardWidth = 400, CardSpacing = 420;
 
+    /// <summary>Title, stars or trophy, the message and the button, with no trade offer between them.</summary>
+    public const float HeightWithoutOffer = 960;
+
     public static readonly Template Template = new(Name, Build);
 
     private static void Build(SceneObject root)
@@ -47,6 +50,8 @@ public static class RoundPanelTemplate
             p.offerTitle = offerTitle;
             p.nextButton = next;
             p.trophy = trophy;
+            p.frame = panel.Get<UiRect>();
+            p.heightWithoutOffer = HeightWithoutOffer;
         });
         root.Add<PopupLayer>(l => l.MainButton = next);
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Gloppo.Content.Common;
 using Gloppo.Engine;
 using Gloppo.Game.Leaderboard;
+using Gloppo.Game.Ui;
 
 namespace Gloppo.Content.Results;
 
@@ -19,6 +20,7 @@ public static partial class ResultsScene
             t.Align = align;
             t.Wrap = false;
             Columns(t.Object.Get<UiRect>()!, name);
+            if (name == "PlayerName") t.Object.Add<OneLineFit>(f => f.padding = 0);
             texts.Add(t);
         }
         row.Add<RecordItem>(item =>

@@ -64,6 +64,7 @@ public static partial class ResultsScene
             f.TextColor = UiKit.Ink;
             f.CharacterLimit = 24;
         });
+        field.Add<OneLineFit>();
         manager.inputName.Submitted += _ => manager.PressSaveButton();
         var save = UiKit.Button(panel, "SaveButton", "UI/button_green", "SAVE", new Vector2(1, 0), new Vector2(-215, 115),
             size: new Vector2(320, 120));

@@ -1,5 +1,7 @@
 using Gloppo.Content.ModePlay;
+using Gloppo.Engine;
 using Gloppo.Game.Modes;
+using Gloppo.Game.Ui;
 
 namespace Gloppo.Game.Tests.ModePlay;
 
@@ -67,6 +69,11 @@ public sealed class ArcadeEndlessTests
             run.Play.EndRound();
             run.Runner.StepSeconds(PlayManager.PanelDelay + 0.1f);
             Assert.Contains("Every arcade level cleared!", run.Play.Panel!.messageText!.Text);
+            var message = run.Play.Panel!.messageText!;
+            var box = message.Object.Get<UiRect>()!.LayoutRect;
+            var lines = message.Text.Split('\n');
+            Assert.InRange(TextWidth.BlockHeight(lines.Length, message.FontSize), 1, box.Height);
+            Assert.All(lines, line => Assert.InRange(TextWidth.Of(line, message.FontSize), 1, box.Width));
             Assert.Equal(GameManager.levels.Count, run.Game.Level_id);
             run.Runner.Tap(RoundPanelTemplate.NextButtonName);
             run.UntilPlaying();

@@ -63,7 +63,8 @@ public sealed class GameKeepingTests
         Assert.Equal(bought, run.Game.GetSpell(spell.Id));
         var stored = new Game.Modes.Game(41, run.Host);
         Assert.Equal((coins - bought * spell.Price, bought), (stored.Coins, stored.GetSpell(spell.Id)));
-        // One purchase per card.
+        // One purchase per card: the button of a bought card no longer looks or acts pressable.
+        Assert.False(card.buyButton.Interactable);
         run.Runner.Tap(card.buyButton.Object.Name);
         Assert.Equal(bought, run.Game.GetSpell(spell.Id));
 
@@ -110,6 +111,32 @@ public sealed class GameKeepingTests
         run.Runner.Step();
         Assert.Equal(GameManager.ResultsScene, run.Host.ActiveSceneName);
         Assert.Same(game, GameManager.game);
+    }
+
+    [Theory]
+    [InlineData(31, 97, 9)]
+    [InlineData(42, 250, 100)]
+    public void The_panel_of_a_finished_challenge_holds_its_button_right_under_its_message(int type, int coins, int round)
+    {
+        var run = new PlayRun(type, p => SpellSeed.Store(p, type, coins: coins, round: round, timepast: 158)).UntilPlaying();
+        if (type / 10 == 3)
+        {
+            run.HoldCart();
+            run.Runner.StepSeconds(2f);
+            for (var i = 0; i < 3; i++) run.DropCoin(intoCart: true);
+            Assert.True(run.Runner.StepUntil(() => run.Play.Phase == RoundPhase.Ended, 3));
+        }
+        else run.Play.EndRound();
+        run.Runner.StepSeconds(PlayManager.PanelDelay + 0.1f);
+
+        var panel = run.Play.Panel!;
+        Assert.Equal("RESULTS", panel.nextLabel!.Text);
+        var message = panel.messageText!.Object.Get<UiRect>()!.LayoutRect;
+        var button = panel.nextButton!.Object.Get<UiRect>()!.LayoutRect;
+        var frame = panel.Object.FindChild("Panel")!.Get<UiRect>()!.LayoutRect;
+        // Y grows upwards: the button stands below the message, with no empty half-panel between them.
+        Assert.InRange(message.Y - button.YMax, 0, 200);
+        Assert.True(frame.Contains(message.Min) && frame.Contains(message.Max) && frame.Contains(button.Min));
     }
 
     [Fact]

@@ -31,6 +31,25 @@ public sealed class RoundTests
         Assert.False(rows[0][5].Burst);
     }
 
+    [Fact]
+    public void A_tap_while_the_glass_fills_says_to_wait_and_spends_neither_pin_nor_spell()
+    {
+        var run = new PlayRun(41, p => SpellSeed.Give(p, 41, (SpellIds.Bomb, 1)));
+        Assert.True(run.Runner.StepUntil(() => run.Glass.Balls.Count > 0, 3));
+        Assert.Equal(RoundPhase.Filling, run.Play.Phase);
+        var pins = run.Play.Pins;
+
+        run.Tap(run.Glass.Balls[0]);
+        Assert.Equal(PlayManager.FillingHint, run.Play.hintText!.Text);
+        Assert.False(run.Play.UseSpell(SpellIds.Bomb));
+        Assert.Equal(PlayManager.FillingHint, run.Play.hintText!.Text);
+
+        run.UntilPlaying();
+        Assert.Equal("", run.Play.hintText!.Text);
+        Assert.Equal(pins, run.Play.Pins);
+        Assert.Equal(1, run.Game.GetSpell(SpellIds.Bomb));
+    }
+
     [Theory]
     [InlineData(false, 1)]
     [InlineData(true, 2)]

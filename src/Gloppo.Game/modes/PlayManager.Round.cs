@@ -16,6 +16,7 @@ public sealed partial class PlayManager
 
     public const string HammerHint = "Hammer: tap a ball of the bottom row";
     public const string NoPinsHint = "No pins left!";
+    public const string FillingHint = "Wait a moment: the glass is filling";
     public const string NoPinsSpellHint = "No pins left: use a spell!";
 
     private SequenceHandle _round;
@@ -58,7 +59,9 @@ public sealed partial class PlayManager
             settled += Host.DeltaTime;
             yield return Wait.NextFrame;
         }
-        if (Phase == RoundPhase.Filling) Phase = RoundPhase.Playing;
+        if (Phase != RoundPhase.Filling) yield break;
+        Phase = RoundPhase.Playing;
+        if (hintText?.Text == FillingHint) Hint("");
     }
 
     /// <summary>Whether the game holds a spell (a standing improvement, or one to use).</summary>
@@ -66,6 +69,7 @@ public sealed partial class PlayManager
 
     private void OnBallTapped(ModeBall ball)
     {
+        if (Phase == RoundPhase.Filling) Hint(FillingHint);
         if (Phase != RoundPhase.Playing || glass == null) return;
         if (HammerReady)
         {

@@ -12,6 +12,7 @@ public sealed partial class PlayManager
     /// </summary>
     public bool UseSpell(int id)
     {
+        if (Phase == RoundPhase.Filling) Hint(FillingHint);
         if (Game == null || Phase != RoundPhase.Playing || Game.GetSpell(id) <= 0) return false;
         if (!Cast(id))
         {

@@ -18,7 +18,12 @@ public sealed class RoundPanel : Component
     /// <summary>Shown in place of the stars when a challenge is over.</summary>
     public SceneObject? trophy;
 
+    /// <summary>The panel's frame, and the height it takes when there is no offer to show (a finished challenge).</summary>
+    public UiRect? frame;
+    public float heightWithoutOffer;
+
     private Game? _game;
+    private float _messageSize;
 
     public RoundOutcome? Outcome { get; private set; }
 
@@ -52,6 +57,7 @@ public sealed class RoundPanel : Component
                 }, () => game.Coins);
         }
         if (offers.Count == 1) CentreFirstCard();
+        if (offers.Count == 0) FitWithoutOffer();
         nextButton?.Click.AddListener(next);
     }
 
@@ -62,6 +68,20 @@ public sealed class RoundPanel : Component
         messageText.Text = Outcome.Finished || _game == null
             ? Outcome.Message
             : Outcome.Message + "\nCoins: " + _game.Coins.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        // Four lines (every arcade level cleared) are drawn smaller, to keep off the stars and the offer.
+        if (_messageSize <= 0) _messageSize = messageText.FontSize;
+        if (messageText.Object.Get<UiRect>() is { } box)
+            messageText.FontSize = Ui.TextWidth.FontSizeToFit(messageText.Text.Split('\n'), box.LayoutRect.Width, box.LayoutRect.Height, _messageSize, 30);
+    }
+
+    // Without the cards the panel would stand half empty: it shrinks about its centre to what it holds.
+    private void FitWithoutOffer()
+    {
+        if (frame == null) return;
+        var cut = (frame.OffsetMax.Y - frame.OffsetMin.Y - heightWithoutOffer) / 2;
+        if (cut <= 0) return;
+        frame.OffsetMin += new System.Numerics.Vector2(0, cut);
+        frame.OffsetMax -= new System.Numerics.Vector2(0, cut);
     }
 
     // One offer stands in the middle, halfway to where the second card would be.

@@ -25,6 +25,8 @@ public sealed class TradeCard : Component
             if (Bought || !buy(spell)) return;
             Bought = true;
             if (buyLabel != null) buyLabel.Text = "BOUGHT";
+            // The purchase refreshed every card before this one counted as bought.
+            Refresh();
         });
         _coins = coins;
         Refresh();
