@@ -19,7 +19,8 @@ public static partial class ModePlayScene
         var bar = scene.Create("TopBar", canvas);
         bar.Add<UiRect>().Fill();
 
-        var back = UiKit.RoundButton(bar, BackButtonName, "Icons/home", new Vector2(0, 1), new Vector2(105, -100));
+        // The menu icon, as on the results screen: this leads to the mode menu, not to the stage cards.
+        var back = UiKit.RoundButton(bar, BackButtonName, "Icons/menu", new Vector2(0, 1), new Vector2(105, -100));
         back.Click.AddListener(play.PressBackButton);
         CommonButtons.Pause(bar, new Vector2(1, 1), new Vector2(-105, -100));
         ModePauseMenu.LeadToMenu(scene, play);
