@@ -5,11 +5,17 @@ namespace Gloppo.Desktop;
 
 /// <summary>
 /// Compiles the game's code on a background thread from the launch on, so that the first panel,
-/// tap or scene of a run does not wait for its methods to be compiled on the window thread. Only methods of the
-/// game's assemblies with a body of their own; open generic code is compiled when first used, as before.
+/// tap or scene of a run does not wait for its methods to be compiled on the window thread: every method of the
+/// game's assemblies with a body of their own, then the generic code they use closed over the game's types or
+/// over structs (a list of a struct of ours, a dictionary of our own values, our own generic classes, a query
+/// over vectors), found in their fields and signatures and in the calls their code makes, and what that code
+/// uses in turn. Nothing had compiled such code before (the runtime's precompiled code covers the framework's
+/// own instantiations); open generic code is compiled when first used, as before.
 /// </summary>
-internal static class CodeWarmUp
+internal static partial class CodeWarmUp
 {
+    private const BindingFlags All = BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+
     // The physics library first (its contact code first runs a few frames into a level, on the window thread),
     // then the game's own assemblies, whose launch paths the launch compiles anyway, and the drawing library.
     private static readonly string[] Assemblies =
@@ -23,36 +29,60 @@ internal static class CodeWarmUp
 
     private static void Run()
     {
-        const BindingFlags all = BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        var work = new Work();
+        var types = new List<Type>();
         foreach (var name in Assemblies)
         {
-            Type[] types;
             try
             {
-                types = Assembly.Load(name).GetTypes();
+                var assembly = Assembly.Load(name);
+                types.AddRange(assembly.GetTypes());
+                work.Ours.Add(assembly);
             }
             catch (Exception e) when (e is FileNotFoundException or ReflectionTypeLoadException or BadImageFormatException)
             {
-                continue;
             }
-            foreach (var type in types)
-            {
-                if (type.ContainsGenericParameters) continue;
-                foreach (var method in type.GetMethods(all).Cast<MethodBase>().Concat(type.GetConstructors(all)))
-                {
-                    if (method.IsAbstract || method.ContainsGenericParameters) continue;
-                    if ((method.MethodImplementationFlags & (MethodImplAttributes.InternalCall | MethodImplAttributes.Runtime)) != 0) continue;
-                    if ((method.Attributes & MethodAttributes.PinvokeImpl) != 0) continue;
-                    try
-                    {
-                        RuntimeHelpers.PrepareMethod(method.MethodHandle);
-                    }
-                    catch (Exception e) when (e is ArgumentException or InvalidOperationException or NotSupportedException or BadImageFormatException or TypeLoadException)
-                    {
-                        // Such a method is compiled when first called, as it always was.
-                    }
-                }
-            }
+        }
+        foreach (var type in types)
+        {
+            if (type.ContainsGenericParameters) continue;
+            Guarded(() => work.Visit(type, null));
+        }
+        work.Drain();
+    }
+
+    /// <summary>
+    /// Runs one step of the warm-up. Whatever reflection cannot load (a type that names an assembly the build
+    /// left out, such as the leaderboard server's, loaded only when used) is compiled when first called, as it
+    /// always was; the warm-up must never end the game.
+    /// </summary>
+    private static void Guarded(Action step)
+    {
+        try
+        {
+            step();
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+        }
+    }
+
+    private static void Compile(MethodBase method, RuntimeTypeHandle[]? instantiation)
+    {
+        if (method.IsAbstract) return;
+        if ((method.MethodImplementationFlags & (MethodImplAttributes.InternalCall | MethodImplAttributes.Runtime)) != 0) return;
+        if ((method.Attributes & MethodAttributes.PinvokeImpl) != 0) return;
+        try
+        {
+            // A method that opens a slot of its own (a new virtual, an interface's method such as a timed
+            // sequence's step) is only compiled once its entry point exists; asking for it makes one.
+            if (method.IsVirtual) method.MethodHandle.GetFunctionPointer();
+            if (instantiation == null) RuntimeHelpers.PrepareMethod(method.MethodHandle);
+            else RuntimeHelpers.PrepareMethod(method.MethodHandle, instantiation);
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or NotSupportedException or BadImageFormatException or TypeLoadException or MemberAccessException)
+        {
+            // Such a method is compiled when first called, as it always was.
         }
     }
 }
