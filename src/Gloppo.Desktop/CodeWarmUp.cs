@@ -1,5 +1,8 @@
+using System.Globalization;
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using System.Text.Encodings.Web;
+using System.Text.Json;
 
 namespace Gloppo.Desktop;
 
@@ -49,6 +52,26 @@ internal static partial class CodeWarmUp
             Guarded(() => work.Visit(type, null));
         }
         work.Drain();
+        Guarded(PrepareRuntime);
+    }
+
+    /// <summary>
+    /// Fills the runtime's own lazy caches that the game's first reports, captions and saves would otherwise fill
+    /// on the window thread: upper-casing through the system's culture library (about 5 ms the first time), the
+    /// local time zone (read from the system's zone files) and the JSON writer with the relaxed escaping that the
+    /// reports and saved games use. Only the runtime's caches change; nothing of the game is touched.
+    /// </summary>
+    private static void PrepareRuntime()
+    {
+        _ = char.ToUpper('a', CultureInfo.InvariantCulture);
+        _ = "a".ToUpper(CultureInfo.CurrentCulture);
+        _ = TimeZoneInfo.Local.GetUtcOffset(DateTime.Now);
+        using var buffer = new MemoryStream();
+        using var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
+        json.WriteStartObject();
+        json.WriteString("time", DateTimeOffset.Now.ToString("yyyy-MM-dd'T'HH:mm:ss.fffzzz", CultureInfo.InvariantCulture));
+        json.WriteNumber("n", 1);
+        json.WriteEndObject();
     }
 
     /// <summary>
