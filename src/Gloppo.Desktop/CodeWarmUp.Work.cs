@@ -3,7 +3,7 @@ using System.Reflection.Emit;
 
 namespace Gloppo.Desktop;
 
-internal static partial class CodeWarmUp
+public static partial class CodeWarmUp
 {
     /// <summary>The generic code still to compile, and what has been seen of it.</summary>
     private sealed class Work

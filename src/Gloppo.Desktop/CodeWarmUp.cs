@@ -15,7 +15,7 @@ namespace Gloppo.Desktop;
 /// uses in turn. Nothing had compiled such code before (the runtime's precompiled code covers the framework's
 /// own instantiations); open generic code is compiled when first used, as before.
 /// </summary>
-internal static partial class CodeWarmUp
+public static partial class CodeWarmUp
 {
     private const BindingFlags All = BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
@@ -32,19 +32,37 @@ internal static partial class CodeWarmUp
 
     private static void Run()
     {
-        var work = new Work();
-        var types = new List<Type>();
+        var assemblies = new List<Assembly>();
         foreach (var name in Assemblies)
         {
             try
             {
-                var assembly = Assembly.Load(name);
-                types.AddRange(assembly.GetTypes());
-                work.Ours.Add(assembly);
+                assemblies.Add(Assembly.Load(name));
             }
-            catch (Exception e) when (e is FileNotFoundException or ReflectionTypeLoadException or BadImageFormatException)
+            catch (Exception e) when (e is FileNotFoundException or BadImageFormatException)
             {
             }
+        }
+        Prepare(assemblies);
+        Guarded(PrepareRuntime);
+    }
+
+    /// <summary>Compiles the code of these assemblies and the generic code it uses, on the calling thread.</summary>
+    public static void Prepare(IReadOnlyCollection<Assembly> assemblies)
+    {
+        var work = new Work();
+        var types = new List<Type>();
+        foreach (var assembly in assemblies)
+        {
+            try
+            {
+                types.AddRange(assembly.GetTypes());
+            }
+            catch (ReflectionTypeLoadException e)
+            {
+                types.AddRange(e.Types.OfType<Type>());
+            }
+            work.Ours.Add(assembly);
         }
         foreach (var type in types)
         {
@@ -52,7 +70,6 @@ internal static partial class CodeWarmUp
             Guarded(() => work.Visit(type, null));
         }
         work.Drain();
-        Guarded(PrepareRuntime);
     }
 
     /// <summary>
