@@ -15,8 +15,9 @@ public sealed partial class PrefStore
 
     /// <summary>
     /// Called by the host at the end of every frame. When the store changed, takes a snapshot now (a copy of
-    /// the entries) and hands it to the background writer, which writes it out as the file's text; returns at once. A failed write is logged here (once per run of
-    /// failures), leaves the store dirty and is retried on a later call.
+    /// the entries) and hands it to the background writer, which turns it into the file's text; returns at
+    /// once. A failed write is logged here (once per run of failures), leaves the store dirty and is retried
+    /// on a later call.
     /// </summary>
     public void SaveIfChanged()
     {
