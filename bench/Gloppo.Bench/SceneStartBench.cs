@@ -8,51 +8,76 @@ namespace Gloppo.Bench;
 
 /// <summary>
 /// The worst frame of game work in the first second of every registered scene, reached as a road of the game
-/// reaches it: the game opens Level 0 on a fresh profile and a replay loads the scene a second later. A scene
-/// whose guard hands over at once (a level that is not due) shows as the scene it hands over to.
+/// reaches it: the game opens Level 0 on a fresh profile and a replay loads the scene a second later. A bare
+/// window that only clears runs beside each game run, and its worst frame in the same second is the baseline
+/// (what the machine itself costs a frame then). With a baseline build (<c>--before DIR</c>, a folder holding
+/// another build's gloppo.dll) each run starts that build too, in turn with this one. A scene whose guard hands
+/// over at once (a level that is not due) shows as the scene it hands over to.
 /// </summary>
 public static class SceneStartBench
 {
-    private const int Runs = 2;
+    private const int Runs = 3;
     private const double GoalMs = 8;
+    private const double RunSeconds = 2.6;
 
-    public static string Run()
+    public static string Run(string? beforeFolder)
     {
         var c = CultureInfo.InvariantCulture;
         var registry = new SceneRegistry();
         GameBoot.RegisterScenes(registry);
         using var display = VirtualDisplay.StartIfNeeded();
+        var before = beforeFolder == null ? null : Path.Combine(Path.GetFullPath(beforeFolder), "gloppo.dll");
         var text = new StringBuilder();
-        text.AppendLine(c, $"Scene starts: worst frame of game work in the first second of each scene, loaded 1 s after launch{WindowBench.Under(display)}, {Runs} runs (goal at most {GoalMs} ms)");
+        text.AppendLine(c, $"Scene starts: worst frame of game work in the first second of each scene, loaded 1 s after launch{WindowBench.Under(display)}, {Runs} runs, a bare window beside each (goal at most {GoalMs} ms)");
+        text.AppendLine(c, $"  {"scene",-28} {(before == null ? "" : $"{"before",-40} ")}{"game",-40} bare window");
         var over = 0;
         var launch = new List<double>();
         foreach (var name in registry.Names.Order(StringComparer.Ordinal))
         {
             var worst = new List<double>();
+            var worstBefore = new List<double>();
+            var bare = new List<double>();
             var shownAs = name;
             for (var run = 0; run < Runs; run++)
             {
-                using var folder = new TempPlace();
-                var replay = Path.Combine(folder.Path, "scene.replay");
-                File.WriteAllText(replay, $"1.0 scene {name}\n2.6 quit\n");
-                var log = Path.Combine(folder.Path, "frames.log");
-                using var game = Child.Start([Child.Game, "--profile", Path.Combine(folder.Path, "p"), "--replay", replay, "--frame-log", log], display.Name);
-                game.Finish(TimeSpan.FromMinutes(1));
-                var frames = FrameLog.Read(log);
-                // The launch scene's own first second, after the launch's first frame (the launch bench's part).
-                launch.Add(frames.Skip(1).TakeWhile(f => f.Start < frames[0].Start + 1000).Max(f => f.Work));
-                var (first, worstMs) = FirstSecond(frames);
-                shownAs = first?.Scene ?? "(never shown)";
+                if (before != null) worstBefore.Add(OneRun(before, name, display, bare).Worst);
+                var (scene, worstMs, launchMs) = OneRun(Child.Game, name, display, bare);
+                launch.Add(launchMs);
+                shownAs = scene;
                 worst.Add(worstMs);
             }
             if (Stats.Median(worst) > GoalMs) over++;
             var label = shownAs == name ? name : $"{name} -> {shownAs}";
-            text.AppendLine(c, $"  {label,-28} {WindowBench.Spread(worst, "0.0")} ms");
+            var beforeText = before == null ? "" : $"{WindowBench.Spread(worstBefore, "0.0") + " ms",-40} ";
+            text.AppendLine(c, $"  {label,-28} {beforeText}{WindowBench.Spread(worst, "0.0") + " ms",-40} {WindowBench.Spread(bare, "0.0")} ms");
         }
         text.AppendLine(c, $"  {"(launch scene, after its first frame)",-28} {WindowBench.Spread(launch, "0.0")} ms");
         if (Stats.Median(launch) > GoalMs) over++;
-        text.AppendLine(c, $"  {over} scene(s) over the goal; {(over == 0 ? "met" : "NOT met")}");
+        text.AppendLine(c, $"  {over} scene(s) over the goal (medians); {(over == 0 ? "met" : "NOT met")}");
         return text.ToString();
+    }
+
+    /// <summary>One launch of <paramref name="game"/> with a bare window beside it; adds the bare window's worst frame in the same second.</summary>
+    private static (string Scene, double Worst, double Launch) OneRun(string game, string name, VirtualDisplay display, List<double> bare)
+    {
+        using var folder = new TempPlace();
+        var replay = Path.Combine(folder.Path, "scene.replay");
+        File.WriteAllText(replay, string.Create(CultureInfo.InvariantCulture, $"1.0 scene {name}\n{RunSeconds} quit\n"));
+        var log = Path.Combine(folder.Path, "frames.log");
+        var bareLog = Path.Combine(folder.Path, "bare.log");
+        using var g = Child.Start([game, "--profile", Path.Combine(folder.Path, "p"), "--replay", replay, "--frame-log", log], display.Name);
+        using var b = Child.Start([Child.Bench, BareWindow.Option, (RunSeconds + 1).ToString(CultureInfo.InvariantCulture), bareLog], display.Name);
+        g.Finish(TimeSpan.FromMinutes(1));
+        b.Finish(TimeSpan.FromMinutes(1));
+        var frames = FrameLog.Read(log);
+        // The launch scene's own first second, after the launch's first frame (the launch bench's part).
+        var launchMs = frames.Skip(1).TakeWhile(f => f.Start < frames[0].Start + 1000).Max(f => f.Work);
+        var (first, worstMs) = FirstSecond(frames);
+        // Both programs start together; the bare window's second from 1 s after its first frame is the same one.
+        var bareFrames = FrameLog.Read(bareLog);
+        var bareSecond = bareFrames.Where(f => f.Start >= bareFrames[0].Start + 1000 && f.Start < bareFrames[0].Start + 2000).ToList();
+        bare.Add(bareSecond.Count == 0 ? 0 : bareSecond.Max(f => f.Work));
+        return (first?.Scene ?? "(never shown)", worstMs, launchMs);
     }
 
     /// <summary>The first frame after the scene change at 1 s and the worst work in the second from it.</summary>

@@ -5,8 +5,7 @@ using System.Text;
 namespace Gloppo.Engine.Platform;
 
 // Writes the file's JSON. The shape is fixed and small, so it is written straight into one buffer
-// sized up front: the snapshot is taken on the frame's own thread and this is several times faster
-// than a general JSON writer. Reading stays with System.Text.Json.
+// sized up front, several times faster than a general JSON writer. Reading stays with System.Text.Json.
 public sealed partial class PrefStore
 {
     // A character takes at most 3 bytes in UTF-8, or 6 when written as an escape (\u00XX).
@@ -19,12 +18,12 @@ public sealed partial class PrefStore
 
     private byte[] _json = [];
 
-    // Runs on the caller's thread so the writer thread never sees the map. The result stays valid
+    // Works on a copy of the entries, so the writer thread never sees the map. The result stays valid
     // until the next call.
-    private ReadOnlySpan<byte> Serialize()
+    private ReadOnlySpan<byte> Serialize(KeyValuePair<string, Entry>[] entries)
     {
         int bound = 64;
-        foreach (KeyValuePair<string, Entry> pair in _values)
+        foreach (KeyValuePair<string, Entry> pair in entries)
         {
             bound += 16 + Bound(pair.Key) + (pair.Value.Text is { } text ? Bound(text) : 11);
         }
@@ -38,7 +37,7 @@ public sealed partial class PrefStore
         int at = 0;
         Put(json, ref at, "{\n  \"int\": {"u8);
         bool first = true;
-        foreach (KeyValuePair<string, Entry> pair in _values)
+        foreach (KeyValuePair<string, Entry> pair in entries)
         {
             if (pair.Value.Text is null)
             {
@@ -50,7 +49,7 @@ public sealed partial class PrefStore
 
         Put(json, ref at, first ? "},\n  \"text\": {"u8 : "\n  },\n  \"text\": {"u8);
         first = true;
-        foreach (KeyValuePair<string, Entry> pair in _values)
+        foreach (KeyValuePair<string, Entry> pair in entries)
         {
             if (pair.Value.Text is { } text)
             {

@@ -6,7 +6,7 @@ public sealed partial class PrefStore
     private const long RetryDelayMs = 1000;
 
     private readonly object _gate = new();
-    private byte[]? _pending;
+    private KeyValuePair<string, Entry>[]? _pending;
     private bool _writerBusy;
     private bool _hasOutcome;
     private string? _outcomeError;
@@ -14,9 +14,10 @@ public sealed partial class PrefStore
     private long _retryAt;
 
     /// <summary>
-    /// Called by the host at the end of every frame. When the store changed, takes a snapshot now and
-    /// hands it to the background writer; returns at once. A failed write is logged here (once per run of
-    /// failures), leaves the store dirty and is retried on a later call.
+    /// Called by the host at the end of every frame. When the store changed, takes a snapshot now (a copy of
+    /// the entries) and hands it to the background writer, which turns it into the file's text; returns at
+    /// once. A failed write is logged here (once per run of failures), leaves the store dirty and is retried
+    /// on a later call.
     /// </summary>
     public void SaveIfChanged()
     {
@@ -37,7 +38,7 @@ public sealed partial class PrefStore
             return;
         }
 
-        byte[] snapshot = Serialize().ToArray();
+        var snapshot = Entries();
         IsDirty = false;
         lock (_gate)
         {
@@ -74,7 +75,7 @@ public sealed partial class PrefStore
         }
 
         // The caller waits anyway, and nothing is in flight, so write here rather than wake the writer.
-        ReadOnlySpan<byte> snapshot = Serialize();
+        ReadOnlySpan<byte> snapshot = Serialize(Entries());
         IsDirty = false;
         ApplyOutcome(WriteFile(snapshot));
     }
@@ -123,14 +124,16 @@ public sealed partial class PrefStore
     {
         while (true)
         {
-            byte[] snapshot;
+            KeyValuePair<string, Entry>[] snapshot;
             lock (_gate)
             {
                 snapshot = _pending!;
                 _pending = null;
             }
 
-            string? error = WriteFile(snapshot);
+            // The text is made here, off the frame: the entries are a copy the frame no longer touches, and
+            // the buffer is the writer's alone while it is busy (Flush waits for it).
+            string? error = WriteFile(Serialize(snapshot));
             lock (_gate)
             {
                 if (_pending is not null)
@@ -145,6 +148,14 @@ public sealed partial class PrefStore
                 return;
             }
         }
+    }
+
+    // The entries in the map's order, which is the file's order.
+    private KeyValuePair<string, Entry>[] Entries()
+    {
+        var entries = new KeyValuePair<string, Entry>[_values.Count];
+        ((ICollection<KeyValuePair<string, Entry>>)_values).CopyTo(entries, 0);
+        return entries;
     }
 
     // Normally nothing is at the temporary path (the last save renamed it away), so the common case costs no
