@@ -88,7 +88,7 @@ public sealed class ScreenFittingTests
         Assert.Equal(typeof(SafeAreaChanged), change?.EventHandlerType);
         Assert.DoesNotContain(typeof(SafeAreaDetection).GetMembers(BindingFlags.Public | BindingFlags.Static),
             m => m.Name == "OnSafeAreaChanged");
-        Assert.Equal(typeof(UiRect), typeof(SafeAreaPanel).GetField("_rectTransform", BindingFlags.NonPublic | BindingFlags.Instance)?.FieldType);
+        Assert.Equal(typeof(UiRect), typeof(SafeAreaPanel).GetField("_rect", BindingFlags.NonPublic | BindingFlags.Instance)?.FieldType);
 
         var run = Run(1080, 2400, null);
         run.Step();

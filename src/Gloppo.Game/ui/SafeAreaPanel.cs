@@ -6,7 +6,7 @@ namespace Gloppo.Game.Ui;
 public sealed class SafeAreaPanel : Component
 {
     // The panel's own interface rectangle, taken at its first fit.
-    private UiRect? _rectTransform;
+    private UiRect? _rect;
 
     protected override void OnEnabled() => SafeAreaDetection.Subscribe(RefreshPanel);
 
@@ -21,7 +21,7 @@ public sealed class SafeAreaPanel : Component
     public void RefreshPanel(RectF safeArea)
     {
         // A change can be announced in the frame the panel appears, before its own first frame.
-        if ((_rectTransform ??= Object.Get<UiRect>()) is not { } rect) return;
+        if ((_rect ??= Object.Get<UiRect>()) is not { } rect) return;
         var screen = Host.Screen;
         rect.AnchorMin = SafeAreaAnchors.Min(safeArea, screen.Width, screen.Height);
         Host.Log.Info("AnchorMin : " + SafeAreaAnchors.Describe(rect.AnchorMin));
