@@ -33,7 +33,7 @@ public sealed class SpellBar : Component
         _slots.Clear();
         var game = GameManager.game;
         if (game == null || slotTemplate == null) { HeldCount = 0; return; }
-        var held = GameManager.spells.Where(s => s.Type == SpellIds.InPlayType && game.GetSpell(s.Id) > 0).ToList();
+        var held = GameManager.spells.Where(s => s.Type == SpellCatalogue.OneShot && game.GetSpell(s.Id) > 0).ToList();
         HeldCount = held.Count;
         var width = Object.Get<UiRect>()?.Size.X ?? 1000;
         var rows = held.Count > PerRow ? 2 : 1;

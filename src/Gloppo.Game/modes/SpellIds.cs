@@ -8,7 +8,4 @@ public static class SpellIds
 
     public const int FlyingStart = 50, SlowCart = 51, ExtraBounty = 52, PinForDrop = 53, BigCart = 54, ExtraCoin = 55,
         ExtraOffer = 56;
-
-    /// <summary>Spells used in play; the others are standing improvements of a game.</summary>
-    public const int InPlayType = 1;
 }

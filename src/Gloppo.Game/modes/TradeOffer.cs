@@ -8,14 +8,15 @@ public static class TradeOffer
     /// <summary>Spell ids and the colours their effect needs in play.</summary>
     private static readonly Dictionary<int, int[]> NeedsColors = new()
     {
-        [16] = [BallPalette.Red], [17] = [BallPalette.Pink], [18] = [BallPalette.Orange],
-        [20] = [BallPalette.Green], [21] = [BallPalette.Orange], [22] = [BallPalette.Purple],
+        [SpellIds.RedToGreen] = [BallPalette.Red], [SpellIds.PinkToBlue] = [BallPalette.Pink],
+        [SpellIds.OrangeToPurple] = [BallPalette.Orange], [SpellIds.GreenRain] = [BallPalette.Green],
+        [SpellIds.OrangeRain] = [BallPalette.Orange], [SpellIds.PurpleRain] = [BallPalette.Purple],
     };
 
     /// <summary>Whether a spell is worth offering in a game: a standing improvement not held yet, or an effect its colours allow.</summary>
     public static bool MakesSense(GameManager.Spell spell, Game game, int colors)
     {
-        if (spell.Type == 0) return game.GetSpell(spell.Id) <= 0;
+        if (spell.Type == SpellCatalogue.Standing) return game.GetSpell(spell.Id) <= 0;
         if (!NeedsColors.TryGetValue(spell.Id, out var needed)) return true;
         return needed.All(c => c < BallPalette.Clamp(colors));
     }
