@@ -34,7 +34,7 @@ public static partial class ModePlayScene
         play.coinsText.Object.Add<OneLineFit>();
         play.coinsBump = coins.Add<CounterBump>();
 
-        var timed = GameManager.game is { Type: >= 30 and < 40 };
+        var timed = GameManager.game is { } game && ModeRules.KindOf(game.Type) == ModeKind.TimeChallenge;
         var info = Pill(bar, "InfoPill", new Vector2(0.5f, 1), new Vector2(0, -250), timed ? "Icons/timer" : "Icons/trophy");
         play.infoText = UiKit.Text(info, InfoTextName, "", 48, new Vector2(0.5f, 0.5f), new Vector2(220, 90), new Vector2(42, 2), Rgba.White, outline: true);
         play.infoText.Object.Add<OneLineFit>();

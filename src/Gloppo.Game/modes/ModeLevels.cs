@@ -12,7 +12,7 @@ using Level = Gloppo.Game.Campaign.Level;
 public static class ModeLevels
 {
     /// <summary>Coins that fall in one round of a mode level.</summary>
-    public const int CoinsPerRound = 5;
+    public const int CoinsPerRound = ModeRules.Coins;
 
     private static readonly JsonDocumentOptions Lenient = new()
     {
