@@ -38,11 +38,8 @@ public static class PlayPreview
     /// <summary>What the menu gives a play scene: catalogue, levels, the game of the type, its level or challenge colours.</summary>
     public static Game HandOver(Host host, int type)
     {
-        GameManager.spells.Clear();
-        foreach (var e in SpellCatalogue.Entries)
-            GameManager.spells.Add(new GameManager.Spell(e.Id, e.Name, e.Price, e.Type, e.About, 0, SpellCatalogue.PicturePath(e.Id), host.Resources));
-        GameManager.levels.Clear();
-        GameManager.levels.AddRange(ModeLevels.Parse(ModeLevelsFile.Text));
+        GameManager.BuildSpells(host);
+        GameManager.LoadLevels(host, ModeLevelsFile.Text);
         var game = new Game(type, host);
         GameManager.game = game;
         GameManager.gameType = type >= 30 ? (type / 10).ToString(CultureInfo.InvariantCulture) : type.ToString(CultureInfo.InvariantCulture);

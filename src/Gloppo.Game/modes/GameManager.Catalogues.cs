@@ -1,3 +1,4 @@
+using Gloppo.Engine;
 using Gloppo.Game.Core;
 
 namespace Gloppo.Game.Modes;
@@ -8,26 +9,32 @@ using Level = Gloppo.Game.Campaign.Level;
 public sealed partial class GameManager
 {
     /// <summary>Empties <see cref="spells"/> and fills it with the twenty spells, each with its stored level.</summary>
-    public void BuildSpells()
+    public void BuildSpells() => BuildSpells(Host);
+
+    /// <inheritdoc cref="BuildSpells()"/>
+    public static void BuildSpells(Host host)
     {
         spells.Clear();
         foreach (var entry in SpellCatalogue.Entries)
             spells.Add(new Spell(entry.Id, entry.Name, entry.Price, entry.Type, entry.About, 0,
-                SpellCatalogue.PicturePath(entry.Id), Host.Resources));
-        foreach (var spell in spells) spell.Level = PrefKeys.SpellLevel(spell.Id).Get(Host.Prefs);
+                SpellCatalogue.PicturePath(entry.Id), host.Resources));
+        foreach (var spell in spells) spell.Level = PrefKeys.SpellLevel(spell.Id).Get(host.Prefs);
     }
 
     /// <summary>Empties <see cref="levels"/> and fills it from the levels file; a broken file leaves it empty and is logged.</summary>
-    public void LoadLevels()
+    public void LoadLevels() => LoadLevels(Host, levelsData);
+
+    /// <summary>Empties <see cref="levels"/> and fills it from <paramref name="data"/>; a broken text leaves it empty and is logged.</summary>
+    public static void LoadLevels(Host host, string data)
     {
         levels.Clear();
         try
         {
-            levels.AddRange(ModeLevels.Parse(levelsData));
+            levels.AddRange(ModeLevels.Parse(data));
         }
         catch (FormatException e)
         {
-            Host.Log.Error("mode levels cannot be read: " + e.Message);
+            host.Log.Error("mode levels cannot be read: " + e.Message);
         }
     }
 
