@@ -17,51 +17,37 @@ public static class PublishedLaunchBench
     public static string Run()
     {
         if (!OperatingSystem.IsLinux()) return "Published launch: only measured on Linux (linux-x64 build)\n";
-        var scratch = Path.Combine(Path.GetTempPath(), "gloppo-published-bench-" + Guid.NewGuid().ToString("N"));
-        try
+        using var place = new TempPlace();
+        var scratch = place.Path;
+        var published = Publish(scratch);
+        using var display = VirtualDisplay.StartIfNeeded();
+        // Each game keeps its own profile across its runs, as a player's launches do.
+        var cases = new (string Name, string? Program, string[] Args)[]
         {
-            var published = Publish(scratch);
-            var built = Path.Combine(AppContext.BaseDirectory, "gloppo.dll");
-            var bench = typeof(PublishedLaunchBench).Assembly.Location;
-            using var display = VirtualDisplay.StartIfNeeded();
-            // Each game keeps its own profile across its runs, as a player's launches do.
-            var cases = new (string Name, string? Program, string[] Args)[]
-            {
-                ("built program (dotnet gloppo.dll)", null, [built, "--profile", Path.Combine(scratch, "built"), "--exit-after-first-frame"]),
-                ("published build (gloppo)", published, ["--profile", Path.Combine(scratch, "published"), "--exit-after-first-frame"]),
-                ("bare raylib window", null, [bench, LaunchBench.BareWindowOption]),
-            };
-            foreach (var c in cases) LaunchBench.Measure(c.Args, display.Name, c.Program);
-            var times = cases.Select(_ => new List<double>()).ToArray();
-            for (var i = 0; i < Runs; i++)
-                for (var k = 0; k < cases.Length; k++)
-                    times[k].Add(LaunchBench.Measure(cases[k].Args, display.Name, cases[k].Program));
-
-            var text = new StringBuilder();
-            text.AppendLine(CultureInfo.InvariantCulture,
-                $"Launch to first drawn frame, built and published (ms from process start, {Runs} runs each{(display.Started ? ", under Xvfb" : "")})");
-            text.AppendLine("                                       min   median      max   runs");
+            ("built program (dotnet gloppo.dll)", null, [Child.Game, "--profile", Path.Combine(scratch, "built"), "--exit-after-first-frame"]),
+            ("published build (gloppo)", published, ["--profile", Path.Combine(scratch, "published"), "--exit-after-first-frame"]),
+            ("bare raylib window", null, [Child.Bench, LaunchBench.BareWindowOption]),
+        };
+        foreach (var c in cases) LaunchBench.Measure(c.Args, display.Name, c.Program);
+        var times = cases.Select(_ => new List<double>()).ToArray();
+        for (var i = 0; i < Runs; i++)
             for (var k = 0; k < cases.Length; k++)
-            {
-                var t = times[k];
-                text.AppendLine(CultureInfo.InvariantCulture,
-                    $"  {cases[k].Name,-34} {t.Min(),6:F1} {Stats.Median(t),8:F1} {t.Max(),8:F1}   {string.Join(" ", t.Select(v => v.ToString("F0", CultureInfo.InvariantCulture)))}");
-            }
-            var bare = Stats.Median(times[2]);
-            text.AppendLine(CultureInfo.InvariantCulture,
-                $"  ratio to the bare window: built {Stats.Median(times[0]) / bare:F2}, published {Stats.Median(times[1]) / bare:F2} (target at most {Target:F1})");
-            return text.ToString();
-        }
-        finally
+                times[k].Add(LaunchBench.Measure(cases[k].Args, display.Name, cases[k].Program));
+
+        var text = new StringBuilder();
+        text.AppendLine(CultureInfo.InvariantCulture,
+            $"Launch to first drawn frame, built and published (ms from process start, {Runs} runs each{(display.Started ? ", under Xvfb" : "")})");
+        text.AppendLine("                                       min   median      max   runs");
+        for (var k = 0; k < cases.Length; k++)
         {
-            try
-            {
-                Directory.Delete(scratch, recursive: true);
-            }
-            catch (IOException)
-            {
-            }
+            var t = times[k];
+            text.AppendLine(CultureInfo.InvariantCulture,
+                $"  {cases[k].Name,-34} {t.Min(),6:F1} {Stats.Median(t),8:F1} {t.Max(),8:F1}   {string.Join(" ", t.Select(v => v.ToString("F0", CultureInfo.InvariantCulture)))}");
         }
+        var bare = Stats.Median(times[2]);
+        text.AppendLine(CultureInfo.InvariantCulture,
+            $"  ratio to the bare window: built {Stats.Median(times[0]) / bare:F2}, published {Stats.Median(times[1]) / bare:F2} (target at most {Target:F1})");
+        return text.ToString();
     }
 
     // The same command a developer runs, into a folder of the bench's own; gives the published program.

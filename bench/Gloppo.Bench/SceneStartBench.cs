@@ -60,21 +60,11 @@ public static class SceneStartBench
     /// <summary>One launch of <paramref name="game"/> with a bare window beside it; adds the bare window's worst frame in the same second.</summary>
     private static (string Scene, double Worst, double Launch) OneRun(string game, string name, VirtualDisplay display, List<double> bare)
     {
-        using var folder = new TempPlace();
-        var replay = Path.Combine(folder.Path, "scene.replay");
-        File.WriteAllText(replay, string.Create(CultureInfo.InvariantCulture, $"1.0 scene {name}\n{RunSeconds} quit\n"));
-        var log = Path.Combine(folder.Path, "frames.log");
-        var bareLog = Path.Combine(folder.Path, "bare.log");
-        using var g = Child.Start([game, "--profile", Path.Combine(folder.Path, "p"), "--replay", replay, "--frame-log", log], display.Name);
-        using var b = Child.Start([Child.Bench, BareWindow.Option, (RunSeconds + 1).ToString(CultureInfo.InvariantCulture), bareLog], display.Name);
-        g.Finish(TimeSpan.FromMinutes(1));
-        b.Finish(TimeSpan.FromMinutes(1));
-        var frames = FrameLog.Read(log);
+        var (frames, bareFrames) = WindowBench.ReplayBesideBare(game, string.Create(CultureInfo.InvariantCulture, $"1.0 scene {name}\n"), RunSeconds, display);
         // The launch scene's own first second, after the launch's first frame (the launch bench's part).
         var launchMs = frames.Skip(1).TakeWhile(f => f.Start < frames[0].Start + 1000).Max(f => f.Work);
         var (first, worstMs) = FirstSecond(frames);
         // Both programs start together; the bare window's second from 1 s after its first frame is the same one.
-        var bareFrames = FrameLog.Read(bareLog);
         var bareSecond = bareFrames.Where(f => f.Start >= bareFrames[0].Start + 1000 && f.Start < bareFrames[0].Start + 2000).ToList();
         bare.Add(bareSecond.Count == 0 ? 0 : bareSecond.Max(f => f.Work));
         return (first?.Scene ?? "(never shown)", worstMs, launchMs);

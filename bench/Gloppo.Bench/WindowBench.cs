@@ -61,19 +61,11 @@ public static class WindowBench
         var worst = new List<double>();
         for (var run = 0; run < Runs; run++)
         {
-            using var folder = new TempPlace();
-            var replay = Path.Combine(folder.Path, "play.replay");
             // Level 0 on a fresh profile: PLAY, then the ball (the first tap of a play), then the level runs on.
-            File.WriteAllText(replay, $"0.5 tap 540 1360\n2.3 tap 540 934\n{S(seconds)} quit\n");
-            var gameLog = Path.Combine(folder.Path, "game.log");
-            var bareLog = Path.Combine(folder.Path, "bare.log");
-            using var g = Child.Start([Child.Game, "--profile", Path.Combine(folder.Path, "p"), "--replay", replay, "--frame-log", gameLog], display.Name);
-            using var b = Child.Start([Child.Bench, BareWindow.Option, S(seconds + 1), bareLog], display.Name);
-            g.Finish(TimeSpan.FromSeconds(seconds + 60));
-            b.Finish(TimeSpan.FromSeconds(seconds + 60));
-            var gameFrames = Steady(FrameLog.Read(gameLog));
+            var (gameLog, bareLog) = ReplayBesideBare(Child.Game, "0.5 tap 540 1360\n2.3 tap 540 934\n", seconds, display);
+            var gameFrames = Steady(gameLog);
             game.Add(LateShare(gameFrames));
-            bare.Add(LateShare(Steady(FrameLog.Read(bareLog))));
+            bare.Add(LateShare(Steady(bareLog)));
             work.Add(Stats.Median(gameFrames.Select(f => f.Work).ToArray()));
             worst.Add(gameFrames.Max(f => f.Work));
         }
@@ -84,6 +76,26 @@ public static class WindowBench
         text.AppendLine(c, $"  game work per frame: median {Spread(work, "0.00")} ms, worst {Spread(worst, "0.0")} ms");
         text.AppendLine(c, $"  {(Stats.Median(game) <= Stats.Median(bare) ? "met" : "NOT met")}: no more late frames than the bare window (medians)");
         return text.ToString();
+    }
+
+    /// <summary>
+    /// One run of <paramref name="game"/> on a fresh profile playing <paramref name="actions"/> (replay lines) and
+    /// quitting at <paramref name="seconds"/>, with a bare window beside it that runs a second longer; gives both
+    /// programs' frame logs.
+    /// </summary>
+    internal static (List<(double Start, double Work, string Scene)> Game, List<(double Start, double Work, string Scene)> Bare)
+        ReplayBesideBare(string game, string actions, double seconds, VirtualDisplay display)
+    {
+        using var folder = new TempPlace();
+        var replay = Path.Combine(folder.Path, "play.replay");
+        File.WriteAllText(replay, $"{actions}{S(seconds)} quit\n");
+        var gameLog = Path.Combine(folder.Path, "game.log");
+        var bareLog = Path.Combine(folder.Path, "bare.log");
+        using var g = Child.Start([game, "--profile", Path.Combine(folder.Path, "p"), "--replay", replay, "--frame-log", gameLog], display.Name);
+        using var b = Child.Start([Child.Bench, BareWindow.Option, S(seconds + 1), bareLog], display.Name);
+        g.Finish(TimeSpan.FromSeconds(seconds + 60));
+        b.Finish(TimeSpan.FromSeconds(seconds + 60));
+        return (FrameLog.Read(gameLog), FrameLog.Read(bareLog));
     }
 
     /// <summary>The frames from one second after the first on (the launch and its first frame are measured elsewhere).</summary>

@@ -1,32 +1,22 @@
 using System.Diagnostics;
+using Gloppo.Bench;
 
 namespace Gloppo.Desktop.Tests;
 
 /// <summary>The X display to run a window and xdotool on: the one set, or an Xvfb of our own, stopped when disposed.</summary>
 internal sealed class XDisplay : IDisposable
 {
-    private readonly Process? _server;
+    private readonly VirtualDisplay _server;
 
-    private XDisplay(Process? server, string name)
+    private XDisplay(VirtualDisplay server)
     {
         _server = server;
-        Name = name;
+        Name = server.Name ?? Environment.GetEnvironmentVariable("DISPLAY")!;
     }
 
     public string Name { get; }
 
-    public static XDisplay Open()
-    {
-        if (GameProcess.HasDisplay) return new XDisplay(null, Environment.GetEnvironmentVariable("DISPLAY")!);
-        var start = new ProcessStartInfo("Xvfb") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "720x1280x24", "-nolisten", "tcp" }) start.ArgumentList.Add(a);
-        var server = Process.Start(start) ?? throw new InvalidOperationException("cannot start Xvfb");
-        _ = server.StandardError.ReadToEndAsync();
-        // Xvfb prints its display number once it accepts clients.
-        var number = server.StandardOutput.ReadLine();
-        if (string.IsNullOrWhiteSpace(number)) throw new InvalidOperationException("Xvfb did not start");
-        return new XDisplay(server, ":" + number.Trim());
-    }
+    public static XDisplay Open() => new(VirtualDisplay.StartIfNeeded());
 
     /// <summary>Runs xdotool with these arguments on this display and gives what it printed.</summary>
     public string Xdotool(params string[] args)
@@ -47,11 +37,5 @@ internal sealed class XDisplay : IDisposable
         return output.Result;
     }
 
-    public void Dispose()
-    {
-        if (_server == null) return;
-        if (!_server.HasExited) _server.Kill();
-        _server.WaitForExit();
-        _server.Dispose();
-    }
+    public void Dispose() => _server.Dispose();
 }

@@ -58,9 +58,6 @@ public sealed class WindowInput
             if (Raylib.IsKeyPressed(from) || Raylib.IsKeyPressedRepeat(from)) _seen.Add(new Happening(Kind.Key, Key: to));
     }
 
-    /// <summary>Whether anything has come in since the last frame took it.</summary>
-    public bool Pending => _seen.Count > 0 || _toggleFullscreen;
-
     /// <summary>Hands everything collected since the last frame to the host, then the pointer's place now.</summary>
     public void Feed(Host host, GameViewport view)
     {

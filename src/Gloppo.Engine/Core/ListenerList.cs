@@ -18,13 +18,21 @@ internal sealed class ListenerList<TAction> : IOwnedListeners where TAction : De
     private bool _blanked;
 
     /// <summary>Listeners that can still be called (those of gone owners until the next raise drops them).</summary>
-    public int Count { get; private set; }
+    public int Count
+    {
+        get
+        {
+            var count = 0;
+            foreach (var item in _items)
+                if (item.Action != null) count++;
+            return count;
+        }
+    }
 
     public void Add(Component? owner, TAction action)
     {
         if (owner is { Exists: false }) return;
         _items.Add((owner, action));
-        Count++;
         owner?.Subscribed(this);
     }
 
@@ -36,7 +44,6 @@ internal sealed class ListenerList<TAction> : IOwnedListeners where TAction : De
             for (var i = 0; i < _items.Count; i++) _items[i] = default;
             _blanked = true;
         }
-        Count = 0;
     }
 
     public void RemoveOwnedBy(Component owner)
@@ -45,7 +52,6 @@ internal sealed class ListenerList<TAction> : IOwnedListeners where TAction : De
         {
             if (!ReferenceEquals(_items[i].Owner, owner) || _items[i].Action == null) continue;
             _items[i] = default;
-            Count--;
             _blanked = true;
         }
         if (_raising == 0) CloseUp();
@@ -62,7 +68,6 @@ internal sealed class ListenerList<TAction> : IOwnedListeners where TAction : De
         if (action == null) return null;
         if (owner is not { Exists: false }) return action;
         _items[index] = default;
-        Count--;
         _blanked = true;
         return null;
     }
