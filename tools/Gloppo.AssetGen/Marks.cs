@@ -13,15 +13,7 @@ public static class Marks
     /// <summary>A fat rounded arrow pointing up, golden with a dark outline, so it reads on sky and glass alike.</summary>
     private static void TapArrow(SKCanvas c)
     {
-        using var arrow = new SKPath();
-        arrow.MoveTo(64, 10);
-        arrow.LineTo(118, 76);
-        arrow.LineTo(86, 76);
-        arrow.LineTo(86, 148);
-        arrow.LineTo(42, 148);
-        arrow.LineTo(42, 76);
-        arrow.LineTo(10, 76);
-        arrow.Close();
+        using SKPath arrow = Glyph.Poly(new(64, 10), new(118, 76), new(86, 76), new(86, 148), new(42, 148), new(42, 76), new(10, 76));
         using var shape = Fx.Rounded(arrow, 10);
         using (Fx.Shadow(c, dy: 5, blur: 4))
         {

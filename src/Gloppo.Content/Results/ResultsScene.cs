@@ -39,7 +39,8 @@ public static partial class ResultsScene
 
         exit.Click.AddListener(manager.PressExitButton);
         ScreenSetup.Apply(scene, canvas, camera, UiKit.MenuBackgroundName);
-        scene.FindComponent<KeyboardControls>(includeHidden: true)!.backScene = GameManager.MenuScene;
+        // Esc leaves through the exit button, so "LastType" is written as by a press.
+        scene.FindComponent<KeyboardControls>(includeHidden: true)!.back = manager.PressExitButton;
     }
 
     private static void BuildSavePanel(SceneObject canvas, ResultsManager manager)

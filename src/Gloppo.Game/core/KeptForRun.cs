@@ -3,7 +3,7 @@ using Gloppo.Engine;
 namespace Gloppo.Game.Core;
 
 /// <summary>The one-per-run rule: the first live component is kept across scene loads, a later one goes at once.</summary>
-internal static class KeptForRun
+public static class KeptForRun
 {
     /// <summary>
     /// Makes <paramref name="candidate"/> the run's one <typeparamref name="T"/> unless a live one is held already;

@@ -92,12 +92,6 @@ public sealed partial class ResultsManager : Component
         StartSequence(GetResults(currentType, TableRows));
     }
 
-    protected override void OnFrame(float dt)
-    {
-        // Esc leaves through the exit button, so "LastType" is written as by a press.
-        if (Host.Input.WasPressed(Key.Escape) && Ui.PopupLayer.Topmost(Scene) == null) PressExitButton();
-    }
-
     private void RecordTime(Game game)
     {
         var store = Host.Prefs;

@@ -15,6 +15,9 @@ public sealed class KeyboardControls : Component
     /// <summary>The scene Esc goes back to when no popup is open; null asks before quitting instead.</summary>
     public string? backScene;
 
+    /// <summary>What Esc does when no popup is open, taken before <see cref="backScene"/> (a screen that writes something as it leaves).</summary>
+    public Action? back;
+
     protected override void OnCreate()
     {
         // One per scene: a second would answer every key twice.
@@ -35,6 +38,11 @@ public sealed class KeyboardControls : Component
         if (top is { CanDismiss: true })
         {
             top.Dismiss();
+            return;
+        }
+        if (top == null && back != null)
+        {
+            back();
             return;
         }
         if (top == null && backScene != null)

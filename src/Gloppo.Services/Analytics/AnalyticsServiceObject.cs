@@ -33,16 +33,7 @@ public sealed class AnalyticsServiceObject : Component
         return service;
     }
 
-    protected override void OnCreate()
-    {
-        if (Instance != null)
-        {
-            Scene.RemoveNow(Object);
-            return;
-        }
-        _instance = this;
-        Object.KeepAcrossScenes = true;
-    }
+    protected override void OnCreate() => KeptForRun.Claim(ref _instance, this);
 
     protected override void OnFrame(float dt)
     {
