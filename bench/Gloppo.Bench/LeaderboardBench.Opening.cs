@@ -4,7 +4,7 @@ using Gloppo.Content.Boot;
 using Gloppo.Engine;
 using Gloppo.Engine.Platform;
 using Gloppo.Engine.Testing;
-using Gloppo.Game.Leaderboard;
+using Gloppo.Gameplay.Leaderboard;
 
 namespace Gloppo.Bench;
 

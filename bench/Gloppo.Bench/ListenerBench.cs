@@ -5,9 +5,9 @@ using Gloppo.Content.Boot;
 using Gloppo.Engine;
 using Gloppo.Engine.Platform;
 using Gloppo.Engine.Testing;
-using Gloppo.Game.Campaign;
-using Gloppo.Game.Core;
-using Gloppo.Game.Ui;
+using Gloppo.Gameplay.Campaign;
+using Gloppo.Gameplay.Core;
+using Gloppo.Gameplay.Ui;
 
 namespace Gloppo.Bench;
 

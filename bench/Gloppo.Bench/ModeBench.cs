@@ -6,7 +6,8 @@ using Gloppo.Content.ModePlay;
 using Gloppo.Engine;
 using Gloppo.Engine.Platform;
 using Gloppo.Engine.Testing;
-using Gloppo.Game.Modes;
+using Gloppo.Gameplay.ModePlay;
+using Gloppo.Gameplay.Modes;
 
 namespace Gloppo.Bench;
 

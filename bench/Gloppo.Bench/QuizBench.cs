@@ -5,9 +5,9 @@ using Gloppo.Content.Boot;
 using Gloppo.Content.Quiz;
 using Gloppo.Engine;
 using Gloppo.Engine.Testing;
-using Gloppo.Game.Core;
-using Gloppo.Game.Questions;
-using QuestionBank = Gloppo.Game.Questions.Questions;
+using Gloppo.Gameplay.Core;
+using Gloppo.Gameplay.Questions;
+using QuestionBank = Gloppo.Gameplay.Questions.Questions;
 
 namespace Gloppo.Bench;
 

@@ -25,7 +25,7 @@ public sealed class PublishedBuildTests(PublishedBuild build) : IClassFixture<Pu
         Assert.True(config.RootElement.GetProperty("runtimeOptions").TryGetProperty("includedFrameworks", out _),
             $"{system}: the runtime is not part of the build");
         // The leaderboard server's library too: the game hosts that server when the player has none.
-        foreach (var assembly in new[] { "gloppo.dll", "Gloppo.Engine.dll", "Gloppo.Game.dll", "Gloppo.Content.dll", "Gloppo.Leaderboard.dll" })
+        foreach (var assembly in new[] { "gloppo.dll", "Gloppo.Engine.dll", "Gloppo.Gameplay.dll", "Gloppo.Content.dll", "Gloppo.Leaderboard.dll" })
         {
             using var pe = new PEReader(File.OpenRead(Path.Combine(folder, assembly)));
             Assert.True(pe.PEHeaders.CorHeader!.ManagedNativeHeaderDirectory.Size > 0, $"{system}: {assembly} is not compiled ahead of time");

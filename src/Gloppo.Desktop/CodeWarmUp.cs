@@ -22,7 +22,7 @@ public static partial class CodeWarmUp
     // The physics library first (its contact code first runs a few frames into a level, on the window thread),
     // then the game's own assemblies, whose launch paths the launch compiles anyway, and the drawing library.
     private static readonly string[] Assemblies =
-        ["Aether.Physics2D", "Gloppo.Engine", "Gloppo.Game", "Gloppo.Content", "Gloppo.Services", "gloppo", "Raylib-cs"];
+        ["Aether.Physics2D", "Gloppo.Engine", "Gloppo.Gameplay", "Gloppo.Content", "Gloppo.Services", "gloppo", "Raylib-cs"];
 
     public static void Start()
     {

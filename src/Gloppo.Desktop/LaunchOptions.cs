@@ -109,7 +109,7 @@ public sealed record LaunchOptions
     }
 
     private static string ParseLeaderboard(string text, string source) =>
-        Game.Leaderboard.LeaderboardLink.NormaliseAddress(text)
+        Gameplay.Leaderboard.LeaderboardLink.NormaliseAddress(text)
         ?? throw new UsageException($"{source} needs an absolute http or https address such as http://example.org/, not '{text}'");
 
     private static string ParseAdverts(string text) =>

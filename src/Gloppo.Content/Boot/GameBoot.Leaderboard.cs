@@ -1,6 +1,6 @@
 using Gloppo.Engine;
 using Gloppo.Engine.Platform;
-using Gloppo.Game.Leaderboard;
+using Gloppo.Gameplay.Leaderboard;
 using Gloppo.Services.Leaderboard;
 
 namespace Gloppo.Content.Boot;

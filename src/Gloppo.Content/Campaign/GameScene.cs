@@ -3,8 +3,8 @@ using System.Numerics;
 using Gloppo.Content.Common;
 using Gloppo.Content.Levels;
 using Gloppo.Engine;
-using Gloppo.Game.Campaign;
-using Gloppo.Game.Core;
+using Gloppo.Gameplay.Campaign;
+using Gloppo.Gameplay.Core;
 
 namespace Gloppo.Content.Campaign;
 

@@ -1,6 +1,6 @@
 using Gloppo.Engine;
-using Gloppo.Game.Campaign;
-using Gloppo.Game.Core;
+using Gloppo.Gameplay.Campaign;
+using Gloppo.Gameplay.Core;
 
 namespace Gloppo.Content.Campaign;
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Gloppo.Engine;
-using Gloppo.Game.Core;
-using Gloppo.Game.Ui;
+using Gloppo.Gameplay.Core;
+using Gloppo.Gameplay.Ui;
 
 namespace Gloppo.Content.Campaign;
 

@@ -1,5 +1,5 @@
 using Gloppo.Engine;
-using Gloppo.Game.Campaign;
+using Gloppo.Gameplay.Campaign;
 using Gloppo.Services.Adverts;
 using Gloppo.Services.Wallet;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Gloppo.Content.Common;
 using Gloppo.Content.Modes;
 using Gloppo.Engine;
-using Gloppo.Game.Campaign;
+using Gloppo.Gameplay.Campaign;
 
 namespace Gloppo.Content.Campaign;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Gloppo.Engine;
-using Gloppo.Game.Ui;
+using Gloppo.Gameplay.Ui;
 
 namespace Gloppo.Content.Common;
 

@@ -1,5 +1,5 @@
 using Gloppo.Engine;
-using Gloppo.Game.Ui;
+using Gloppo.Gameplay.Ui;
 
 namespace Gloppo.Content.Common;
 

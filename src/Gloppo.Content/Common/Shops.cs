@@ -1,7 +1,7 @@
 using System.Numerics;
 using Gloppo.Engine;
-using Gloppo.Game.Rewards;
-using Gloppo.Game.Ui;
+using Gloppo.Gameplay.Rewards;
+using Gloppo.Gameplay.Ui;
 
 namespace Gloppo.Content.Common;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Gloppo.Engine;
-using Gloppo.Game.Level;
+using Gloppo.Gameplay.Levels;
 
 namespace Gloppo.Content.Levels;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Gloppo.Engine;
-using Gloppo.Game.Campaign;
+using Gloppo.Gameplay.Campaign;
 
 namespace Gloppo.Content.Levels;
 

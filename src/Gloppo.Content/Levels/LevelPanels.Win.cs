@@ -1,8 +1,8 @@
 using System.Numerics;
 using Gloppo.Content.Common;
 using Gloppo.Engine;
-using Gloppo.Game.Campaign;
-using Gloppo.Game.Ui;
+using Gloppo.Gameplay.Campaign;
+using Gloppo.Gameplay.Ui;
 
 namespace Gloppo.Content.Levels;
 
@@ -18,7 +18,7 @@ public static partial class LevelPanels
         root.Add<SoundSource>(s => { s.Clip = res.Sound("Sound/win"); s.PlayOnStart = true; });
         UiKit.Backdrop(root);
         var panel = UiKit.Panel(root, "LEVEL", new Vector2(900, 1300));
-        var win = root.Add<Game.Campaign.LevelUp>();
+        var win = root.Add<Gameplay.Campaign.LevelUp>();
         win.title = panel.FindChild("Title")!.Get<UiText>();
 
         var row = scene.Create("Stars", panel);

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Gloppo.Content.Common;
 using Gloppo.Engine;
-using Gloppo.Game.Campaign;
-using Gloppo.Game.Level;
-using Gloppo.Game.Ui;
+using Gloppo.Gameplay.Campaign;
+using Gloppo.Gameplay.Levels;
+using Gloppo.Gameplay.Ui;
 
 namespace Gloppo.Content.Levels;
 
@@ -30,7 +30,7 @@ public static partial class LevelPanels
         root.Add<UiRect>().Fill();
         UiKit.Backdrop(root);
         var panel = UiKit.Panel(root, "LEVEL", new Vector2(880, 1100));
-        var start = root.Add<Game.Campaign.StartLevel>();
+        var start = root.Add<Gameplay.Campaign.StartLevel>();
         start.title = panel.FindChild("Title")!.Get<UiText>();
         start.levelName = UiKit.Text(panel, "LevelName", "", 72, Centre, new Vector2(760, 110), new Vector2(0, 270), outline: false);
         UiKit.Text(panel, "CatchLabel", "Catch", 54, Centre, new Vector2(600, 80), new Vector2(0, 140));
@@ -52,7 +52,7 @@ public static partial class LevelPanels
         root.Add<SoundSource>(s => { s.Clip = res.Sound("Sound/fail"); s.PlayOnStart = true; });
         UiKit.Backdrop(root);
         var panel = UiKit.Panel(root, "LEVEL FAILED", new Vector2(880, 1100));
-        var fail = root.Add<Game.Campaign.FailLevel>();
+        var fail = root.Add<Gameplay.Campaign.FailLevel>();
         UiKit.Image(panel, "FailIcon", "Items/coin", Centre, new Vector2(220, 220), new Vector2(0, 280)).Get<UiImage>()!.Color = new Rgba(150, 150, 150);
         var line = UiKit.Text(panel, "FailText", FailPanelLayout.ManyLost, 60, Centre, new Vector2(760, 100), new Vector2(0, 120));
         var restart = UiKit.Button(panel, RestartButtonName, "UI/button_yellow", "RETRY", new Vector2(0.5f, 0), new Vector2(0, 500), "Icons/restart");

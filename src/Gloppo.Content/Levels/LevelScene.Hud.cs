@@ -2,8 +2,8 @@ using System.Numerics;
 using Gloppo.Content.Campaign;
 using Gloppo.Content.Common;
 using Gloppo.Engine;
-using Gloppo.Game.Campaign;
-using Gloppo.Game.Level;
+using Gloppo.Gameplay.Campaign;
+using Gloppo.Gameplay.Levels;
 
 namespace Gloppo.Content.Levels;
 

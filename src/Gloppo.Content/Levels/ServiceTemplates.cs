@@ -7,9 +7,9 @@ namespace Gloppo.Content.Levels;
 /// </summary>
 public static class ServiceTemplates
 {
-    public static readonly Template GameEvent = new("GameEvent", root => root.Add<Game.Core.GameEvent>());
+    public static readonly Template GameEvent = new("GameEvent", root => root.Add<Gameplay.Core.GameEvent>());
 
-    public static readonly Template AnalyticsManager = new("AnalyticsManager", root => root.Add<Game.Core.AnalyticsManager>());
+    public static readonly Template AnalyticsManager = new("AnalyticsManager", root => root.Add<Gameplay.Core.AnalyticsManager>());
 
     public static Template AnalyticsService => Services.Analytics.AnalyticsServiceObject.Template;
 }

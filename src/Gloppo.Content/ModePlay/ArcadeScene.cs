@@ -1,5 +1,5 @@
 using Gloppo.Engine;
-using Gloppo.Game.Modes;
+using Gloppo.Gameplay.Modes;
 
 namespace Gloppo.Content.ModePlay;
 

@@ -1,5 +1,6 @@
 using Gloppo.Engine;
-using Gloppo.Game.Modes;
+using Gloppo.Gameplay.ModePlay;
+using Gloppo.Gameplay.Modes;
 
 namespace Gloppo.Content.ModePlay;
 

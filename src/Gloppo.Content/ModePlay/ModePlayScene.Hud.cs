@@ -1,9 +1,10 @@
 using System.Numerics;
 using Gloppo.Content.Common;
 using Gloppo.Engine;
-using Gloppo.Game.Level;
-using Gloppo.Game.Modes;
-using Gloppo.Game.Ui;
+using Gloppo.Gameplay.Levels;
+using Gloppo.Gameplay.ModePlay;
+using Gloppo.Gameplay.Modes;
+using Gloppo.Gameplay.Ui;
 
 namespace Gloppo.Content.ModePlay;
 

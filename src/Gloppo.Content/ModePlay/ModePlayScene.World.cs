@@ -1,8 +1,9 @@
 using System.Numerics;
 using Gloppo.Content.Levels;
 using Gloppo.Engine;
-using Gloppo.Game.Level;
-using Gloppo.Game.Modes;
+using Gloppo.Gameplay.Levels;
+using Gloppo.Gameplay.ModePlay;
+using Gloppo.Gameplay.Modes;
 
 namespace Gloppo.Content.ModePlay;
 

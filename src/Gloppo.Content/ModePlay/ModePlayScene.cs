@@ -1,6 +1,7 @@
 using Gloppo.Content.Common;
 using Gloppo.Engine;
-using Gloppo.Game.Modes;
+using Gloppo.Gameplay.ModePlay;
+using Gloppo.Gameplay.Modes;
 
 namespace Gloppo.Content.ModePlay;
 

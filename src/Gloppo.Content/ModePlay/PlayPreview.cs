@@ -1,11 +1,10 @@
 using System.Globalization;
 using Gloppo.Content.Modes;
 using Gloppo.Engine;
-using Gloppo.Game.Modes;
+using Gloppo.Gameplay.Modes;
 
 namespace Gloppo.Content.ModePlay;
 
-using Game = Gloppo.Game.Modes.Game;
 
 /// <summary>
 /// Developer scenes that open a mode's play straight away, as the menu would hand it over: the catalogue and the

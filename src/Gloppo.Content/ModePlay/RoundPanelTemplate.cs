@@ -1,8 +1,9 @@
 using System.Numerics;
 using Gloppo.Content.Common;
 using Gloppo.Engine;
-using Gloppo.Game.Modes;
-using Gloppo.Game.Ui;
+using Gloppo.Gameplay.ModePlay;
+using Gloppo.Gameplay.Modes;
+using Gloppo.Gameplay.Ui;
 
 namespace Gloppo.Content.ModePlay;
 

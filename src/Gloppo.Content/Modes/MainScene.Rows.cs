@@ -1,7 +1,7 @@
 using System.Numerics;
 using Gloppo.Content.Common;
 using Gloppo.Engine;
-using Gloppo.Game.Modes;
+using Gloppo.Gameplay.Modes;
 
 namespace Gloppo.Content.Modes;
 

@@ -2,9 +2,9 @@ using System.Numerics;
 using Gloppo.Content.Campaign;
 using Gloppo.Content.Common;
 using Gloppo.Engine;
-using Gloppo.Game.Core;
-using Gloppo.Game.Modes;
-using Gloppo.Game.Ui;
+using Gloppo.Gameplay.Core;
+using Gloppo.Gameplay.Modes;
+using Gloppo.Gameplay.Ui;
 
 namespace Gloppo.Content.Modes;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Gloppo.Content.Common;
 using Gloppo.Engine;
-using Gloppo.Game.Ui;
+using Gloppo.Gameplay.Ui;
 
 namespace Gloppo.Content.Modes;
 

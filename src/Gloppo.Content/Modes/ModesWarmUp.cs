@@ -1,10 +1,9 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
-using Gloppo.Game.Modes;
+using Gloppo.Gameplay.Modes;
 
 namespace Gloppo.Content.Modes;
 
-using Game = Gloppo.Game.Modes.Game;
 
 /// <summary>
 /// Compiles the menu's code and reads its levels file on a pool thread at launch, so that the frame that opens

@@ -1,5 +1,5 @@
 using Gloppo.Engine;
-using Gloppo.Game.Campaign;
+using Gloppo.Gameplay.Campaign;
 
 namespace Gloppo.Content.Preview;
 

@@ -1,6 +1,6 @@
 using Gloppo.Content.Campaign;
 using Gloppo.Engine;
-using Gloppo.Game.Campaign;
+using Gloppo.Gameplay.Campaign;
 
 namespace Gloppo.Content.Preview;
 

@@ -1,4 +1,4 @@
-using Gloppo.Game.Questions;
+using Gloppo.Gameplay.Questions;
 
 namespace Gloppo.Content.Quiz;
 

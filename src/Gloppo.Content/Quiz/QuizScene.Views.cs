@@ -1,8 +1,8 @@
 using System.Numerics;
 using Gloppo.Content.Common;
 using Gloppo.Engine;
-using Gloppo.Game.Questions;
-using Gloppo.Game.Ui;
+using Gloppo.Gameplay.Questions;
+using Gloppo.Gameplay.Ui;
 
 namespace Gloppo.Content.Quiz;
 

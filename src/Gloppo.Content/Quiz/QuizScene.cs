@@ -2,9 +2,9 @@ using System.Numerics;
 using Gloppo.Content.Common;
 using Gloppo.Content.Levels;
 using Gloppo.Engine;
-using Gloppo.Game.Campaign;
-using Gloppo.Game.Questions;
-using Gloppo.Game.Ui;
+using Gloppo.Gameplay.Campaign;
+using Gloppo.Gameplay.Questions;
+using Gloppo.Gameplay.Ui;
 
 namespace Gloppo.Content.Quiz;
 

@@ -1,5 +1,5 @@
 using Gloppo.Engine;
-using Gloppo.Game.Questions;
+using Gloppo.Gameplay.Questions;
 
 namespace Gloppo.Content.Quiz;
 

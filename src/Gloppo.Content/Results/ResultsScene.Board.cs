@@ -1,7 +1,7 @@
 using System.Numerics;
 using Gloppo.Content.Common;
 using Gloppo.Engine;
-using Gloppo.Game.Leaderboard;
+using Gloppo.Gameplay.Leaderboard;
 
 namespace Gloppo.Content.Results;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Gloppo.Content.Common;
 using Gloppo.Engine;
-using Gloppo.Game.Leaderboard;
-using Gloppo.Game.Ui;
+using Gloppo.Gameplay.Leaderboard;
+using Gloppo.Gameplay.Ui;
 
 namespace Gloppo.Content.Results;
 

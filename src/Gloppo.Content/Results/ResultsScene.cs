@@ -1,9 +1,9 @@
 using System.Numerics;
 using Gloppo.Content.Common;
 using Gloppo.Engine;
-using Gloppo.Game.Leaderboard;
-using Gloppo.Game.Modes;
-using Gloppo.Game.Ui;
+using Gloppo.Gameplay.Leaderboard;
+using Gloppo.Gameplay.Modes;
+using Gloppo.Gameplay.Ui;
 
 namespace Gloppo.Content.Results;
 

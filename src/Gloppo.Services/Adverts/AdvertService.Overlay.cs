@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Gloppo.Engine;
-using Gloppo.Game.Ui;
+using Gloppo.Gameplay.Ui;
 
 namespace Gloppo.Services.Adverts;
 

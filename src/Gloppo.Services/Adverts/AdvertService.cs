@@ -1,5 +1,5 @@
 using Gloppo.Engine;
-using Gloppo.Game.Core;
+using Gloppo.Gameplay.Core;
 
 namespace Gloppo.Services.Adverts;
 

@@ -1,6 +1,6 @@
 using Gloppo.Engine;
 using Gloppo.Engine.Platform;
-using Gloppo.Game.Core;
+using Gloppo.Gameplay.Core;
 
 namespace Gloppo.Services.Wallet;
 

@@ -1,9 +1,0 @@
-using Gloppo.Game.Campaign;
-
-namespace Gloppo.Game.Tests.Campaign;
-
-/// <summary>Catalogue entries beyond the built-in two.</summary>
-public static class TestStages
-{
-    public static Gloppo.Game.Campaign.Level Make(int id, string? name) => new(id, name!, 100, 99, 1, 0, 0, 1, 0, 0, 1, 1, 0, "", "", 2, 0);
-}

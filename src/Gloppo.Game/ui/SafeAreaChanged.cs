@@ -1,6 +1,0 @@
-using Gloppo.Engine;
-
-namespace Gloppo.Game.Ui;
-
-/// <summary>A handler of a new safe area, in screen pixels from the bottom-left corner.</summary>
-public delegate void SafeAreaChanged(RectF safeArea);

@@ -1,0 +1,42 @@
+using Gloppo.Engine;
+
+namespace Gloppo.Gameplay.Campaign;
+
+/// <summary>
+/// What the win and the fail panel share: Restart plays the scene again, Next goes on to the level that is due,
+/// Exit quits. The first press of Restart or Next is the only one that counts.
+/// </summary>
+public abstract class LevelPanel : Component
+{
+    private bool _leaving;
+
+    public void PressRestartButton()
+    {
+        if (!Leave()) return;
+        CallLater(ReloadScene, LevelRoads.ButtonDelay);
+    }
+
+    public void PressNextButton()
+    {
+        if (!Leave()) return;
+        PrepareNext();
+        CallLater(LoadNextScene, LevelRoads.ButtonDelay);
+    }
+
+    public void PressExitButton() => Host.Quit();
+
+    public void ReloadScene() => LevelRoads.ReloadScene(Host);
+
+    public void LoadNextScene() => LevelRoads.LoadNextScene(Host);
+
+    /// <summary>This panel's part of Next, run at the press, before the next scene is loaded.</summary>
+    protected abstract void PrepareNext();
+
+    // One road per panel: a second press while the first one's scene change is on its way adds nothing.
+    private bool Leave()
+    {
+        if (_leaving) return false;
+        _leaving = true;
+        return true;
+    }
+}

@@ -1,0 +1,123 @@
+using System.Globalization;
+using System.Text.Json;
+using Gloppo.Engine;
+using Gloppo.Engine.Platform;
+using Gloppo.Gameplay.Modes;
+
+namespace Gloppo.Gameplay.Leaderboard;
+
+public sealed partial class ResultsManager
+{
+    /// <summary>Sends the best, logs the answer, clears the finished game and opens this screen again.</summary>
+    private IEnumerator<Wait> SaveRecord()
+    {
+        var game = GameManager.game;
+        var fields = new[]
+        {
+            Field("vexil_id", link?.DeviceId ?? ""),
+            Field("name", inputName?.Text.Trim() ?? ""),
+            Field("type", (game?.Type ?? 0).ToString(CultureInfo.InvariantCulture)),
+            Field("time", timeToSave.ToString(CultureInfo.InvariantCulture)),
+            Field("coins", coinsToSave.ToString(CultureInfo.InvariantCulture)),
+        };
+        HttpReply reply = null!;
+        foreach (var wait in Post(() => addRecordURL, fields, r => reply = r)) yield return wait;
+
+        if (reply.IsSuccess) Host.Log.Info(reply.Body);
+        else Host.Log.Error(reply.Error ?? "the save failed");
+        game?.Clear();
+        Host.LoadScene(GameManager.ResultsScene);
+    }
+
+    /// <summary>Reads the table of <paramref name="type"/> and, when it arrives, puts its rows on screen.</summary>
+    private IEnumerator<Wait> GetResults(int type, int qt)
+    {
+        var fields = new[]
+        {
+            Field("type", type.ToString(CultureInfo.InvariantCulture)),
+            Field("qt", qt.ToString(CultureInfo.InvariantCulture)),
+        };
+        _readsUnderWay++;
+        ShowNotes();
+        HttpReply reply = null!;
+        foreach (var wait in Post(() => getResultsURL, fields, r => reply = r)) yield return wait;
+        _readsUnderWay--;
+
+        if (!reply.IsSuccess)
+        {
+            Host.Log.Error(reply.Error ?? "the table read failed");
+            _lastReadFailed = true;
+            ShowNotes();
+            yield break;
+        }
+        _lastReadFailed = false;
+        ShowNotes();
+        foreach (var row in allRecords)
+        {
+            row.Shown = false;
+            row.Remove();
+        }
+        allRecords.Clear();
+        Record[] records;
+        try
+        {
+            records = JsonHelper.FromJson<Record>("{\"Items\":" + reply.Body + "}");
+        }
+        catch (JsonException e)
+        {
+            Host.Log.Error("the table answer is not an array of records: " + e.Message);
+            RowsChanged?.Invoke();
+            yield break;
+        }
+        var counter = 1;
+        foreach (var record in records)
+        {
+            if (recordItemPrefab == null || recordItemParent == null) break;
+            record.name ??= "";
+            record.vexil_id ??= "";
+            var row = recordItemPrefab.Create(recordItemParent);
+            record.id = counter;
+            var item = row.Get<RecordItem>();
+            item?.SetStartData(record);
+            item?.SetOwn(link != null && record.vexil_id == link.DeviceId);
+            allRecords.Add(row);
+            counter++;
+        }
+        RowsChanged?.Invoke();
+    }
+
+    /// <summary>Raised after a read has replaced the rows (the scene's list scrolls back to the top).</summary>
+    public event Action? RowsChanged;
+
+    /// <summary>Waits for the address when the game's own server is still starting, then for the answer.</summary>
+    private IEnumerable<Wait> Post(Func<string> url, KeyValuePair<string, string>[] fields, Action<HttpReply> done)
+    {
+        if (_address is { IsCompleted: false }) yield return Wait.Until(_address);
+        if (!TakeAddress())
+        {
+            done(new HttpReply(0, "", "no leaderboard server: " + (_address?.Exception?.GetBaseException().Message ?? "none is set")));
+            yield break;
+        }
+        var exchange = link!.Post(url(), fields);
+        yield return Wait.Until(exchange);
+        done(exchange.Result);
+    }
+
+    /// <summary>Sets the two endpoints once the base address is known; false while it is not.</summary>
+    private bool TakeAddress()
+    {
+        if (addRecordURL.Length > 0) return true;
+        if (_address is not { IsCompletedSuccessfully: true }) return false;
+        addRecordURL = _address.Result + RecordPath;
+        getResultsURL = _address.Result + ResultsPath;
+        return true;
+    }
+
+    private void ShowNotes()
+    {
+        if (loadingNote != null) loadingNote.Shown = _readsUnderWay > 0;
+        if (offlineNote != null) offlineNote.Shown = _lastReadFailed;
+    }
+
+    private static KeyValuePair<string, string> Field(string name, string value) => new(name, value);
+}

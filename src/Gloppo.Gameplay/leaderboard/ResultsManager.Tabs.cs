@@ -1,0 +1,75 @@
+using System.Globalization;
+using Gloppo.Gameplay.Core;
+using Gloppo.Gameplay.Modes;
+
+namespace Gloppo.Gameplay.Leaderboard;
+
+public sealed partial class ResultsManager
+{
+    /// <summary>The time-challenge tab: the easy table of type 31.</summary>
+    public void Press100Coins()
+    {
+        currentType = 31;
+        SetText(difficultyText, "easy");
+        SetText(bottomBestText, "Your best: " + TimerToText(PrefKeys.BestTime(31).Get(Host.Prefs)));
+        ColourTabs(timeTab: true);
+        StartSequence(GetResults(31, TableRows));
+    }
+
+    /// <summary>The games-challenge tab: the easy table of type 41.</summary>
+    public void Press100Games()
+    {
+        currentType = 41;
+        SetText(difficultyText, "easy");
+        SetText(bottomBestText, string.Format(CultureInfo.InvariantCulture, "Your best: {0}", PrefKeys.BestCoins(41).Get(Host.Prefs)));
+        ColourTabs(timeTab: false);
+        StartSequence(GetResults(41, TableRows));
+    }
+
+    /// <summary>Easy → normal → hard → easy within the challenge on display.</summary>
+    public void PressRightButton() => MoveDifficulty(difficultyText?.Text switch
+    {
+        "easy" => ("normal", 1),
+        "normal" => ("hard", 1),
+        "hard" => ("easy", -2),
+        _ => null,
+    });
+
+    /// <summary>Easy → hard → normal → easy within the challenge on display.</summary>
+    public void PressLeftButton() => MoveDifficulty(difficultyText?.Text switch
+    {
+        "easy" => ("hard", 2),
+        "normal" => ("easy", -1),
+        "hard" => ("normal", -1),
+        _ => null,
+    });
+
+    /// <summary>Fills in a name when there is none, keeps it as typed and sends the best.</summary>
+    public void PressSaveButton()
+    {
+        if (inputName == null) return;
+        if (inputName.Text.Length == 0)
+            inputName.Text = "Player" + Engine.Platform.GameRandom.Shared.Range(1111, 9999).ToString(CultureInfo.InvariantCulture);
+        PrefKeys.PlayerName.Set(Host.Prefs, inputName.Text);
+        StartSequence(SaveRecord());
+    }
+
+    /// <summary>Remembers the type on display for the next opening and goes back to the menu.</summary>
+    public void PressExitButton()
+    {
+        PrefKeys.LastType.Set(Host.Prefs, currentType);
+        Host.LoadScene(GameManager.MenuScene);
+    }
+
+    private void MoveDifficulty((string Text, int Step)? move)
+    {
+        if (move is not { } m) return;
+        SetText(difficultyText, m.Text);
+        currentType += m.Step;
+        if (currentType is >= 30 and <= 39)
+            SetText(bottomBestText, "Your best: " + TimerToText(PrefKeys.BestTime(currentType).Get(Host.Prefs)));
+        if (currentType is >= 40 and <= 49)
+            SetText(bottomBestText, string.Format(CultureInfo.InvariantCulture, "Your best: {0}", PrefKeys.BestCoins(currentType).Get(Host.Prefs)));
+        StartSequence(GetResults(currentType, TableRows));
+    }
+}

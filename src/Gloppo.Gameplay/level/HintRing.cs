@@ -1,0 +1,26 @@
+using System.Numerics;
+using Gloppo.Engine;
+
+namespace Gloppo.Gameplay.Levels;
+
+/// <summary>A ring that shows the player where to tap, and goes away by itself.</summary>
+public sealed class HintRing : Component
+{
+    public const float LifeSeconds = 9f;
+
+    private Vector2 _scale;
+    private float _age;
+
+    protected override void OnFirstFrame()
+    {
+        _scale = Object.Scale;
+        Object.Remove(LifeSeconds);
+    }
+
+    // A gentle beat draws the eye without hiding the ball under it.
+    protected override void OnFrame(float dt)
+    {
+        _age += dt;
+        Object.Scale = _scale * (1f + 0.08f * MathF.Sin(_age * 6f));
+    }
+}

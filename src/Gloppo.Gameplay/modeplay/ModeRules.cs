@@ -1,0 +1,60 @@
+using Gloppo.Gameplay.Campaign;
+using Gloppo.Gameplay.Modes;
+
+namespace Gloppo.Gameplay.ModePlay;
+
+/// <summary>The numbers of mode play: pins, balls, coins, goals and how a challenge ends.</summary>
+public static class ModeRules
+{
+    public const int Coins = 5;
+
+    /// <summary>Coins a time challenge needs, and rounds a games challenge lasts.</summary>
+    public const int ChallengeGoal = 100;
+
+    /// <summary>Endless moves one level on every this many rounds.</summary>
+    public const int EndlessRoundsPerLevel = 3;
+
+    /// <summary>Pins of a challenge round by difficulty: easy, normal, hard.</summary>
+    public static readonly int[] ChallengePins = [24, 28, 32];
+
+    /// <summary>Pins a spell and a standing improvement give.</summary>
+    public const int ExtraPins = 3;
+
+    public static ModeKind KindOf(int gameType) => gameType switch
+    {
+        1 => ModeKind.Arcade,
+        2 => ModeKind.Endless,
+        >= 40 => ModeKind.GamesChallenge,
+        _ => ModeKind.TimeChallenge,
+    };
+
+    /// <summary>1 easy, 2 normal, 3 hard for a challenge type; 0 for arcade and endless.</summary>
+    public static int Difficulty(int gameType) => gameType >= 30 ? Math.Clamp(gameType % 10, 1, 3) : 0;
+
+    /// <summary>The balls of a glass: more colours, more balls, from 50 to 80.</summary>
+    public static int BallsFor(int colors) => Math.Clamp(50 + (BallPalette.Clamp(colors) - BallPalette.Fewest) * 4, 50, 80);
+
+    /// <summary>The pins a round starts with before standing improvements.</summary>
+    public static int PinsFor(int gameType, Campaign.Level? level)
+    {
+        var difficulty = Difficulty(gameType);
+        if (difficulty > 0) return ChallengePins[difficulty - 1];
+        return Math.Max(1, level?.Pins ?? ChallengePins[0]);
+    }
+
+    /// <summary>A challenge record that is already over: 100 coins in a time challenge, round 101 of a games challenge.</summary>
+    public static bool Finished(Game game) => KindOf(game.Type) switch
+    {
+        ModeKind.TimeChallenge => game.Coins >= ChallengeGoal,
+        ModeKind.GamesChallenge => game.Round > ChallengeGoal,
+        _ => false,
+    };
+
+    /// <summary>Stars of an arcade round that reached its goal.</summary>
+    public static int Stars(int caught, Campaign.Level level) => caught >= level.Star3 ? 3 : caught >= level.Star2 ? 2 : 1;
+
+    /// <summary>Seconds of play kept as minutes × 100 + seconds, and back.</summary>
+    public static int ToTimepast(int seconds) => seconds / 60 * 100 + seconds % 60;
+
+    public static int FromTimepast(int timepast) => Math.Max(0, timepast / 100 * 60 + timepast % 100);
+}

@@ -1,0 +1,169 @@
+using System.Globalization;
+using Gloppo.Engine;
+using Gloppo.Engine.Platform;
+using Gloppo.Gameplay.Campaign;
+using Gloppo.Gameplay.Modes;
+
+namespace Gloppo.Gameplay.ModePlay;
+
+/// <summary>
+/// Plays the rounds of a game mode on the saved game the menu chose (<see cref="GameManager.game"/>): a glass
+/// of balls and coins, taps that spend pins, a cart that catches, the round's end with its trade offer, and the
+/// mode's own goal. The game is stored whenever the player leaves, however they leave.
+/// </summary>
+public sealed partial class PlayManager : Component
+{
+    public Glass? glass;
+    public ModeCart? cart;
+    public SpellBar? spellBar;
+    public UiText? coinsText, caughtText, roundText, pinsText, infoText, hintText;
+
+    /// <summary>The end-of-round panel with its trade offer, made under <see cref="panelParent"/>.</summary>
+    public Template? roundPanel;
+    public SceneObject? panelParent;
+
+    /// <summary>The note a first visit to the mode shows, and the counters that bump on a change.</summary>
+    public Template? introNote;
+    public Levels.CounterBump? coinsBump, pinsBump;
+
+    /// <summary>The level's flash of a caught coin, big in the middle of the screen, and its picture.</summary>
+    public Template? bornCoin;
+    public SpriteRef? coinPicture;
+
+    /// <summary>The source of trade offers and spell colours; the host's unless given.</summary>
+    public GameRandom? random;
+
+    private GameRandom Random => random ??= Host.Random;
+
+    public Game? Game { get; private set; }
+    public ModeKind Kind { get; private set; }
+    public Campaign.Level? Level { get; private set; }
+    public RoundPhase Phase { get; private set; } = RoundPhase.Filling;
+
+    public int Pins { get; set; }
+
+    /// <summary>Coins caught this round; they join the game's coins when the round ends.</summary>
+    public int Caught { get; private set; }
+
+    public int Lost { get; private set; }
+    public int CoinsInRound { get; private set; }
+    public int CoinsGone { get; private set; }
+    public int Colors { get; private set; }
+
+    /// <summary>The hammer waits for a tap on a ball of the bottom row.</summary>
+    public bool HammerReady { get; private set; }
+
+    /// <summary>The panel of the round just ended, while it is shown.</summary>
+    public RoundPanel? Panel { get; private set; }
+
+    private double _playSeconds;
+    private float _stillFor;
+    private bool _left;
+
+    protected override void OnFirstFrame()
+    {
+        var game = GameManager.game;
+        if (game == null)
+        {
+            Host.LoadScene(GameManager.MenuScene);
+            return;
+        }
+        Game = game;
+        Kind = ModeRules.KindOf(game.Type);
+        // A finished challenge whose results were never seen goes straight to them.
+        if (ModeRules.Finished(game))
+        {
+            Host.LoadScene(GameManager.ResultsScene);
+            return;
+        }
+        _playSeconds = ModeRules.FromTimepast(game.Timepast);
+        if (glass != null)
+        {
+            glass.Tapped += OnBallTapped;
+            glass.CoinGone += OnCoinGone;
+        }
+        Host.ShuttingDown += SaveOnLeave;
+        IntroNote.ShowOnce(this, introNote, panelParent);
+        StartRound();
+    }
+
+    protected override void OnFrame(float dt)
+    {
+        if (Game == null) return;
+        if (Kind == ModeKind.TimeChallenge && Phase != RoundPhase.Ended) CountTime(dt);
+        if (Phase != RoundPhase.Playing) return;
+        if (HammerReady && glass is { Balls.Count: 0 }) GiveBackHammer();
+        WatchForStandstill(dt);
+    }
+
+    // A hammer that no ball is left for could never act: it goes back to the inventory.
+    private void GiveBackHammer()
+    {
+        HammerReady = false;
+        Hint("");
+        Game!.AddSpell(SpellIds.Hammer, 1);
+        spellBar?.Refresh();
+    }
+
+    private void CountTime(float dt)
+    {
+        var before = (int)_playSeconds;
+        _playSeconds += dt;
+        if ((int)_playSeconds == before) return;
+        Game!.Timepast = ModeRules.ToTimepast((int)_playSeconds);
+        ShowCounters();
+    }
+
+    /// <summary>Stores the game as it stands: coins as at the round's start, time and spells as they are.</summary>
+    public void SaveOnLeave()
+    {
+        if (_left || Game == null) return;
+        _left = true;
+        Game.Save();
+    }
+
+    /// <summary>The back button: the game is stored and the menu opens.</summary>
+    public void PressBackButton()
+    {
+        SaveOnLeave();
+        Host.LoadScene(GameManager.MenuScene);
+    }
+
+    protected override void OnRemoved()
+    {
+        SaveOnLeave();
+        Host.ShuttingDown -= SaveOnLeave;
+    }
+
+    /// <summary>Writes the counters: coins held with this round's catch beside them, round or level, pins, time or goal.</summary>
+    public void ShowCounters()
+    {
+        if (Game == null) return;
+        Set(coinsText, Number(Game.Coins));
+        Set(caughtText, Caught > 0 && Phase != RoundPhase.Ended ? "+" + Number(Caught) : "");
+        Set(pinsText, Number(Pins));
+        // Under the round's panel the counters keep the round just played; its coins already count.
+        if (Phase != RoundPhase.Ended) Set(roundText, Kind == ModeKind.Arcade ? "LEVEL " + Number(Game.Level_id) : "ROUND " + Number(Game.Round));
+        if (Phase != RoundPhase.Ended || Kind == ModeKind.TimeChallenge) Set(infoText, Kind switch
+        {
+            ModeKind.TimeChallenge => TimeText(Game.Timepast),
+            ModeKind.GamesChallenge => Number(Math.Min(Game.Round, ModeRules.ChallengeGoal)) + " / " + Number(ModeRules.ChallengeGoal),
+            ModeKind.Arcade => Number(Caught) + " / " + Number(Level?.Victory1 ?? 0),
+            _ => "LEVEL " + Number(Game.Level_id),
+        });
+    }
+
+    /// <summary>minutes:seconds of a Timepast value, seconds with two digits.</summary>
+    public static string TimeText(int timepast) =>
+        Number(timepast / 100) + ":" + (timepast % 100).ToString("00", CultureInfo.InvariantCulture);
+
+    private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
+
+    private static void Set(UiText? text, string value)
+    {
+        if (text != null && text.Text != value) text.Text = value;
+    }
+
+    /// <summary>A short line under the glass's rim (the hammer waiting, no pins left).</summary>
+    private void Hint(string text) => Set(hintText, text);
+}

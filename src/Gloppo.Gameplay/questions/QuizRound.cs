@@ -1,0 +1,111 @@
+using Gloppo.Engine;
+using Gloppo.Engine.Platform;
+using Gloppo.Gameplay.Core;
+using Gloppo.Gameplay.Ui;
+
+namespace Gloppo.Gameplay.Questions;
+
+/// <summary>
+/// A round of the picture quiz: ten different picture questions from the bank's general list (its own ten and
+/// the chosen topics), each with its answer and three wrong ones in shuffled order. A right answer shows the
+/// answer picture with a cheer; a wrong one marks the right button. The score ends the round; the best is kept.
+/// </summary>
+public sealed partial class QuizRound : Component
+{
+    public const int RoundLength = 10;
+
+    /// <summary>Seconds an answered question stays up before the next.</summary>
+    public const float NextDelay = 1.6f;
+
+    /// <summary>The best score of a round on this device.</summary>
+    public static readonly IntKey BestScore = new("QUIZ_BEST", 0);
+
+    /// <summary>Rounds started on this device: each round shuffles by its own number, so replays repeat.</summary>
+    public static readonly IntKey RoundsPlayed = new("QUIZ_ROUNDS", 0);
+
+    public SceneObject? questionView;
+    public UiImage? picture;
+    public UiText? progressText;
+    public UiText? questionText;
+    public UiText? feedbackText;
+    public UiText? scoreText;
+
+    /// <summary>The four answer buttons and their captions.</summary>
+    public UiButton[] answerButtons = [];
+    public UiText[] answerLabels = [];
+    public SpriteRef? answerFace;
+    public SpriteRef? rightFace;
+    public SpriteRef? wrongFace;
+    public SoundSource? cheer;
+    public SoundSource? miss;
+    public SoundSource? finish;
+
+    public SceneObject? scorePanel;
+    public UiText? finalText;
+    public UiText? bestLine;
+    public TopicChooser? chooser;
+
+    private readonly List<Questions.Question> round = new();
+    private readonly List<string> options = new();
+    private int index;
+    private int score;
+    private bool answered;
+    private GameRandom random = new(0);
+
+    public IReadOnlyList<Questions.Question> Round => round;
+
+    /// <summary>The answers on the four buttons, in button order.</summary>
+    public IReadOnlyList<string> Options => options;
+
+    public int Index => index;
+    public int Score => score;
+    public bool Answered => answered;
+    public Questions.Question? Current => index < round.Count ? round[index] : null;
+
+    protected override void OnFrame(float dt)
+    {
+        if (answered || questionView is not { ShownInTree: true } || PopupLayer.Topmost(Scene) != null) return;
+        for (var i = 0; i < answerButtons.Length; i++)
+            if (Host.Input.WasPressed(KeyNames.Digit(i + 1))) PressAnswer(i);
+    }
+
+    /// <summary>Picks ten different picture questions and shows the first.</summary>
+    public void StartRound()
+    {
+        StopAllSequences();
+        var played = RoundsPlayed.Get(Host.Prefs) + 1;
+        RoundsPlayed.Set(Host.Prefs, played);
+        random = new GameRandom(played * 7919);
+
+        round.Clear();
+        var pool = (Questions.Instance?.questions ?? []).Where(q => q.stage == 0).Distinct().ToList();
+        Shuffle(pool);
+        round.AddRange(pool.Take(RoundLength));
+        index = 0;
+        score = 0;
+        if (scorePanel != null) scorePanel.Shown = false;
+        if (questionView != null) questionView.Shown = true;
+        if (round.Count == 0) EndRound();
+        else ShowQuestion();
+    }
+
+    public void PressPlayAgain() => StartRound();
+
+    /// <summary>Back to the topic chooser, from the score or in the middle of a round.</summary>
+    public void PressTopics()
+    {
+        StopAllSequences();
+        if (scorePanel != null) scorePanel.Shown = false;
+        if (questionView != null) questionView.Shown = false;
+        chooser?.Show();
+    }
+
+    private void Shuffle<T>(List<T> list)
+    {
+        for (var i = list.Count - 1; i > 0; i--)
+        {
+            var j = random.Range(0, i + 1);
+            (list[i], list[j]) = (list[j], list[i]);
+        }
+    }
+}
