@@ -71,6 +71,10 @@ public static partial class ModePlayScene
         var pill = parent.Scene.Create(name, parent);
         pill.Add<UiRect>().Place(anchor, new Vector2(width, 110), offset);
         pill.Add<UiImage>(i => { i.Sprite = UiKit.Sprite(pill, "UI/counter_bg"); i.BlocksTaps = false; });
+        // A second coat: the rain falls from the sky behind the counters and must not show through them.
+        var coat = parent.Scene.Create(name + "Coat", pill);
+        coat.Add<UiRect>().Fill();
+        coat.Add<UiImage>(i => { i.Sprite = UiKit.Sprite(pill, "UI/counter_bg"); i.BlocksTaps = false; });
         if (icon != null) UiKit.Image(pill, name + "Icon", icon, new Vector2(0, 0.5f), new Vector2(80, 80), new Vector2(52, 0));
         return pill;
     }
