@@ -105,7 +105,11 @@ public static partial class MainScene
             new Vector2(hasQuiz ? -262 : 0, 375), "Icons/trophy", size);
         results.Click.AddListener(manager.PressResultsButton);
         var quiz = UiKit.Button(canvas, "QuizButton", "UI/button_blue", "QUIZ", bottom, new Vector2(262, 375), "Icons/new", size);
-        quiz.Click.AddListener(() => host.LoadScene(QuizScene));
+        quiz.Click.AddListener(() =>
+        {
+            Gloppo.Gameplay.Questions.QuizRound.OpenedFrom = Name;
+            host.LoadScene(QuizScene);
+        });
         quiz.Object.Shown = hasQuiz;
 
         var on = EffectsOn(host);

@@ -23,6 +23,9 @@ public sealed partial class QuizRound : Component
     /// <summary>Rounds started on this device: each round shuffles by its own number, so replays repeat.</summary>
     public static readonly IntKey RoundsPlayed = new("QUIZ_ROUNDS", 0);
 
+    /// <summary>The screen the quiz was opened from, where its BACK leads; whoever opens the quiz sets it.</summary>
+    public static string OpenedFrom { get; set; } = Modes.GameManager.MenuScene;
+
     public SceneObject? questionView;
     public UiImage? picture;
     public UiText? progressText;
@@ -90,6 +93,13 @@ public sealed partial class QuizRound : Component
     }
 
     public void PressPlayAgain() => StartRound();
+
+    /// <summary>Leaves the quiz for the screen it was opened from, from the topics, a question or the score.</summary>
+    public void PressBack()
+    {
+        StopAllSequences();
+        Host.LoadScene(OpenedFrom);
+    }
 
     /// <summary>Back to the topic chooser, from the score or in the middle of a round.</summary>
     public void PressTopics()
