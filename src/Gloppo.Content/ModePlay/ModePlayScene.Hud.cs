@@ -55,7 +55,6 @@ public static partial class ModePlayScene
         spells.Add<UiRect>().Place(new Vector2(0.5f, 0), new Vector2(1040, 170), new Vector2(0, 120));
         var note = UiKit.Text(spells, CartNoteName, "", SpellBarLayout.DefaultName, new Vector2(0.5f, 1), new Vector2(1000, 44),
             new Vector2(0, 32), UiKit.Gold, outline: true);
-        note.Object.Add<OneLineFit>(f => f.smallest = SpellBarLayout.DefaultName);
         play.spellBar = spells.Add<SpellBar>(s =>
         {
             s.slotTemplate = SpellSlot;
@@ -94,8 +93,8 @@ public static partial class ModePlayScene
         armed.Get<UiRect>()!.Fill(-14);
         armed.Get<UiImage>()!.Color = UiKit.Gold;
         armed.Get<UiImage>()!.BlocksTaps = false;
-        var tag = UiKit.Text(armed, "ArmedTag", "ARMED", 30, new Vector2(0.5f, 1), new Vector2(160, 40), new Vector2(0, -6), UiKit.Gold, outline: true);
-        tag.Object.Add<OneLineFit>(f => f.smallest = SpellBarLayout.DefaultName);
+        UiKit.Text(armed, SpellBar.ArmedTagName, "ARMED", SpellBarLayout.DefaultName, new Vector2(0.5f, 1), new Vector2(180, 40),
+            new Vector2(0, -6), UiKit.Gold, outline: true);
         armed.Shown = false;
         var picture = root.Scene.Create(SpellBar.PictureName, face);
         picture.Add<UiRect>().Fill(16);

@@ -69,6 +69,12 @@ public static class RoundPanelTemplate
         var price = UiKit.Text(card, "OfferPrice", "", 48, new Vector2(0.5f, 0), new Vector2(100, 64), new Vector2(30, 150), UiKit.Gold, outline: true);
         var buy = UiKit.Button(card, "BuyButton" + (index + 1), "UI/button_yellow", "BUY", new Vector2(0.5f, 0), new Vector2(0, 65),
             size: new Vector2(300, 100));
+        card.Add<OfferCardFit>(f =>
+        {
+            f.about = about;
+            f.frame = panel.Get<UiRect>();
+            f.leadsFrame = index == 0;
+        });
         return card.Add<TradeCard>(c =>
         {
             c.picture = picture.Get<UiImage>();

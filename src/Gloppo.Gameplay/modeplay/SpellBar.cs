@@ -15,7 +15,7 @@ namespace Gloppo.Gameplay.ModePlay;
 public sealed class SpellBar : Component
 {
     public const string PictureName = "SpellPicture", CountName = "SpellCount", NameName = "SpellName",
-        ArmedName = "SpellArmed", FaceName = "SpellFace", BadgeName = "SpellBadge";
+        ArmedName = "SpellArmed", ArmedTagName = "ArmedTag", FaceName = "SpellFace", BadgeName = "SpellBadge";
 
     public const string CartNoteStopped = "Cart stopped: tap the cart to start it again";
     public const string CartNoteMoving = "Tap the cart to stop it where you like";
@@ -141,7 +141,7 @@ public sealed class SpellBar : Component
             Fit(_slots[i], nameSize);
         }
         if (cartNote?.Object.Get<UiRect>() is { } note)
-            note.Place(new Vector2(0.5f, 1), new Vector2(width, nameSize * 1.4f), new Vector2(0, nameSize * 0.8f + Margin));
+            note.Place(new Vector2(0.5f, 1), new Vector2(width, nameSize * 2.4f), new Vector2(0, nameSize * 1.2f + Margin));
         if (cartNote != null) cartNote.FontSize = nameSize;
     }
 
@@ -161,6 +161,7 @@ public sealed class SpellBar : Component
                 if (count.Get<UiText>() is { } number) number.FontSize = MathF.Max(nameSize, _grid.Button * 0.29f);
             }
         }
+        if (slot.FindChild(ArmedTagName)?.Get<UiText>() is { } tag) tag.FontSize = nameSize;
         if (slot.FindChild(NameName) is { } name)
         {
             name.Get<UiRect>()?.Place(new Vector2(0.5f, 0), new Vector2(_grid.SlotWidth + SpellBarLayout.Gap, nameHeight), new Vector2(0, nameHeight / 2));
