@@ -84,8 +84,9 @@ public sealed class RoundTests
         run.Runner.Step();
         for (var i = 0; i < run.Play.CoinsInRound; i++) run.DropCoin(intoCart: i < 2);
         Assert.True(run.Runner.StepUntil(() => run.Play.Phase == RoundPhase.Ended, 5));
-        Assert.Equal((2, 3), (run.Play.Caught, run.Play.Lost));
-        Assert.Equal(pins + 3, run.Play.Pins);
+        var lost = run.Play.CoinsInRound - 2;
+        Assert.Equal((2, lost), (run.Play.Caught, run.Play.Lost));
+        Assert.Equal(pins + lost, run.Play.Pins);
         run.Runner.StepSeconds(PlayManager.PanelDelay + 0.1f);
         Assert.NotNull(run.Play.Panel);
     }
@@ -96,7 +97,7 @@ public sealed class RoundTests
         var run = new PlayRun(42).UntilPlaying();
         run.Play.Pins = 0;
         Assert.True(run.Runner.StepUntil(() => run.Play.Phase == RoundPhase.Ended, PlayManager.StillSecondsToEnd + 3));
-        Assert.Equal(ModeRules.Coins, run.Play.Lost);
+        Assert.Equal(ModeRules.CoinsFor(42), run.Play.Lost);
         Assert.Equal(0, run.Play.Caught);
         Assert.Equal(2, run.Game.Round);
     }
@@ -104,13 +105,13 @@ public sealed class RoundTests
     [Theory]
     [InlineData(false, 1)]
     [InlineData(true, 0)]
-    public void With_extra_coin_a_coin_left_in_the_glass_once_the_five_others_have_fallen_is_no_loss(bool extraCoin, int lostInGlass)
+    public void With_extra_coin_a_coin_left_in_the_glass_once_the_rounds_own_coins_have_fallen_is_no_loss(bool extraCoin, int lostInGlass)
     {
         var run = new PlayRun(41, p => { if (extraCoin) SpellSeed.Give(p, 41, (SpellIds.ExtraCoin, 1)); }).UntilPlaying();
         run.HoldCart();
         var rows = run.Layout([R, G, B, R, G, B, R, G, B, R], [G, B, R, G, B, R, G, B, R]);
         run.Glass.AddCoin(rows[1][4].Object.WorldPosition.X, rows[1][4].Object.WorldPosition.Y + 0.7f);
-        var others = extraCoin ? ModeRules.Coins : ModeRules.Coins - 1;
+        var others = extraCoin ? ModeRules.CoinsFor(41) : ModeRules.CoinsFor(41) - 1;
         for (var i = 0; i < others; i++) run.DropCoin(intoCart: false);
         Assert.True(run.Runner.StepUntil(() => run.Play.CoinsGone == others, 5));
         run.Play.Pins = 0;

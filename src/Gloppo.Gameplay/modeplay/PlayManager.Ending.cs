@@ -21,7 +21,7 @@ public sealed partial class PlayManager
         Hint("");
         var left = glass.CoinsIn;
         // With the sixth coin, one coin left behind once the five others have fallen is no loss.
-        if (Has(SpellIds.ExtraCoin) && left == 1 && CoinsGone >= ModeRules.Coins) left = 0;
+        if (Has(SpellIds.ExtraCoin) && left == 1 && CoinsGone >= ModeRules.CoinsFor(Game.Type)) left = 0;
         Lost += left;
         var outcome = Settle(Game);
         Game.Save();

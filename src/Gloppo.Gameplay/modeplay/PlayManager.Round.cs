@@ -31,7 +31,7 @@ public sealed partial class PlayManager
         Colors = PlayLevels.ColorsForRound(Game, Kind, Level);
         Pins = ModeRules.PinsFor(Game.Type, Level) + (Has(SpellIds.FlyingStart) ? ModeRules.ExtraPins : 0);
         Caught = Lost = CoinsGone = 0;
-        CoinsInRound = ModeRules.Coins + (Has(SpellIds.ExtraCoin) ? 1 : 0);
+        CoinsInRound = ModeRules.CoinsFor(Game.Type) + (Has(SpellIds.ExtraCoin) ? 1 : 0);
         HammerReady = false;
         _stillFor = 0;
         Hint("");
@@ -52,7 +52,7 @@ public sealed partial class PlayManager
         if (glass == null) yield break;
         glass.Clear();
         yield return Wait.NextFrame;
-        var fill = glass.Fill(ModeRules.BallsFor(Colors), Colors, CoinsInRound);
+        var fill = glass.Fill(ModeRules.BallsFor(Game!.Type, Colors), Colors, CoinsInRound);
         while (fill.MoveNext()) yield return fill.Current;
         var settled = 0f;
         while (settled < SettleSeconds && !glass.Still())
