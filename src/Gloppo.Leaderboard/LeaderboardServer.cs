@@ -1,5 +1,6 @@
 using System.Net;
 using System.Threading.RateLimiting;
+using Gloppo.Leaderboard.Server.Moderation;
 using Gloppo.Leaderboard.Server.Storage;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
@@ -90,7 +91,7 @@ public sealed class LeaderboardServer : IAsyncDisposable
 
     public ValueTask DisposeAsync() => new(StopAsync());
 
-    private static WebApplication Build(ServerSettings settings, IRecordStore store, Action<ILoggingBuilder>? logging)
+    private static WebApplication Build(ServerSettings settings, ModeratedRecordStore store, Action<ILoggingBuilder>? logging)
     {
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { Args = [] });
         // The settings are the server's whole configuration: no appsettings.json from the working folder and no
@@ -99,6 +100,7 @@ public sealed class LeaderboardServer : IAsyncDisposable
         builder.Configuration.Sources.Clear();
         builder.Logging.ClearProviders();
         if (logging != null) logging(builder.Logging);
+        else if (settings.JsonLog) builder.Logging.AddJsonConsole(o => { o.UseUtcTimestamp = true; o.TimestampFormat = "yyyy-MM-ddTHH:mm:ss.fffZ"; });
         else builder.Logging.AddSimpleConsole(o => { o.SingleLine = true; o.TimestampFormat = "yyyy-MM-dd HH:mm:ss "; });
         builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
         builder.WebHost.ConfigureKestrel(k =>
@@ -109,13 +111,14 @@ public sealed class LeaderboardServer : IAsyncDisposable
             k.Listen(settings.Bind, settings.Port);
         });
         if (!settings.StopOnSignals) builder.Services.AddSingleton<IHostLifetime, HostedLifetime>();
-        builder.Services.AddSingleton(store);
         builder.Services.AddSingleton(new TableCache(settings.CacheLifetime));
+        OperatorFeatures.AddServices(builder.Services, settings, store);
         builder.Services.AddSingleton(TimeProvider.System);
         builder.Services.AddSingleton<RecordEndpoints>();
         if (settings.RateLimitPerMinute > 0) AddRateLimit(builder.Services, settings.RateLimitPerMinute);
 
         var app = builder.Build();
+        OperatorFeatures.UseMeasuring(app);
         if (settings.TrustedProxies.Count > 0)
         {
             // No limit on hops: the header is read back through trusted proxies only, to the first sender not one of them.
@@ -133,10 +136,12 @@ public sealed class LeaderboardServer : IAsyncDisposable
         var save = app.MapPost(RecordEndpoints.SavePath, endpoints.Save);
         var read = app.MapPost(RecordEndpoints.ReadPath, endpoints.Read);
         app.MapGet(RecordEndpoints.HealthPath, RecordEndpoints.Health);
+        var page = OperatorFeatures.Map(app);
         if (settings.RateLimitPerMinute > 0)
         {
             save.RequireRateLimiting(RatePolicy);
             read.RequireRateLimiting(RatePolicy);
+            foreach (var endpoint in page) endpoint.RequireRateLimiting(RatePolicy);
         }
         return app;
     }

@@ -19,6 +19,9 @@ public static class ServerCommandLine
           --trusted-proxy ADDR   a proxy whose X-Forwarded-For names the client (repeat for more)
           --cache-ms N           how long a table answer is reused, 0 for never (default 1000)
           --no-request-log       no line per request
+          --log-json             one JSON object per log line
+          --admin-token-file F   the admin endpoints' token, the first line of F (or $GLOPPO_LEADERBOARD_ADMIN_TOKEN;
+                                 at least 16 characters); without a token there are no admin endpoints
           --help                 show this text
         """;
 
@@ -28,6 +31,7 @@ public static class ServerCommandLine
         var storage = Environment.GetEnvironmentVariable("GLOPPO_LEADERBOARD_STORAGE");
         var s = new ServerSettings { RateLimitPerMinute = DefaultRateLimit, StopOnSignals = true };
         if (!string.IsNullOrWhiteSpace(storage)) s = s with { Storage = storage };
+        s = s with { AdminToken = Moderation.AdminToken.FromEnvironment() };
         for (var i = 0; i < args.Count; i++)
         {
             var name = args[i];
@@ -40,6 +44,8 @@ public static class ServerCommandLine
                 "--rate-limit" => s with { RateLimitPerMinute = Number(name, Value(), 0, 1_000_000) },
                 "--cache-ms" => s with { CacheLifetime = TimeSpan.FromMilliseconds(Number(name, Value(), 0, 60_000)) },
                 "--no-request-log" => s with { RequestLog = false },
+                "--log-json" => s with { JsonLog = true },
+                "--admin-token-file" => s with { AdminToken = Moderation.AdminToken.FromFile(Value()) },
                 "--trusted-proxy" => s with { TrustedProxies = [.. s.TrustedProxies, Address(name, Value())] },
                 "--help" or "-h" => null,
                 _ => throw new ArgumentException($"unknown option '{name}'"),
