@@ -1,0 +1,102 @@
+using System.Net;
+using System.Text.Json;
+using Gloppo.Leaderboard.Server.Moderation;
+
+namespace Gloppo.Leaderboard.Server.Tests.Moderation;
+
+/// <summary>Who reaches the admin endpoints, and that the token shows nowhere.</summary>
+public sealed class AdminAccessTests
+{
+    [Theory]
+    [InlineData(null, HttpStatusCode.Unauthorized)]
+    [InlineData("", HttpStatusCode.Unauthorized)]
+    [InlineData("Bearer", HttpStatusCode.Unauthorized)]
+    [InlineData("Bearer test-admin-token-012345678", HttpStatusCode.Unauthorized)]     // one character short
+    [InlineData("Bearer test-admin-token-01234567890", HttpStatusCode.Unauthorized)]   // one character more
+    [InlineData("Bearer TEST-ADMIN-TOKEN-0123456789", HttpStatusCode.Unauthorized)]
+    [InlineData("Basic test-admin-token-0123456789", HttpStatusCode.Unauthorized)]
+    [InlineData("test-admin-token-0123456789", HttpStatusCode.Unauthorized)]
+    [InlineData("Bearer test-admin-token-0123456789", HttpStatusCode.OK)]
+    [InlineData("bearer  test-admin-token-0123456789 ", HttpStatusCode.OK)]
+    public async Task Only_the_token_in_the_authorization_header_opens_the_admin_endpoints(string? header, HttpStatusCode expected)
+    {
+        await using var s = await RunningServer.Start(TestDatabases.NewSqlite(), AdminClient.Settings);
+        await s.Save("dev", "Ann", 31, 100, 0);
+
+        var statuses = new List<HttpStatusCode>();
+        foreach (var (method, path) in new[] { (HttpMethod.Get, "admin/rows?type=31"), (HttpMethod.Get, "admin/audit"), (HttpMethod.Post, "admin/ban") })
+        {
+            using var request = new HttpRequestMessage(method, path);
+            if (header != null) request.Headers.TryAddWithoutValidation("Authorization", header);
+            if (method == HttpMethod.Post)
+                request.Content = new StringContent("vexil_id=dev&reason=r", null, "application/x-www-form-urlencoded");
+            using var answer = await s.Client.SendAsync(request);
+            statuses.Add(answer.StatusCode);
+        }
+
+        Assert.All(statuses, status => Assert.Equal(expected, status));
+        Assert.Equal(expected == HttpStatusCode.OK ? 0 : 1, (await s.Read(31)).Count);
+    }
+
+    [Fact]
+    public async Task Without_a_token_there_are_no_admin_endpoints()
+    {
+        await using var s = await RunningServer.Start(TestDatabases.NewSqlite());
+        var admin = AdminClient.For(s);
+
+        var answer = await admin.Post("ban", "vexil_id=dev&reason=r");
+
+        Assert.Equal(HttpStatusCode.NotFound, answer.Status);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("short")]
+    [InlineData("   fifteen-chars   ")]
+    public void A_token_shorter_than_sixteen_characters_is_refused(string text)
+    {
+        var file = Path.GetTempFileName();
+        File.WriteAllText(file, text + "\nsecond line is not read");
+        try
+        {
+            var e = Assert.Throws<ArgumentException>(() => ServerCommandLine.Parse(["--admin-token-file", file]));
+            Assert.Equal("the admin token must be at least 16 characters", e.Message);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    [Fact]
+    public void The_settings_never_show_the_token()
+    {
+        var settings = AdminClient.Settings;
+
+        Assert.DoesNotContain(AdminClient.Token, settings.ToString());
+        Assert.DoesNotContain(AdminClient.Token, settings.AdminToken!.ToString());
+    }
+
+    [Fact]
+    public async Task A_token_from_the_environment_opens_the_endpoints_and_no_log_line_holds_it()
+    {
+        var environment = new Dictionary<string, string> { [AdminToken.Variable] = AdminClient.Token };
+        using var process = ServerProcess.Start(TestDatabases.NewSqlite(), environment, "--log-json");
+        using var client = new HttpClient { BaseAddress = new Uri(process.BaseAddress) };
+        var admin = new AdminClient(client, AdminClient.Token);
+        using (var save = new StringContent("vexil_id=dev&name=Ann&type=31&time=100&coins=0", null, "application/x-www-form-urlencoded"))
+            (await client.PostAsync("gloppo/addrecord.php", save)).EnsureSuccessStatusCode();
+
+        await admin.Do("hide", "vexil_id=dev&type=31&reason=test");
+        var refused = await new AdminClient(client, "wrong-" + AdminClient.Token).Post("show", "vexil_id=dev&type=31&reason=r");
+        Assert.Equal(0, process.Terminate());
+
+        Assert.Equal(HttpStatusCode.Unauthorized, refused.Status);
+        var logged = process.Output.Where(l => !l.StartsWith("leaderboard ", StringComparison.Ordinal)).ToList();
+        var moderation = Assert.Single(logged, l => l.Contains("moderation: hide dev type 31 by http 127.0.0.1", StringComparison.Ordinal));
+        // One JSON object per line, with the level and the message as fields.
+        Assert.All(logged, line => Assert.Equal(JsonValueKind.Object, JsonDocument.Parse(line).RootElement.ValueKind));
+        Assert.Equal("Information", JsonDocument.Parse(moderation).RootElement.GetProperty("LogLevel").GetString());
+        Assert.DoesNotContain(process.Output, l => l.Contains("admin-token-0123456789", StringComparison.Ordinal));
+    }
+}
