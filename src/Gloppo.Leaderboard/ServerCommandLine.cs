@@ -10,6 +10,7 @@ public static class ServerCommandLine
 
     public const string Usage = """
         Usage: gloppo-leaderboard [options]
+               gloppo-leaderboard admin COMMAND …   moderation on the storage (admin --help)
 
           --port N               port to listen on (default 8080; 0 takes a free one)
           --bind ADDRESS         address to listen on (default 127.0.0.1)

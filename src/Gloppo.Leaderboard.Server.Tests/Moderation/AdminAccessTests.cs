@@ -69,6 +69,56 @@ public sealed class AdminAccessTests
     }
 
     [Fact]
+    public async Task The_command_line_takes_the_token_from_a_file_and_json_logs_from_an_option()
+    {
+        var file = Path.GetTempFileName();
+        File.WriteAllText(file, "  " + AdminClient.Token + "  \n");
+        try
+        {
+            var settings = ServerCommandLine.Parse(["--admin-token-file", file, "--log-json"])!;
+            await using var s = await RunningServer.Start(TestDatabases.NewSqlite(), settings with { CacheLifetime = TimeSpan.Zero });
+            await s.Save("dev", "Ann", 31, 100, 0);
+
+            await AdminClient.For(s).Do("ban", "vexil_id=dev&reason=r");
+
+            Assert.True(settings.JsonLog);
+            Assert.Empty(await s.Read(31));
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    [Fact]
+    public async Task The_program_runs_an_admin_command_and_says_what_went_wrong_in_one_line()
+    {
+        var storage = TestDatabases.NewSqlite();
+        await using (var s = await RunningServer.Start(storage)) await s.Save("dev-1", "Ann", 32, 205, 0);
+
+        var list = await Program(["admin", "list", "32", "--storage", storage]);
+        var bad = await Program(["admin", "hide", "dev-1", "--storage", storage]);
+
+        Assert.Equal(0, list.Code);
+        Assert.Matches(@"(?m)^\s+1\s+dev-1\s+2\.05\s+Ann\s*$", list.Output);
+        Assert.Equal(2, bad.Code);
+        Assert.StartsWith("gloppo-leaderboard admin: the type must be 31, 32, 33, 41, 42 or 43", bad.Errors);
+        Assert.DoesNotContain("   at ", bad.Errors);
+    }
+
+    private static async Task<(int Code, string Output, string Errors)> Program(string[] args)
+    {
+        var info = new System.Diagnostics.ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "gloppo-leaderboard.dll"));
+        foreach (var arg in args) info.ArgumentList.Add(arg);
+        using var process = System.Diagnostics.Process.Start(info)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        await process.WaitForExitAsync().WaitAsync(TimeSpan.FromSeconds(60));
+        return (process.ExitCode, await output, await errors);
+    }
+
+    [Fact]
     public void The_settings_never_show_the_token()
     {
         var settings = AdminClient.Settings;
