@@ -48,6 +48,23 @@ public sealed class ServerProcess : IDisposable
         throw new InvalidOperationException("the server process did not start");
     }
 
+    /// <summary>Runs the server program with these arguments alone until it ends by itself (at most a minute).</summary>
+    public static (int ExitCode, string Output, string Errors) RunToEnd(params string[] args)
+    {
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "gloppo-leaderboard.dll"));
+        foreach (var arg in args) info.ArgumentList.Add(arg);
+        using var process = Process.Start(info)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(60_000))
+        {
+            process.Kill();
+            throw new TimeoutException("the server did not end by itself");
+        }
+        return (process.ExitCode, output.Result, errors.Result);
+    }
+
     public IReadOnlyList<string> Output
     {
         get

@@ -39,12 +39,13 @@ public sealed class LeaderboardServer : IAsyncDisposable
     public static async Task<LeaderboardServer> StartAsync(ServerSettings settings, Action<ILoggingBuilder>? logging = null,
         CancellationToken ct = default)
     {
-        var store = RecordStores.Open(settings.Storage);
+        var store = StorageOpening.Open(settings.Storage);
         WebApplication? app = null;
         try
         {
-            await store.Prepare(ct);
             app = Build(settings, store, logging);
+            var log = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger(typeof(StorageOpening).FullName!);
+            await StorageOpening.Prepare(store, settings.StorageWait, log, ct);
             await app.StartAsync(ct);
             var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
             return new LeaderboardServer(app, store,
@@ -101,6 +102,9 @@ public sealed class LeaderboardServer : IAsyncDisposable
         if (logging != null) logging(builder.Logging);
         else builder.Logging.AddSimpleConsole(o => { o.SingleLine = true; o.TimestampFormat = "yyyy-MM-dd HH:mm:ss "; });
         builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
+        // A request the framework refuses as malformed gets one line; a failed start is told by the caller, once.
+        builder.Logging.AddFilter("Microsoft.AspNetCore.Server.Kestrel.BadRequests", LogLevel.Debug);
+        builder.Logging.AddFilter("Microsoft.Extensions.Hosting", LogLevel.Critical);
         builder.WebHost.ConfigureKestrel(k =>
         {
             k.AddServerHeader = false;
