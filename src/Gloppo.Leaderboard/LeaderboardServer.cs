@@ -5,6 +5,7 @@ using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.HttpOverrides;
 using Microsoft.AspNetCore.RateLimiting;
+using Microsoft.AspNetCore.Server.Kestrel.Core;
 
 namespace Gloppo.Leaderboard.Server;
 
@@ -109,17 +110,25 @@ public sealed class LeaderboardServer : IAsyncDisposable
         {
             k.AddServerHeader = false;
             k.Limits.MaxRequestBodySize = FormInput.MaxBodyBytes * 2;
-            k.Limits.RequestHeadersTimeout = TimeSpan.FromSeconds(10);
-            k.Listen(settings.Bind, settings.Port);
+            k.Limits.KeepAliveTimeout = settings.IdleTimeout;
+            k.Limits.RequestHeadersTimeout = settings.IdleTimeout;
+            k.Listen(settings.Bind, settings.Port, listen =>
+            {
+                listen.Protocols = HttpProtocols.Http1;
+                listen.Use(next => listen.ApplicationServices.GetRequiredService<IdleConnections>().Guard(next));
+            });
         });
         if (!settings.StopOnSignals) builder.Services.AddSingleton<IHostLifetime, HostedLifetime>();
         builder.Services.AddSingleton(store);
+        var cap = settings.MaxConnections ?? IdleConnections.CapFor(FileLimit.Current());
+        builder.Services.AddSingleton(services => new IdleConnections(cap, services.GetRequiredService<ILogger<IdleConnections>>()));
         builder.Services.AddSingleton(new TableCache(settings.CacheLifetime));
         builder.Services.AddSingleton(TimeProvider.System);
         builder.Services.AddSingleton<RecordEndpoints>();
         if (settings.RateLimitPerMinute > 0) AddRateLimit(builder.Services, settings.RateLimitPerMinute);
 
         var app = builder.Build();
+        app.Use(app.Services.GetRequiredService<IdleConnections>().Mark);
         if (settings.TrustedProxies.Count > 0)
         {
             // No limit on hops: the header is read back through trusted proxies only, to the first sender not one of them.
