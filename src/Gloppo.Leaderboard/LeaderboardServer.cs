@@ -1,5 +1,4 @@
 using System.Net;
-using System.Threading.RateLimiting;
 using Gloppo.Leaderboard.Server.Storage;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
@@ -16,8 +15,6 @@ namespace Gloppo.Leaderboard.Server;
 /// </summary>
 public sealed class LeaderboardServer : IAsyncDisposable
 {
-    private const string RatePolicy = "per-address";
-
     private readonly WebApplication _app;
     private readonly IRecordStore _store;
     private readonly object _gate = new();
@@ -125,7 +122,7 @@ public sealed class LeaderboardServer : IAsyncDisposable
         builder.Services.AddSingleton(new TableCache(settings.CacheLifetime));
         builder.Services.AddSingleton(TimeProvider.System);
         builder.Services.AddSingleton<RecordEndpoints>();
-        if (settings.RateLimitPerMinute > 0) AddRateLimit(builder.Services, settings.RateLimitPerMinute);
+        if (settings.RateLimitPerMinute > 0) RateLimit.Add(builder.Services, settings.RateLimitPerMinute, settings.RateLimitWindow);
 
         var app = builder.Build();
         app.Use(app.Services.GetRequiredService<IdleConnections>().Mark);
@@ -148,25 +145,11 @@ public sealed class LeaderboardServer : IAsyncDisposable
         app.MapGet(RecordEndpoints.HealthPath, RecordEndpoints.Health);
         if (settings.RateLimitPerMinute > 0)
         {
-            save.RequireRateLimiting(RatePolicy);
-            read.RequireRateLimiting(RatePolicy);
+            save.RequireRateLimiting(RateLimit.Policy);
+            read.RequireRateLimiting(RateLimit.Policy);
         }
         return app;
     }
-
-    private static void AddRateLimit(IServiceCollection services, int perMinute) =>
-        services.AddRateLimiter(o =>
-        {
-            o.RejectionStatusCode = StatusCodes.Status429TooManyRequests;
-            o.OnRejected = (context, ct) =>
-            {
-                context.HttpContext.Response.ContentType = "text/plain; charset=utf-8";
-                return new ValueTask(context.HttpContext.Response.WriteAsync("too many requests\n", ct));
-            };
-            o.AddPolicy(RatePolicy, context => RateLimitPartition.GetFixedWindowLimiter(
-                context.Connection.RemoteIpAddress ?? IPAddress.None,
-                _ => new FixedWindowRateLimiterOptions { PermitLimit = perMinute, Window = TimeSpan.FromMinutes(1), QueueLimit = 0 }));
-        });
 
     /// <summary>The host's lifetime inside another program: no signal handlers of its own.</summary>
     private sealed class HostedLifetime : IHostLifetime
