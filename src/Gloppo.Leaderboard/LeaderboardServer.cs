@@ -121,6 +121,7 @@ public sealed class LeaderboardServer : IAsyncDisposable
         builder.Services.AddSingleton(services => new IdleConnections(cap, services.GetRequiredService<ILogger<IdleConnections>>()));
         builder.Services.AddSingleton(new TableCache(settings.CacheLifetime));
         builder.Services.AddSingleton(TimeProvider.System);
+        builder.Services.AddSingleton<StorageFailures>();
         builder.Services.AddSingleton<RecordEndpoints>();
         if (settings.RateLimitPerMinute > 0) RateLimit.Add(builder.Services, settings.RateLimitPerMinute, settings.RateLimitWindow);
 
