@@ -9,7 +9,7 @@ public sealed class PublishedBuildTests(PublishedBuild build) : IClassFixture<Pu
 {
     // What each system's folder must hold to run on a machine without .NET: the program, its runtime, raylib,
     // the game's code compiled ahead of time, and the assets beside it.
-    [Theory]
+    [PackagingTheory]
     [InlineData("linux-x64", "", "gloppo", "libcoreclr.so", "libraylib.so")]
     [InlineData("win-x64", "", "gloppo.exe", "coreclr.dll", "raylib.dll")]
     [InlineData("osx-arm64", "Gloppo.app/Contents/MacOS", "gloppo", "libcoreclr.dylib", "libraylib.dylib")]
@@ -32,7 +32,7 @@ public sealed class PublishedBuildTests(PublishedBuild build) : IClassFixture<Pu
         }
     }
 
-    [Fact]
+    [PackagingFact]
     public void TheWindowsProgramCarriesTheIconAndOpensNoConsole()
     {
         var exe = Path.Combine(build.Folder("win-x64"), "gloppo.exe");
@@ -42,7 +42,7 @@ public sealed class PublishedBuildTests(PublishedBuild build) : IClassFixture<Pu
         Assert.True(File.ReadAllBytes(exe).AsSpan().IndexOf(icon) >= 0, "the icon is not in gloppo.exe");
     }
 
-    [Fact]
+    [PackagingFact]
     public void TheMacFolderIsAnApplicationBundleThatNamesItsProgramAndIcon()
     {
         var contents = Path.Combine(build.Folder("osx-arm64"), "Gloppo.app", "Contents");
@@ -54,7 +54,7 @@ public sealed class PublishedBuildTests(PublishedBuild build) : IClassFixture<Pu
         Assert.True(File.Exists(Path.Combine(contents, "Resources", keys["CFBundleIconFile"] + ".icns")));
     }
 
-    [Fact]
+    [PackagingFact]
     public void TheLinuxFolderHasALauncherAnIconAndADesktopEntryThatInstallPointsAtIt()
     {
         var folder = build.Folder("linux-x64");
@@ -88,7 +88,7 @@ public sealed class PublishedBuildTests(PublishedBuild build) : IClassFixture<Pu
 
     // Through the launcher, as the desktop entry starts it: the first scene opens, PLAY starts the tutorial level,
     // and the store reaches the disk in the fresh profile.
-    [WindowFact]
+    [WindowFact(Packaging = true)]
     public void ThePublishedGameStartsFromItsFolderReachesLevelZeroAndSavesItsStore()
     {
         using var temp = new TempFolder();
