@@ -36,7 +36,10 @@ public static class HeadlessChromium
         if (phone)
             driver.ExecuteCdpCommand("Emulation.setDeviceMetricsOverride", new Dictionary<string, object?>
             {
-                ["width"] = width, ["height"] = height, ["deviceScaleFactor"] = 2, ["mobile"] = true,
+                ["width"] = width,
+                ["height"] = height,
+                ["deviceScaleFactor"] = 2,
+                ["mobile"] = true,
             });
         return driver;
     }

@@ -9,7 +9,7 @@ internal static class AdminListing
     public static string Rows(IReadOnlyList<ModeratedRow> rows)
     {
         var text = new StringBuilder();
-        text.AppendLine($"{"pos",4}  {"device",-24}  {"result",7}  {"name",-24}  state");
+        text.AppendLine(CultureInfo.InvariantCulture, $"{"pos",4}  {"device",-24}  {"result",7}  {"name",-24}  state");
         foreach (var r in rows)
         {
             var state = string.Join(", ", new[]

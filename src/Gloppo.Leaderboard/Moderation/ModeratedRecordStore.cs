@@ -11,6 +11,9 @@ public sealed class ModeratedRecordStore(IRecordStore records, ModerationStore m
 {
     public ModerationStore Moderation => moderation;
 
+    /// <summary>The records' own store, without the moderation.</summary>
+    public IRecordStore Records => records;
+
     public int QueuedSaves => records.QueuedSaves;
 
     public Task Prepare(CancellationToken ct) => records.Prepare(ct);

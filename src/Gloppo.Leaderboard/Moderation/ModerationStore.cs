@@ -45,7 +45,7 @@ public sealed class ModerationStore(DbDataSource source, TimeProvider clock) : I
     {
         await using var command = source.CreateCommand(ModerationSql.IsBanned);
         Add(command, "vexil_id", vexilId);
-        return Convert.ToInt64(await command.ExecuteScalarAsync(ct)) > 0;
+        return Convert.ToInt64(await command.ExecuteScalarAsync(ct), System.Globalization.CultureInfo.InvariantCulture) > 0;
     }
 
     /// <summary>Takes the row out of its public table; it keeps its place for when it is shown again.</summary>

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Unicode;
@@ -14,6 +15,7 @@ internal static class TablePage
 
     // Every letter stays readable in the source; only what HTML gives a meaning to is escaped.
     private static readonly HtmlEncoder Html = HtmlEncoder.Create(UnicodeRanges.All);
+    private static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
 
     /// <param name="shownFirst">The id of the table shown when the address names none.</param>
     public static string Render(IReadOnlyList<PageTable> tables, string shownFirst)
@@ -43,22 +45,22 @@ internal static class TablePage
 
     private static void Section(StringBuilder page, PageTable table, IReadOnlyList<PageTable> all, bool first)
     {
-        page.Append($"<section class=\"table{(first ? " first" : "")}\" id=\"{Html.Encode(table.Id)}\" aria-labelledby=\"h-{Html.Encode(table.Id)}\">\n");
+        page.Append(Invariant, $"<section class=\"table{(first ? " first" : "")}\" id=\"{Html.Encode(table.Id)}\" aria-labelledby=\"h-{Html.Encode(table.Id)}\">\n");
         Tabs(page, table, all);
-        page.Append($"<h2 id=\"h-{Html.Encode(table.Id)}\">{Html.Encode(table.Challenge)} · {Html.Encode(table.Difficulty)}</h2>\n");
+        page.Append(Invariant, $"<h2 id=\"h-{Html.Encode(table.Id)}\">{Html.Encode(table.Challenge)} · {Html.Encode(table.Difficulty)}</h2>\n");
         if (table.Rows.Count == 0)
         {
             page.Append("<p class=\"empty\">No results yet.</p>\n</section>\n");
             return;
         }
-        page.Append($"<table>\n<thead><tr><th scope=\"col\">#</th><th scope=\"col\">Name</th><th scope=\"col\">{Html.Encode(table.ResultHeading)}</th></tr></thead>\n<tbody>\n");
+        page.Append(Invariant, $"<table>\n<thead><tr><th scope=\"col\">#</th><th scope=\"col\">Name</th><th scope=\"col\">{Html.Encode(table.ResultHeading)}</th></tr></thead>\n<tbody>\n");
         foreach (var row in table.Rows)
         {
             page.Append(row.Mine ? "<tr class=\"mine\">" : "<tr>");
-            page.Append($"<td>{row.Position}</td><td>{Html.Encode(row.Name)}");
+            page.Append(Invariant, $"<td>{row.Position}</td><td>{Html.Encode(row.Name)}");
             if (row.Verified) page.Append(" <span class=\"verified\" title=\"verified\">✓</span>");
             if (row.Mine) page.Append(" <span class=\"you\">you</span>");
-            page.Append($"</td><td>{Html.Encode(row.Result)}</td></tr>\n");
+            page.Append(Invariant, $"</td><td>{Html.Encode(row.Result)}</td></tr>\n");
         }
         page.Append("</tbody>\n</table>\n</section>\n");
     }
@@ -76,5 +78,5 @@ internal static class TablePage
     }
 
     private static void Tab(StringBuilder page, string id, string text, bool current) =>
-        page.Append($"<a href=\"#{Html.Encode(id)}\"{(current ? " aria-current=\"page\"" : "")}>{Html.Encode(text)}</a>");
+        page.Append(Invariant, $"<a href=\"#{Html.Encode(id)}\"{(current ? " aria-current=\"page\"" : "")}>{Html.Encode(text)}</a>");
 }
