@@ -98,12 +98,16 @@ public sealed class AdminAccessTests
 
         var list = await Program(["admin", "list", "32", "--storage", storage]);
         var bad = await Program(["admin", "hide", "dev-1", "--storage", storage]);
+        var missing = Path.Combine(Path.GetTempPath(), "gloppo-no-such-" + Guid.NewGuid().ToString("N"), "leaderboard.db");
+        var noFile = await Program(["admin", "list", "31", "--storage", "Data Source=" + missing]);
 
         Assert.Equal(0, list.Code);
         Assert.Matches(@"(?m)^\s+1\s+dev-1\s+2\.05\s+Ann\s*$", list.Output);
         Assert.Equal(2, bad.Code);
         Assert.StartsWith("gloppo-leaderboard admin: the type must be 31, 32, 33, 41, 42 or 43", bad.Errors);
         Assert.DoesNotContain("   at ", bad.Errors);
+        Assert.Equal((2, $"gloppo-leaderboard admin: no table file at {missing}\n"), (noFile.Code, noFile.Errors));
+        Assert.False(Directory.Exists(Path.GetDirectoryName(missing)));
     }
 
     private static async Task<(int Code, string Output, string Errors)> Program(string[] args)

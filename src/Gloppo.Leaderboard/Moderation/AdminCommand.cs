@@ -45,6 +45,7 @@ public static class AdminCommand
         }
         try
         {
+            RefuseMissingFile(line.Storage);
             await using var store = RecordStores.Open(line.Storage);
             await store.Prepare(CancellationToken.None);
             return await Carry(line, store.Moderation, output);
@@ -95,6 +96,14 @@ public static class AdminCommand
             _ => "no such row",
         });
         return outcome == ModerationOutcome.NoSuchRow ? 1 : 0;
+    }
+
+    // A mistyped path must not leave a new empty database behind and moderate nothing.
+    private static void RefuseMissingFile(string storage)
+    {
+        var builder = new System.Data.Common.DbConnectionStringBuilder { ConnectionString = storage };
+        if (builder.TryGetValue("Data Source", out var file) && file is string path && !File.Exists(path))
+            throw new ArgumentException($"no table file at {Path.GetFullPath(path)}");
     }
 
     private static int Type(IReadOnlyList<string> p, int at) =>
