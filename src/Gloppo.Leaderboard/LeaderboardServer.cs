@@ -124,6 +124,7 @@ public sealed class LeaderboardServer : IAsyncDisposable
         OperatorFeatures.AddServices(builder.Services, settings, store);
         builder.Services.AddSingleton(TimeProvider.System);
         builder.Services.AddSingleton<StorageFailures>();
+        builder.Services.AddSingleton<CachedTables>();
         builder.Services.AddSingleton<RecordEndpoints>();
         if (settings.RateLimitPerMinute > 0) RateLimit.Add(builder.Services, settings.RateLimitPerMinute, settings.RateLimitWindow);
 

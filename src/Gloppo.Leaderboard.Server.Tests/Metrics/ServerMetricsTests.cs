@@ -1,6 +1,4 @@
 using System.Net;
-using Microsoft.Data.Sqlite;
-using Npgsql;
 
 namespace Gloppo.Leaderboard.Server.Tests.Metrics;
 
@@ -45,7 +43,7 @@ public sealed class ServerMetricsTests
         await using var s = await RunningServer.Start(database, new ServerSettings { CacheLifetime = TimeSpan.Zero });
         var before = (await s.Client.GetAsync("ready")).StatusCode;
 
-        Execute(database, "DROP TABLE leaderboard_records");
+        StorageSql.Execute(database, "DROP TABLE leaderboard_records");
         using var ready = await s.Client.GetAsync("ready");
         using var read = await s.Post("gloppo/getresults.php", "type=31&qt=20");
         var m = await MetricsText.Scrape(s.Client);
@@ -70,20 +68,4 @@ public sealed class ServerMetricsTests
     }
 
     private static string Storage(string kind) => kind == "sqlite" ? TestDatabases.NewSqlite() : TestDatabases.NewPostgres();
-
-    private static void Execute(string storage, string sql)
-    {
-        if (storage.StartsWith("Data Source=", StringComparison.Ordinal))
-        {
-            using var c = new SqliteConnection(storage + ";Pooling=False");
-            c.Open();
-            using var command = new SqliteCommand(sql, c);
-            command.ExecuteNonQuery();
-            return;
-        }
-        using var pg = new NpgsqlConnection(storage);
-        pg.Open();
-        using var pgCommand = new NpgsqlCommand(sql, pg);
-        pgCommand.ExecuteNonQuery();
-    }
 }

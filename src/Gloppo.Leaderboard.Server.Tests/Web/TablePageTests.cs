@@ -1,3 +1,4 @@
+using System.Net;
 using System.Text.RegularExpressions;
 using Gloppo.Leaderboard.Server.Web;
 
@@ -40,6 +41,24 @@ public sealed class TablePageTests
         Assert.Contains("<tr class=\"mine\"><td>3</td><td>Ann Lee <span class=\"you\">you</span></td><td>120</td></tr>", html);
         Assert.DoesNotContain("Hidden Row", html);
         Assert.All(PageFixture.Devices, device => Assert.DoesNotContain(device, html));
+    }
+
+    [Fact]
+    public async Task A_page_after_a_save_shows_it_and_a_failing_storage_gets_a_plain_503()
+    {
+        var storage = TestDatabases.NewSqlite();
+        await using var s = await RunningServer.Start(storage, new ServerSettings { CacheLifetime = TimeSpan.FromMinutes(5) });
+        await s.Client.GetStringAsync(""); // every table now in the cache
+        await s.Save("dev", "Late Save", 33, 100, 0);
+        var afterSave = await s.Client.GetStringAsync("");
+
+        await using var uncached = await RunningServer.Start(storage, new ServerSettings { CacheLifetime = TimeSpan.Zero });
+        StorageSql.Execute(storage, "DROP TABLE leaderboard_records");
+        using var broken = await uncached.Client.GetAsync("");
+
+        Assert.Contains("<td>1</td><td>Late Save</td><td>1.00</td>", afterSave);
+        Assert.Equal(HttpStatusCode.ServiceUnavailable, broken.StatusCode);
+        Assert.Equal("The tables cannot be read just now. Please try again in a while.\n", await broken.Content.ReadAsStringAsync());
     }
 
     [Theory]

@@ -8,7 +8,7 @@ namespace Gloppo.Leaderboard.Server.Web;
 /// written into the page); "?type=32" chooses the table shown when the address has no anchor. The page allows no
 /// script, no frame and nothing from another address.
 /// </summary>
-internal sealed class PageEndpoints(PageTables tables)
+internal sealed class PageEndpoints(PageTables tables, StorageFailures failures)
 {
     public const string PagePath = "/";
     public const string StylePath = "/" + TablePage.StylePath;
@@ -32,8 +32,21 @@ internal sealed class PageEndpoints(PageTables tables)
         var shown = int.TryParse(query["type"], NumberStyles.None, CultureInfo.InvariantCulture, out var type) && ChallengeType.IsKnown(type)
             ? type
             : ChallengeType.All[0];
-        var html = TablePage.Render(await tables.Read(device.Length > 0 ? device : null, context.RequestAborted), PageTables.Anchor(shown));
+        IReadOnlyList<PageTable> read;
         Secure(context.Response);
+        try
+        {
+            read = await tables.Read(device.Length > 0 ? device : null, context.RequestAborted);
+        }
+        catch (Exception e) when (e is not OperationCanceledException)
+        {
+            failures.Failed(e);
+            context.Response.StatusCode = StatusCodes.Status503ServiceUnavailable;
+            context.Response.ContentType = "text/plain; charset=utf-8";
+            await context.Response.WriteAsync("The tables cannot be read just now. Please try again in a while.\n");
+            return;
+        }
+        var html = TablePage.Render(read, PageTables.Anchor(shown));
         // The page names the player's rows: no cache between the player and us keeps it.
         context.Response.Headers.CacheControl = "private, no-cache";
         context.Response.ContentType = "text/html; charset=utf-8";
