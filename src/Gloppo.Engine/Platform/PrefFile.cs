@@ -2,54 +2,33 @@ using System.Globalization;
 
 namespace Gloppo.Engine.Platform;
 
-// Opening prefs.json, {"int": {key: number}, "text": {key: string}}, and what to do when it is damaged
-// or when something other than a file stands where the store's files go.
-public sealed partial class PrefStore
+/// <summary>
+/// The store's files in its folder: prefs.json, {"int": {key: number}, "text": {key: string}}, and the save's
+/// temporary file beside it. Reads the file at launch (what to do when it is damaged, or when something other
+/// than a file stands where the store's files go) and replaces it atomically on each save.
+/// </summary>
+internal sealed class PrefFile
 {
     /// <summary>The name of the store's file in its folder.</summary>
-    public const string FileName = "prefs.json";
+    public const string Name = "prefs.json";
 
-    private readonly string? _folder;
     private readonly GameLog _log;
 
-    /// <summary>The user data folder the store is kept in; null for a store in memory only.</summary>
-    public string? Folder => _folder;
+    public PrefFile(string folder, GameLog log)
+    {
+        Folder = folder;
+        _log = log;
+    }
 
-    private string FilePath => Path.Combine(_folder!, FileName);
+    public string Folder { get; }
+
+    public string FilePath => Path.Combine(Folder, Name);
 
     private string TempPath => FilePath + ".tmp";
 
-    /// <summary>
-    /// Opens the store kept in <paramref name="folder"/>, called once at launch. Only a regular file is read.
-    /// Well-formed entries of a damaged file are kept and the bad ones dropped; the original is copied aside
-    /// byte for byte and one error line names what was dropped. A file that is no JSON object, cannot be
-    /// read or is no file at all (a directory, a named pipe) goes aside whole and the store starts empty.
-    /// A half-written save left by a killed run is dropped.
-    /// </summary>
-    public static PrefStore Open(string folder, GameLog log)
-    {
-        var store = new PrefStore(folder, log);
-        try
-        {
-            Directory.CreateDirectory(folder);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            log.Error($"Preferences folder {folder} cannot be created: {ex.Message}");
-            return store;
-        }
-
-        store.ClearTempPath();
-        store.Load();
-        return store;
-    }
-
-    /// <summary>Every key the store holds, for tests.</summary>
-    internal IEnumerable<string> Keys => _values.Keys;
-
     // A save that was killed before its rename never replaced the real file, which stays authoritative.
     // Anything but a file at that path would fail or block every save, so it is moved out of the way.
-    private void ClearTempPath()
+    public void ClearTempPath()
     {
         (FileProbe.Kind kind, string words) = FileProbe.Of(TempPath);
         if (kind == FileProbe.Kind.RegularFile)
@@ -63,18 +42,22 @@ public sealed partial class PrefStore
         }
     }
 
-    private void Load()
+    /// <summary>
+    /// Reads the file into <paramref name="values"/>. Returns true when what was read must be written again
+    /// as a whole file (it was damaged).
+    /// </summary>
+    public bool Load(Dictionary<string, PrefEntry> values)
     {
         (FileProbe.Kind kind, string words) = FileProbe.Of(FilePath);
         if (kind == FileProbe.Kind.Missing)
         {
-            return;
+            return false;
         }
 
         if (kind != FileProbe.Kind.RegularFile)
         {
             _log.Error($"Preferences file {FilePath} is {words}, not a file; {MoveAsideDamaged()}; starting with empty preferences.");
-            return;
+            return false;
         }
 
         byte[] bytes;
@@ -85,18 +68,55 @@ public sealed partial class PrefStore
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             _log.Error($"Preferences file {FilePath} cannot be read: {ex.Message}; {MoveAsideDamaged()}; starting with empty preferences.");
-            return;
+            return false;
         }
 
-        if (Read(bytes) is not { } damage)
+        if (PrefJsonReader.Read(bytes, values) is not { } damage)
         {
-            return;
+            return false;
         }
 
-        // The next save writes what was kept as a whole file again.
-        IsDirty = true;
-        string kept = _values.Count == 0 ? "starting with empty preferences" : $"kept {_values.Count} entries";
+        string kept = values.Count == 0 ? "starting with empty preferences" : $"kept {values.Count} entries";
         _log.Error($"Preferences file {FilePath} {damage}; {CopyAside(bytes)}; {kept}.");
+        return true;
+    }
+
+    // Write beside, force to disk, then rename over: a crash leaves either the old file or the new one.
+    // The temporary file is made new each time: opening a named pipe left at its path would wait forever.
+    // Returns the reason of a failure, or null.
+    public string? Write(ReadOnlySpan<byte> json)
+    {
+        try
+        {
+            using (FileStream stream = CreateTemp())
+            {
+                stream.Write(json);
+                stream.Flush(flushToDisk: true);
+            }
+
+            File.Move(TempPath, FilePath, overwrite: true);
+            return null;
+        }
+        catch (Exception ex)
+        {
+            TryDelete(TempPath);
+            return ex.Message;
+        }
+    }
+
+    // Normally nothing is at the temporary path (the last save renamed it away), so the common case costs no
+    // extra call; whatever a killed save or someone else left there is removed first.
+    private FileStream CreateTemp()
+    {
+        try
+        {
+            return new FileStream(TempPath, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+        }
+        catch (IOException) when (Path.Exists(TempPath))
+        {
+            TryDelete(TempPath);
+            return new FileStream(TempPath, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+        }
     }
 
     private string MoveAsideDamaged() => MoveAside(FilePath, "prefs.damaged-", ".json");
@@ -145,10 +165,10 @@ public sealed partial class PrefStore
     private string AsidePath(string prefix, string suffix)
     {
         string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        string target = Path.Combine(_folder!, prefix + stamp + suffix);
+        string target = Path.Combine(Folder, prefix + stamp + suffix);
         for (int n = 2; Path.Exists(target); n++)
         {
-            target = Path.Combine(_folder!, $"{prefix}{stamp}-{n}{suffix}");
+            target = Path.Combine(Folder, $"{prefix}{stamp}-{n}{suffix}");
         }
 
         return target;

@@ -4,17 +4,20 @@ using System.Text.Json;
 
 namespace Gloppo.Engine.Platform;
 
-// Reading the file's JSON entry by entry, so that one bad entry costs only itself.
-public sealed partial class PrefStore
+/// <summary>Reads the store file's JSON entry by entry, so that one bad entry costs only itself.</summary>
+internal static class PrefJsonReader
 {
     private const string IntSection = "int";
     private const string TextSection = "text";
     private const int LongestQuotedValue = 24;
     private const int MostNamedProblems = 20;
 
-    // Fills the map with every well-formed entry; returns what was wrong with the rest, or null when nothing was.
-    // Of a key given twice in a section the last well-formed value wins; a key in both sections keeps neither.
-    private string? Read(byte[] bytes)
+    /// <summary>
+    /// Fills <paramref name="values"/> with every well-formed entry; returns what was wrong with the rest, or null
+    /// when nothing was. Of a key given twice in a section the last well-formed value wins; a key in both
+    /// sections keeps neither.
+    /// </summary>
+    public static string? Read(byte[] bytes, Dictionary<string, PrefEntry> values)
     {
         ReadOnlyMemory<byte> json = bytes;
         if (json.Span.StartsWith(Encoding.UTF8.Preamble))
@@ -72,12 +75,12 @@ public sealed partial class PrefStore
 
             foreach ((string key, int number) in section.Ints)
             {
-                _values[key] = new Entry(number, null);
+                values[key] = new PrefEntry(number, null);
             }
 
             foreach ((string key, string text) in section.Texts)
             {
-                _values[key] = new Entry(0, text);
+                values[key] = new PrefEntry(0, text);
             }
 
             return problems.Count == 0 ? null : "has damaged entries: dropped " + Listed(problems);
