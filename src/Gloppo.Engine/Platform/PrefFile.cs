@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Gloppo.Engine.Platform;
 
 /// <summary>
@@ -30,15 +28,15 @@ internal sealed class PrefFile
     // Anything but a file at that path would fail or block every save, so it is moved out of the way.
     public void ClearTempPath()
     {
-        (FileProbe.Kind kind, string words) = FileProbe.Of(TempPath);
-        if (kind == FileProbe.Kind.RegularFile)
+        FileGuard.Finding found = FileGuard.Probe(TempPath);
+        if (found.Kind is not (FileGuard.Kind.Missing or FileGuard.Kind.RegularFile))
+        {
+            _log.Error($"Preferences save path {TempPath} is {found.Words}, which would stop every save; " +
+                       MoveAside(TempPath, "prefs.blocked-", ".tmp") + ".");
+        }
+        else if (found.Kind == FileGuard.Kind.RegularFile || new FileInfo(TempPath).LinkTarget is not null)
         {
             TryDelete(TempPath);
-        }
-        else if (kind != FileProbe.Kind.Missing)
-        {
-            _log.Error($"Preferences save path {TempPath} is {words}, which would stop every save; " +
-                       MoveAside(TempPath, "prefs.blocked-", ".tmp") + ".");
         }
     }
 
@@ -48,26 +46,33 @@ internal sealed class PrefFile
     /// </summary>
     public bool Load(Dictionary<string, PrefEntry> values)
     {
-        (FileProbe.Kind kind, string words) = FileProbe.Of(FilePath);
-        if (kind == FileProbe.Kind.Missing)
+        FileGuard.Finding found = FileGuard.Probe(FilePath);
+        if (found.Kind == FileGuard.Kind.Missing)
         {
             return false;
         }
 
-        if (kind != FileProbe.Kind.RegularFile)
+        if (found.Kind != FileGuard.Kind.RegularFile)
         {
-            _log.Error($"Preferences file {FilePath} is {words}, not a file; {MoveAsideDamaged()}; starting with empty preferences.");
+            _log.Error($"Preferences file {FilePath} is {found.Words}, not a file; {MoveAsideDamaged()}; starting with empty preferences.");
             return false;
         }
 
-        byte[] bytes;
+        byte[]? bytes;
         try
         {
-            bytes = File.ReadAllBytes(FilePath);
+            bytes = found.Length > FileGuard.LargestRead ? null : ReadAtMost(FilePath, FileGuard.LargestRead);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             _log.Error($"Preferences file {FilePath} cannot be read: {ex.Message}; {MoveAsideDamaged()}; starting with empty preferences.");
+            return false;
+        }
+
+        if (bytes is null)
+        {
+            _log.Error($"Preferences file {FilePath} is larger than the {FileGuard.LargestRead >> 20} MB a store may be; " +
+                       $"{MoveAsideDamaged()}; starting with empty preferences.");
             return false;
         }
 
@@ -82,70 +87,81 @@ internal sealed class PrefFile
     }
 
     // Write beside, force to disk, then rename over: a crash leaves either the old file or the new one.
-    // The temporary file is made new each time: opening a named pipe left at its path would wait forever.
-    // Returns the reason of a failure, or null.
+    // Through a link the file it points to is replaced and the link stays, so a store the player keeps
+    // elsewhere on purpose stays there. The temporary file is made new each time: opening a named pipe left at
+    // its path would wait forever. Returns the reason of a failure, or null.
     public string? Write(ReadOnlySpan<byte> json)
     {
+        string path = FilePath;
+        string temp = TempPath;
         try
         {
-            using (FileStream stream = CreateTemp())
+            var file = new FileInfo(path);
+            if (file.LinkTarget is not null && file.ResolveLinkTarget(returnFinalTarget: true) is { } target)
+            {
+                path = target.FullName;
+                temp = path + ".tmp";
+            }
+
+            using (FileStream stream = CreateTemp(temp))
             {
                 stream.Write(json);
                 stream.Flush(flushToDisk: true);
             }
 
-            File.Move(TempPath, FilePath, overwrite: true);
+            File.Move(temp, path, overwrite: true);
             return null;
         }
         catch (Exception ex)
         {
-            TryDelete(TempPath);
+            TryDelete(temp);
             return ex.Message;
         }
     }
 
+    // A file that grows while it is read (a device, another program) stops at the bound: null then.
+    private static byte[]? ReadAtMost(string path, long bound)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1, FileOptions.SequentialScan);
+        var buffer = new MemoryStream();
+        var chunk = new byte[81920];
+        int read;
+        while ((read = stream.Read(chunk)) > 0)
+        {
+            if (buffer.Length + read > bound)
+            {
+                return null;
+            }
+
+            buffer.Write(chunk, 0, read);
+        }
+
+        return buffer.ToArray();
+    }
+
     // Normally nothing is at the temporary path (the last save renamed it away), so the common case costs no
-    // extra call; whatever a killed save or someone else left there is removed first.
-    private FileStream CreateTemp()
+    // extra call; whatever a killed save or someone else left there (a link to nothing too) is removed first.
+    private static FileStream CreateTemp(string temp)
     {
         try
         {
-            return new FileStream(TempPath, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+            return new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None);
         }
-        catch (IOException) when (Path.Exists(TempPath))
+        catch (IOException) when (Path.Exists(temp) || new FileInfo(temp).LinkTarget is not null)
         {
-            TryDelete(TempPath);
-            return new FileStream(TempPath, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+            TryDelete(temp);
+            return new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None);
         }
     }
 
     private string MoveAsideDamaged() => MoveAside(FilePath, "prefs.damaged-", ".json");
 
-    private string MoveAside(string path, string prefix, string suffix)
-    {
-        string target = AsidePath(prefix, suffix);
-        try
-        {
-            if (Directory.Exists(path))
-            {
-                Directory.Move(path, target);
-            }
-            else
-            {
-                File.Move(path, target);
-            }
-
-            return "moved to " + target;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            return "could not be moved aside (" + ex.Message + ")";
-        }
-    }
+    private string MoveAside(string path, string prefix, string suffix) =>
+        FileGuard.MoveAside(path, FileGuard.AsidePath(Folder, prefix, suffix));
 
     private string CopyAside(byte[] bytes)
     {
-        string target = AsidePath("prefs.damaged-", ".json");
+        string target = FileGuard.AsidePath(Folder, "prefs.damaged-", ".json");
         try
         {
             using (var stream = new FileStream(target, FileMode.CreateNew, FileAccess.Write, FileShare.None))
@@ -160,18 +176,6 @@ internal sealed class PrefFile
         {
             return "the original could not be kept aside (" + ex.Message + ")";
         }
-    }
-
-    private string AsidePath(string prefix, string suffix)
-    {
-        string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        string target = Path.Combine(Folder, prefix + stamp + suffix);
-        for (int n = 2; Path.Exists(target); n++)
-        {
-            target = Path.Combine(Folder, $"{prefix}{stamp}-{n}{suffix}");
-        }
-
-        return target;
     }
 
     private static void TryDelete(string path)
