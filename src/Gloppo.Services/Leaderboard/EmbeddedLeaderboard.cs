@@ -48,6 +48,9 @@ public sealed class EmbeddedLeaderboard
         lock (_gate)
         {
             if (_stopped) throw new InvalidOperationException("the game is shutting down");
+            // SQLite would wait forever on a named pipe standing where its file goes.
+            if (_server == null && !FileGuard.Prepare(_file, _log, "The leaderboard table"))
+                _server = Task.FromException<LeaderboardServer>(new IOException(_file + " is not a file"));
             _server ??= LeaderboardServer.StartAsync(new ServerSettings
             {
                 Port = 0,
