@@ -26,13 +26,21 @@ internal static class PrefJsonReader
         }
 
         JsonDocument document;
+        string? damage = null;
         try
         {
             document = JsonDocument.Parse(json);
         }
         catch (JsonException ex)
         {
-            return "is not valid JSON (" + ex.Message + ")";
+            damage = "is not valid JSON (" + ex.Message + ")";
+            if (PrefSalvage.Repair(json) is not { } repaired)
+            {
+                return damage;
+            }
+
+            document = JsonDocument.Parse(repaired, PrefSalvage.Lenient);
+            damage += ", read up to the damage";
         }
 
         using (document)
@@ -83,7 +91,21 @@ internal static class PrefJsonReader
                 values[key] = new PrefEntry(0, text);
             }
 
-            return problems.Count == 0 ? null : "has damaged entries: dropped " + Listed(problems);
+            var parts = new List<string>();
+            if (problems.Count > 0)
+            {
+                parts.Add("dropped " + Listed(problems));
+            }
+
+            if (section.Doubled.Count > 0)
+            {
+                parts.Add("given more than once, the last value is kept: " + Listed(section.Doubled));
+            }
+
+            string? entries = parts.Count == 0 ? null : string.Join("; ", parts);
+            return damage is null
+                ? entries is null ? null : "has damaged entries: " + entries
+                : entries is null ? damage : damage + "; " + entries;
         }
     }
 
@@ -94,6 +116,9 @@ internal static class PrefJsonReader
         public Dictionary<string, string> Texts { get; } = new(StringComparer.Ordinal);
         public HashSet<string> IntNames { get; } = new(StringComparer.Ordinal);
         public HashSet<string> TextNames { get; } = new(StringComparer.Ordinal);
+
+        // Keys given more than once whose last value was well-formed: nothing of them is lost.
+        public List<string> Doubled { get; } = new();
 
         public void Read(JsonProperty entry, bool isInt, List<string> problems)
         {
@@ -135,7 +160,7 @@ internal static class PrefJsonReader
             }
             else if (again)
             {
-                problems.Add($"\"{key}\" (given twice under \"{sectionName}\", the last value is kept)");
+                Doubled.Add($"\"{key}\" (under \"{sectionName}\")");
             }
         }
 
