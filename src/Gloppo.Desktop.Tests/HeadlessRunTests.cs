@@ -102,4 +102,28 @@ public sealed class HeadlessRunTests
         Assert.Contains($"ERROR: The frame log {frames} is a named pipe, not a file; no frame log is written",
             File.ReadAllLines(Path.Combine(profile, "log.txt")));
     }
+
+    [Fact]
+    public void AMissingAssetsFolderIsSaidOnceOnTheConsole()
+    {
+        using var temp = new TempFolder();
+        // The built program without its assets: hard links cost no copying.
+        var program = temp.File("program");
+        foreach (var file in Directory.EnumerateFiles(AppContext.BaseDirectory, "*", SearchOption.AllDirectories))
+        {
+            var relative = Path.GetRelativePath(AppContext.BaseDirectory, file);
+            if (relative.StartsWith("assets" + Path.DirectorySeparatorChar, StringComparison.Ordinal)) continue;
+            var target = Path.Combine(program, relative);
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            Assert.Equal(0, Mono.Unix.Native.Syscall.link(file, target));
+        }
+
+        var run = GameProcess.Run(["--headless", "--fixed-step", "--scene", "Level 1", "--after", "1", "--profile", temp.File("profile")],
+            executable: Path.Combine(program, "gloppo"));
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        var missing = Path.Combine(program, "assets");
+        Assert.Equal([$"ERROR: the assets folder {missing} is missing; the game runs without its pictures and sounds"],
+            run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(l => l.Contains("assets")));
+    }
 }
