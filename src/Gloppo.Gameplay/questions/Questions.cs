@@ -55,7 +55,8 @@ public sealed partial class Questions : Component
         questions_movies.Clear();
         questions_sport.Clear();
 
-        if (sheetProblem != null) Host.Log.Error($"the quiz's questions cannot be read ({sheetProblem}); the quiz is unavailable");
+        // Said by the run's bank alone: a copy in a later scene builds its lists too before it goes.
+        if (sheetProblem != null && _instance == this) Host.Log.Error($"the quiz's questions cannot be read ({sheetProblem}); the quiz is unavailable");
         var data = sheetProblem == null ? sheet ?? QuestionSheet.Empty : QuestionSheet.Empty;
         var resources = Host.Resources;
         foreach (var row in data.General)
