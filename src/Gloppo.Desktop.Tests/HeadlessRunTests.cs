@@ -3,7 +3,7 @@ namespace Gloppo.Desktop.Tests;
 public sealed class HeadlessRunTests
 {
     [Fact]
-    public void ReplayRunsToItsQuitWithTheLogInTheProfile()
+    public void Replay_runs_to_its_quit_with_the_log_in_the_profile()
     {
         using var temp = new TempFolder();
         var replay = temp.File("tap.replay");
@@ -31,7 +31,7 @@ public sealed class HeadlessRunTests
     [InlineData("--scene", "No Such Scene")]
     [InlineData("--replay", "REPLAY_BROKEN")]
     [InlineData("--replay", "REPLAY_MISSING")]
-    public void BadLaunchesEndWithTheUsageCode(params string[] args)
+    public void Bad_launches_end_with_the_usage_code(params string[] args)
     {
         using var temp = new TempFolder();
         File.WriteAllText(temp.File("broken.replay"), "1 tap 540\n");
@@ -51,7 +51,7 @@ public sealed class HeadlessRunTests
     [Theory]
     [InlineData("pipe", "it is a named pipe, not a file")]
     [InlineData("huge", "it is larger than the 64 MB a replay may be")]
-    public void AReplayThatIsNoFileOrTooLargeIsRefusedWithTheReason(string kind, string reason)
+    public void A_replay_that_is_no_file_or_too_large_is_refused_with_the_reason(string kind, string reason)
     {
         using var temp = new TempFolder();
         var replay = temp.File("play.replay");
@@ -73,7 +73,7 @@ public sealed class HeadlessRunTests
     }
 
     [Fact]
-    public void TheFrameLogIsWrittenHeadlessToo()
+    public void The_frame_log_is_written_headless_too()
     {
         using var temp = new TempFolder();
         var frames = temp.File("frames.txt");
@@ -89,7 +89,7 @@ public sealed class HeadlessRunTests
     }
 
     [Fact]
-    public void AFrameLogThatIsANamedPipeIsRefusedAndTheRunGoesOn()
+    public void A_frame_log_that_is_a_named_pipe_is_refused_and_the_run_goes_on()
     {
         using var temp = new TempFolder();
         var frames = temp.File("frames.txt");
@@ -104,7 +104,7 @@ public sealed class HeadlessRunTests
     }
 
     [Fact]
-    public void AMissingAssetsFolderIsSaidOnceOnTheConsole()
+    public void A_missing_assets_folder_is_said_once_on_the_console()
     {
         using var temp = new TempFolder();
         // The built program without its assets: hard links cost no copying.

@@ -42,7 +42,7 @@ public sealed class DamagedStoreTests : IDisposable
     [InlineData("garbage-after", AllOfTheCutStore, "")]
     [InlineData("two-objects", "LEVEL=4|A=1|Name='Олег'", "")]
     [InlineData("empty", "", "")]
-    public void WellFormedEntriesSurviveAndTheOriginalIsKeptAside(string fixture, string survivors, string named)
+    public void Well_formed_entries_survive_and_the_original_is_kept_aside(string fixture, string survivors, string named)
     {
         byte[] original = File.ReadAllBytes(Fixture(fixture));
         File.WriteAllBytes(PrefsPath, original);
@@ -71,7 +71,7 @@ public sealed class DamagedStoreTests : IDisposable
     }
 
     [Fact]
-    public void TheErrorLineSaysWhatEachDroppedEntryHeld()
+    public void The_error_line_says_what_each_dropped_entry_held()
     {
         File.Copy(Fixture("wrong-kinds"), PrefsPath);
 
@@ -86,7 +86,7 @@ public sealed class DamagedStoreTests : IDisposable
     }
 
     [Fact]
-    public void AKeyGivenTwiceIsNotCalledDroppedTheLineSaysTheLastValueIsKept()
+    public void A_key_given_twice_is_not_called_dropped_and_the_line_says_the_last_value_is_kept()
     {
         File.Copy(Fixture("duplicate-key"), PrefsPath);
 
@@ -98,7 +98,7 @@ public sealed class DamagedStoreTests : IDisposable
     }
 
     [Fact]
-    public void ThousandsOfBadEntriesMakeOneShortLineAndCostOnlyThemselves()
+    public void Thousands_of_bad_entries_make_one_short_line_and_cost_only_themselves()
     {
         var bad = string.Join(", ", Enumerable.Range(0, 5000).Select(i => $"\"bad{i}\": null"));
         File.WriteAllText(PrefsPath, $"{{\"int\": {{{bad}, \"LEVEL\": 4}}, \"text\": {{}}}}");
@@ -112,7 +112,7 @@ public sealed class DamagedStoreTests : IDisposable
     }
 
     [Fact]
-    public void ByteOrderMarkIsSkippedWithoutComplaint()
+    public void Byte_order_mark_is_skipped_without_complaint()
     {
         byte[] original = File.ReadAllBytes(Fixture("bom"));
         File.WriteAllBytes(PrefsPath, original);

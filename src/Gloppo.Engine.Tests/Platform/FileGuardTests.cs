@@ -28,7 +28,7 @@ public sealed class FileGuardTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Blockers))]
-    public void AnythingButAFileIsMovedAsideWithALineSayingWhatItWas(string name, string kind)
+    public void Anything_but_a_file_is_moved_aside_with_a_line_saying_what_it_was(string name, string kind)
     {
         string path = _folder.File(name);
         SpecialFiles.Make(path, kind, Scratch);
@@ -55,7 +55,7 @@ public sealed class FileGuardTests : IDisposable
     [InlineData("empty file")]
     [InlineData("link to a file")]
     [InlineData("link to nothing")]
-    public void AFileOrNothingIsLeftAsItIs(string what)
+    public void A_file_or_nothing_is_left_as_it_is(string what)
     {
         string path = _folder.File("log.txt");
         string target = Path.Combine(Directory.CreateDirectory(Scratch).FullName, "real.txt");
@@ -86,7 +86,7 @@ public sealed class FileGuardTests : IDisposable
     [Theory]
     [InlineData("pipe")]
     [InlineData("link-to-device")]
-    public void AFileNamedOnTheCommandLineIsRefusedAndNotMoved(string kind)
+    public void A_file_named_on_the_command_line_is_refused_and_not_moved(string kind)
     {
         string path = _folder.File("frames.txt");
         SpecialFiles.Make(path, kind, Scratch);
@@ -101,7 +101,7 @@ public sealed class FileGuardTests : IDisposable
     [InlineData("damaged-saves.jsonl", "blocked", "damaged-saves.blocked-", ".jsonl")]
     [InlineData("challenge", "blocked", "challenge.blocked-", "")]
     [InlineData("day.rec.txt", "damaged", "day.damaged-", ".rec.txt")]
-    public void TheAsidePathKeepsTheNameAndEnding(string name, string tag, string prefix, string suffix)
+    public void The_aside_path_keeps_the_name_and_ending(string name, string tag, string prefix, string suffix)
     {
         string aside = FileGuard.AsidePath(_folder.File(name), tag);
 

@@ -9,7 +9,7 @@ public sealed class GameLogTests : IDisposable
     public void Dispose() => _folder.Dispose();
 
     [Fact]
-    public void LinesGoToTheFileAndRecentKeepsTheLatest()
+    public void Lines_go_to_the_file_and_recent_keeps_the_latest()
     {
         var log = new GameLog(_folder.Path, toConsole: false);
         var heard = new List<string>();
@@ -31,7 +31,7 @@ public sealed class GameLogTests : IDisposable
     }
 
     [Fact]
-    public void UnwritableFolderNeverThrowsAndSaysSoOnce()
+    public void Unwritable_folder_never_throws_and_says_so_once()
     {
         string folder = Path.Combine(_folder.Path, "missing", "deeper");
         var log = new GameLog(folder, toConsole: false);
@@ -56,7 +56,7 @@ public sealed class GameLogTests : IDisposable
     [InlineData("link-to-pipe")]
     [InlineData("link-to-device")]
     [InlineData("directory")]
-    public async Task SomethingOtherThanAFileAtTheLogIsMovedAsideAndTheLogGoesOn(string kind)
+    public async Task Something_other_than_a_file_at_the_log_is_moved_aside_and_the_log_goes_on(string kind)
     {
         string path = _folder.File(GameLog.FileName);
         SpecialFiles.Make(path, kind, _folder.File("elsewhere"));

@@ -18,7 +18,7 @@ public sealed class PrefStoreFileTests : IDisposable
     [InlineData("{\"int\": {\"LEVEL\": 9}, \"text\": {}}")]
     [InlineData("{\"int\": {\"LEVEL\": 9}, \"te")]
     [InlineData("")]
-    public void LeftoverTemporaryFileFromAKilledSaveIsIgnored(string leftover)
+    public void Leftover_temporary_file_from_a_killed_save_is_ignored(string leftover)
     {
         File.WriteAllText(PrefsPath, GoodFile);
         File.WriteAllText(PrefsPath + ".tmp", leftover);
@@ -43,7 +43,7 @@ public sealed class PrefStoreFileTests : IDisposable
     [InlineData(PrefStore.FileName + ".tmp", "directory", "prefs.blocked-*.tmp")]
     [InlineData(PrefStore.FileName + ".tmp", "pipe", "prefs.blocked-*.tmp")]
     [InlineData(PrefStore.FileName + ".tmp", "link-to-pipe", "prefs.blocked-*.tmp")]
-    public async Task SomethingOtherThanAFileIsMovedAsideAndSavingWorks(string name, string kind, string asidePattern)
+    public async Task Something_other_than_a_file_is_moved_aside_and_saving_works(string name, string kind, string asidePattern)
     {
         if (OperatingSystem.IsWindows())
         {
@@ -80,7 +80,7 @@ public sealed class PrefStoreFileTests : IDisposable
 
     // Saving through a link writes where it points: the link stays, so a store kept elsewhere on purpose stays there.
     [Fact]
-    public void AStoreBehindALinkIsReadAndSavedWhereTheLinkPoints()
+    public void A_store_behind_a_link_is_read_and_saved_where_the_link_points()
     {
         string real = Path.Combine(Directory.CreateDirectory(_folder.File("elsewhere")).FullName, "mine.json");
         File.WriteAllText(real, GoodFile);
@@ -99,7 +99,7 @@ public sealed class PrefStoreFileTests : IDisposable
     }
 
     [Fact]
-    public void AStoreLargerThanTheBoundIsKeptAsideUnread()
+    public void A_store_larger_than_the_bound_is_kept_aside_unread()
     {
         using (var stream = new FileStream(PrefsPath, FileMode.CreateNew))
         {
@@ -119,7 +119,7 @@ public sealed class PrefStoreFileTests : IDisposable
     }
 
     [Fact]
-    public async Task APipeThatAppearsAtTheSavePathWhileRunningDoesNotHangTheSave()
+    public async Task A_pipe_that_appears_at_the_save_path_while_running_does_not_hang_the_save()
     {
         if (OperatingSystem.IsWindows())
         {
@@ -151,7 +151,7 @@ public sealed class PrefStoreFileTests : IDisposable
     }
 
     [Fact]
-    public void UnreadableFileIsMovedAsideAndTheStoreStartsEmpty()
+    public void Unreadable_file_is_moved_aside_and_the_store_starts_empty()
     {
         if (OperatingSystem.IsWindows() || Environment.UserName == "root")
         {

@@ -72,7 +72,7 @@ internal static class SpecialFiles
             int fd = Syscall.open(path, OpenFlags.O_RDWR | OpenFlags.O_NONBLOCK);
             if (fd >= 0)
             {
-                Syscall.close(fd);
+                _ = Syscall.close(fd);
             }
 
             throw new InvalidOperationException($"the work blocked on {path}");
