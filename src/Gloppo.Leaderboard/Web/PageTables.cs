@@ -14,7 +14,10 @@ internal sealed class PageTables(CachedTables tables)
     // The rows of the last answer of each type: the cache hands back the same array until the table changes.
     private readonly ConcurrentDictionary<int, (byte[] Answer, List<AnswerRow> Rows)> _read = new();
 
-    /// <summary>The six challenge tables, in the game's order; <paramref name="device"/> marks that device's rows.</summary>
+    /// <summary>
+    /// The six challenge tables, in the game's order; <paramref name="device"/> marks that device's rows. Another
+    /// table (a daily challenge's) is one more entry of this list; a row's verified mark comes with its row.
+    /// </summary>
     public async Task<IReadOnlyList<PageTable>> Read(string? device, CancellationToken ct)
     {
         var result = new List<PageTable>(ChallengeType.All.Count);
