@@ -22,7 +22,7 @@ public sealed partial class PlayManager
         var left = glass.CoinsIn;
         // With the sixth coin, one coin left behind once the five others have fallen is no loss.
         if (Has(SpellIds.ExtraCoin) && left == 1 && CoinsGone >= ModeRules.Coins) left = 0;
-        Lost += left;
+        Tally.Lose(left);
         var outcome = Settle(Game);
         Game.Save();
         ShowCounters();
@@ -33,7 +33,7 @@ public sealed partial class PlayManager
     private RoundOutcome Settle(Game game)
     {
         var caughtLine = "Coins caught: " + Caught.ToString(CultureInfo.InvariantCulture);
-        game.Coins += Caught;
+        game.Coins += Earned;
         game.Round++;
         switch (Kind)
         {
