@@ -109,23 +109,25 @@ public sealed class RoundTests
         Assert.StartsWith("Coins caught: 1\n", run.Play.Panel!.messageText!.Text);
     }
 
-    [Fact]
-    public void In_arcade_a_bounty_coin_counts_once_for_the_goal_the_stars_and_the_hud()
+    [Theory]
+    [InlineData(2, "NOT YET", 0)]
+    [InlineData(3, "LEVEL 6 CLEAR", 1)]
+    public void In_arcade_a_bounty_coin_counts_once_for_the_goal_the_stars_and_the_hud(int caught, string title, int stars)
     {
-        var run = new PlayRun(1, p => SpellSeed.Give(p, 1, (SpellIds.ExtraBounty, 1))).UntilPlaying();
+        // Level 6 needs 3 coins, 4 for two stars and 5 for three.
+        var run = new PlayRun(1, p => SpellSeed.Store(p, 1, coins: 0, round: 1, levelId: 6, spells: [(SpellIds.ExtraBounty, 1)])).UntilPlaying();
         run.HoldCart();
-        var goal = run.Play.Level!.Victory1;
-        for (var i = 0; i < goal - 1; i++) run.DropCoin(intoCart: true);
-        Assert.True(run.Runner.StepUntil(() => run.Play.Caught == goal - 1, 4));
-        Assert.Equal((goal - 1) + " / " + goal, run.Play.infoText!.Text);
-        Assert.Equal(RoundPhase.Playing, run.Play.Phase);
+        for (var i = 0; i < caught; i++) run.DropCoin(intoCart: true);
+        Assert.True(run.Runner.StepUntil(() => run.Play.CoinsGone == caught, 4));
+        Assert.Equal(caught + " / 3", run.Play.infoText!.Text);
+        Assert.Equal("+" + 2 * caught, run.Play.caughtText!.Text);
 
         run.Play.EndRound();
-        // Twice the coins were earned, but one short of the goal is not a clear level.
-        Assert.Equal(2 * (goal - 1), run.Game.Coins);
-        Assert.Equal(1, run.Game.Level_id);
+        Assert.Equal(2 * caught, run.Game.Coins);
         run.Runner.StepSeconds(PlayRun.PanelTakesTaps);
-        Assert.Equal("NOT YET", run.Play.Panel!.titleText!.Text);
+        Assert.Equal(title, run.Play.Panel!.titleText!.Text);
+        Assert.Equal(stars, run.Play.Panel.Outcome!.Stars);
+        Assert.StartsWith("Coins caught: " + caught, run.Play.Panel.messageText!.Text);
     }
 
     [Fact]
