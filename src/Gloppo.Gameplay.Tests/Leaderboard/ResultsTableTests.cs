@@ -1,6 +1,7 @@
 using System.Net;
 using System.Net.Sockets;
 using Gloppo.Engine.Platform;
+using Gloppo.Gameplay.Leaderboard;
 
 namespace Gloppo.Gameplay.Tests.Leaderboard;
 
@@ -163,7 +164,8 @@ public sealed class ResultsTableTests : IAsyncLifetime
         Assert.NotEmpty(r.Errors);
         r.Tap("SaveButton");
         Assert.Equal("Results", r.Host.ActiveSceneName);
-        Assert.False(r.Shown("SavePanel"));
+        Assert.True(r.Shown("SavePanel"));
+        Assert.Equal(ResultsManager.OfflineLine, r.Text("SaveStatus"));
     }
 
     [Fact]
