@@ -105,9 +105,10 @@ public sealed class GameKeepingTests
         Assert.Equal(100, game.Coins);
         Assert.InRange(ModeRules.FromTimepast(game.Timepast), 118 + 3, 118 + 8);
         Assert.Equal(game.ToJson(), run.Stored(31));
-        Assert.Null(run.Play.Panel?.cards.FirstOrDefault(c => c!.Object.Shown));
         run.Runner.StepSeconds(PlayRun.PanelTakesTaps);
-        Assert.False(run.Play.Panel!.offerTitle!.Shown);
+        // A finished challenge offers nothing: no card and no offer title on its panel.
+        Assert.All(run.Play.Panel!.cards, c => Assert.False(c!.Object.Shown));
+        Assert.False(run.Play.Panel.offerTitle!.Shown);
         run.Runner.Tap(RoundPanelTemplate.NextButtonName);
         run.Runner.Step();
         Assert.Equal(GameManager.ResultsScene, run.Host.ActiveSceneName);
