@@ -8,7 +8,7 @@ namespace Gloppo.Content.ModePlay;
 
 /// <summary>
 /// The common pause overlay, its home button turned into the way back to the mode menu. In a challenge it says,
-/// under its buttons, that leaving or restarting now still counts the round.
+/// above its buttons, that leaving or restarting now still counts the round.
 /// </summary>
 public static class ModePauseMenu
 {
@@ -25,7 +25,7 @@ public static class ModePauseMenu
         button.Click.AddListener(play.PressBackButton);
         if (home.FindChild("HomeButtonLabel")?.Get<UiText>() is { } label) label.Text = MenuLabel;
         if (GameManager.game is { } game && ModeRules.IsChallenge(ModeRules.KindOf(game.Type)) && home.Parent is { } panel)
-            UiKit.Text(panel, CountsNoteName, CountsNote, 44, new Vector2(0.5f, 0.5f), new Vector2(740, 70), new Vector2(0, -345),
+            UiKit.Text(panel, CountsNoteName, CountsNote, 42, new Vector2(0.5f, 0.5f), new Vector2(740, 64), new Vector2(0, 340),
                 UiKit.Ink);
     }
 }
