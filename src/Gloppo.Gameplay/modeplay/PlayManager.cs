@@ -125,11 +125,7 @@ public sealed partial class PlayManager : Component
         if (_left || Game == null) return;
         _left = true;
         if (Kind == ModeKind.TimeChallenge) Game.Timepast = Clock!.Timepast;
-        if (ModeRules.IsChallenge(Kind) && _dealt && Phase != RoundPhase.Ended)
-        {
-            Game.Coins += Earned;
-            Game.Round++;
-        }
+        if (ModeRules.IsChallenge(Kind) && _dealt && Phase != RoundPhase.Ended) RoundSettlement.CountLeftRound(Game, Tally);
         Game.Save();
     }
 
