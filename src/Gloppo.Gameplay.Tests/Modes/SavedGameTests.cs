@@ -28,7 +28,7 @@ public sealed class SavedGameTests : IDisposable
     public void Loading_again_writes_nothing_and_a_stored_empty_text_counts_as_none()
     {
         _saves.Prefs.SetString("31", "");
-        new Game(31, _saves.Host);
+        _ = new Game(31, _saves.Host);
         Assert.StartsWith("{\"Type\":31,\"Coins\":5,", Stored("31"));
         // The same record in another spelling: a second load must leave it as it is.
         var spaced = Stored("31").Replace(",", ", ", StringComparison.Ordinal);
@@ -155,7 +155,7 @@ public sealed class SavedGameTests : IDisposable
         Assert.Contains("saved game \"31\"", error);
         Assert.Contains(DamagedSaves.FileName, error);
 
-        new Game(31, _saves.Host);
+        _ = new Game(31, _saves.Host);
         Assert.Single(_saves.DamagedLines);
     }
 
@@ -163,9 +163,9 @@ public sealed class SavedGameTests : IDisposable
     public void A_second_damaged_saved_game_is_kept_beside_the_first_not_over_it()
     {
         _saves.Prefs.SetString("31", "first damage");
-        new Game(31, _saves.Host);
+        _ = new Game(31, _saves.Host);
         _saves.Prefs.SetString("42", "second damage");
-        new Game(42, _saves.Host);
+        _ = new Game(42, _saves.Host);
 
         var kept = _saves.DamagedLines.Select(l => System.Text.Json.JsonDocument.Parse(l).RootElement)
             .Select(e => (e.GetProperty("key").GetString(), e.GetProperty("text").GetString())).ToList();

@@ -24,7 +24,7 @@ public sealed partial class ResultsManager
     {
         if (inputName == null || SaveState is SaveState.Sending or SaveState.Refused) return;
         if (inputName.Text.Length == 0)
-            inputName.Text = "Player" + Engine.Platform.GameRandom.Shared.Range(1111, 9999).ToString(CultureInfo.InvariantCulture);
+            inputName.Text = "Player" + Host.Random.Range(1111, 9999).ToString(CultureInfo.InvariantCulture);
         PrefKeys.PlayerName.Set(Host.Prefs, inputName.Text);
         StartSequence(SaveRecord());
     }

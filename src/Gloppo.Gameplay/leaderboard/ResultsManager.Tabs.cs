@@ -56,9 +56,9 @@ public sealed partial class ResultsManager
         if (move is not { } m) return;
         SetText(difficultyText, m.Text);
         currentType += m.Step;
-        if (currentType is >= 30 and <= 39)
+        if (GameTypes.IsTimeChallenge(currentType))
             SetText(bottomBestText, "Your best: " + TimerToText(PrefKeys.BestTime(currentType).Get(Host.Prefs)));
-        if (currentType is >= 40 and <= 49)
+        if (GameTypes.IsGamesChallenge(currentType))
             SetText(bottomBestText, string.Format(CultureInfo.InvariantCulture, "Your best: {0}", PrefKeys.BestCoins(currentType).Get(Host.Prefs)));
         StartSequence(GetResults(currentType, TableRows));
     }

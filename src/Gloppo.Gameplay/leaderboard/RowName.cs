@@ -17,7 +17,7 @@ public static class RowName
     /// <summary>One letter's UTF-16 units at most: a family emoji of four fits.</summary>
     public const int MaxLetterUnits = 16;
 
-    public const string Ellipsis = "…";
+    public const char Ellipsis = '…';
 
     public static string ForRow(string? name)
     {
