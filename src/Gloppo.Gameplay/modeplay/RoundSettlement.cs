@@ -1,4 +1,5 @@
 using System.Globalization;
+using Gloppo.Gameplay.Core;
 using Gloppo.Gameplay.Modes;
 
 namespace Gloppo.Gameplay.ModePlay;
@@ -13,7 +14,7 @@ public static class RoundSettlement
     public static RoundOutcome Settle(Game game, ModeKind kind, Campaign.Level? level, RoundTally tally)
     {
         var caughtLine = "Coins caught: " + tally.Caught.ToString(CultureInfo.InvariantCulture);
-        game.Coins += tally.Earned;
+        game.Coins = Counts.Add(game.Coins, tally.Earned);
         game.Round++;
         switch (kind)
         {
@@ -66,7 +67,7 @@ public static class RoundSettlement
     /// </summary>
     public static void CountLeftRound(Game game, RoundTally tally)
     {
-        game.Coins += tally.Earned;
+        game.Coins = Counts.Add(game.Coins, tally.Earned);
         game.Round++;
     }
 }
