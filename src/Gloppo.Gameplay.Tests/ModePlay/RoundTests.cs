@@ -149,6 +149,23 @@ public sealed class RoundTests
     }
 
     [Fact]
+    public void With_pins_left_but_no_ball_to_tap_the_round_ends_once_nothing_moves()
+    {
+        var run = new PlayRun(41, p => SpellSeed.Give(p, 41, (SpellIds.ExtraCoin, 1))).UntilPlaying();
+        run.HoldCart();
+        run.Glass.Clear();
+        // Two coins can wedge across one floor slot; this one is held fast where it lies.
+        var wedged = run.Glass.AddCoin(-2.8f, run.Glass.floorY + 0.2f)!;
+        wedged.Object.Get<Engine.Body2D>()!.Kind = Engine.BodyKind.Static;
+        for (var i = 0; i < ModeRules.Coins; i++) run.DropCoin(intoCart: true);
+        Assert.True(run.Runner.StepUntil(() => run.Play.CoinsGone == ModeRules.Coins, 5));
+        Assert.True(run.Play.Pins > 0);
+
+        Assert.True(run.Runner.StepUntil(() => run.Play.Phase == RoundPhase.Ended, PlayManager.StillSecondsToEnd + 2));
+        Assert.Equal(ModeRules.Coins, run.Play.Caught);
+    }
+
+    [Fact]
     public void A_coin_counts_once_however_often_it_touches_the_cart_or_the_fall_detector_after_its_catch()
     {
         var run = new PlayRun(41).UntilPlaying();

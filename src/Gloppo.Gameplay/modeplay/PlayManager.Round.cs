@@ -132,11 +132,13 @@ public sealed partial class PlayManager
         flash.Remove(LevelManager.ItemBigSeconds);
     }
 
+    // Out of pins, or out of balls to spend them on (coins can wedge in pairs across a floor slot), the round
+    // ends once nothing has moved for a while.
     private void WatchForStandstill(float dt)
     {
-        if (Pins > 0 || HammerReady || glass == null) { _stillFor = 0; return; }
+        if (glass == null || HammerReady || (Pins > 0 && glass.Balls.Count > 0)) { _stillFor = 0; return; }
         var spells = spellBar != null && spellBar.HeldCount > 0;
-        Hint(spells ? NoPinsSpellHint : NoPinsHint);
+        if (Pins <= 0) Hint(spells ? NoPinsSpellHint : NoPinsHint);
         _stillFor = glass.Still() ? _stillFor + dt : 0;
         if (_stillFor >= (spells ? StillSecondsWithSpells : StillSecondsToEnd)) EndRound();
     }
