@@ -191,8 +191,12 @@ public sealed class GameKeepingTests
     public void A_finished_challenge_handed_over_again_opens_the_results_at_once(int type, int coins, int round)
     {
         var run = new PlayRun(type, p => SpellSeed.Store(p, type, coins: coins, round: round));
+        var stored = run.Stored(type);
         run.Runner.Step();
         Assert.Equal(GameManager.ResultsScene, run.Host.ActiveSceneName);
+        // Passing through counts nothing: no round, no time, no error on the way out.
+        Assert.Equal(stored, run.Stored(type));
+        Assert.DoesNotContain(run.Host.Log.Recent, l => l.Contains(nameof(PlayManager), StringComparison.Ordinal));
     }
 
     [Fact]

@@ -81,13 +81,13 @@ public sealed partial class PlayManager : Component
         }
         Game = game;
         Kind = ModeRules.KindOf(game.Type);
+        Clock = new PlayClock(game.Timepast);
         // A finished challenge whose results were never seen goes straight to them.
         if (ModeRules.Finished(game))
         {
             Host.LoadScene(GameManager.ResultsScene);
             return;
         }
-        Clock = new PlayClock(game.Timepast);
         if (glass != null)
         {
             glass.Tapped += OnBallTapped;
@@ -124,7 +124,7 @@ public sealed partial class PlayManager : Component
     {
         if (_left || Game == null) return;
         _left = true;
-        if (Kind == ModeKind.TimeChallenge) Game.Timepast = Clock!.Timepast;
+        if (Kind == ModeKind.TimeChallenge && Clock != null) Game.Timepast = Clock.Timepast;
         if (ModeRules.IsChallenge(Kind) && _dealt && Phase != RoundPhase.Ended) RoundSettlement.CountLeftRound(Game, Tally);
         Game.Save();
     }
