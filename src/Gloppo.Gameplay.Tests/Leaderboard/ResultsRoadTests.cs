@@ -63,6 +63,10 @@ public sealed class ResultsRoadTests : IAsyncLifetime
 
         Assert.False(r.Shown("SavePanel"));
         Assert.Equal(shown, Assert.Single(r.Rows()).Result);
+        r.Run.Draw();
+        r.Run.Step();
+        var cell = r.Manager.Rows.Single().FindChild("Result")!;
+        Assert.InRange(Gameplay.Ui.TextWidth.Of(shown, cell.Get<UiText>()!.FontSize), 1, cell.Get<UiRect>()!.LayoutRect.Width);
         Assert.Equal("Your best: " + shown, r.Text("BottomBestText"));
         Assert.Empty(r.Errors);
     }
