@@ -47,6 +47,7 @@ public sealed class LongNameTests : IAsyncLifetime
         "Ann\u202Eevil\u202C\u200B\u2028x",
         string.Concat(Enumerable.Repeat("\U0001F468\u200D\U0001F469\u200D\U0001F467\u200D\U0001F466", 30)),
         string.Concat(Enumerable.Repeat("\u0e01\u0e49\u0e49\u0e49\u0e49", 40)),
+        "Zoe\u0308 e\u0301\u0301",
     };
 
     /// <summary>Names our server would never keep, from a server of the same protocol: each row still draws in its column.</summary>
@@ -79,5 +80,7 @@ public sealed class LongNameTests : IAsyncLifetime
         }
         Assert.InRange(count, 1, 24);
         Assert.DoesNotContain(text.Text, c => c is '\u202E' or '\u202C' or '\u200B' or '\u2028');
+        // An accent sent as a separate mark is drawn composed with its letter, as the font holds it.
+        Assert.Equal(name.StartsWith("Zoe", StringComparison.Ordinal), text.Text == "Zo\u00EB \u00E9\u0301");
     }
 }

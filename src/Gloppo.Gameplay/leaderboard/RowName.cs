@@ -21,7 +21,8 @@ public static class RowName
 
     public static string ForRow(string? name)
     {
-        var visible = KeepVisible(name ?? "");
+        // Composed, a letter with its accent is one character that the font holds, not a base and a mark.
+        var visible = KeepVisible(name ?? "").Normalize(NormalizationForm.FormC);
         var shown = new StringBuilder(visible.Length);
         var letters = 0;
         var elements = StringInfo.GetTextElementEnumerator(visible);
