@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gloppo.Content.Common;
+using Gloppo.Content.Levels;
 using Gloppo.Content.Modes;
 using Gloppo.Engine;
 using Gloppo.Gameplay.Campaign;
@@ -19,7 +20,12 @@ public static class StartScene
 
     public static void Build(Scene scene)
     {
-        scene.Create("LevelData").Add<LevelData>(d => { d.Id = 0; d.Name = "Tutorial"; });
+        scene.Create("LevelData").Add<LevelData>(d =>
+        {
+            d.Id = 0;
+            d.Name = "Tutorial";
+            d.laterStages = LevelLibrary.CatalogueRows;
+        });
         var (camera, canvas) = UiKit.MenuScreen(scene);
 
         var title = UiKit.Image(canvas, "TitleRibbon", "UI/title_ribbon", new Vector2(0.5f, 1), new Vector2(800, 180), new Vector2(0, -300),

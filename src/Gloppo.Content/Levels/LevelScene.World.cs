@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Gloppo.Engine;
 using Gloppo.Gameplay.Levels;
@@ -51,12 +52,18 @@ public static partial class LevelScene
 
     private static readonly Rgba GlassColor = new(220, 240, 255, 140);
 
+    public const string DefaultBackground = "Level/background";
+
+    /// <summary>The backdrop of a stage's level, drawn after its card; a stage without one plays on the default sky.</summary>
+    public static string BackgroundPath(int stage) => "Backgrounds/" + stage.ToString(CultureInfo.InvariantCulture);
+
     /// <summary>Ground, the fall detector's stripe, and a floor under it where lost items come to rest.</summary>
     internal static void BuildGround(Scene scene, LevelLayout layout)
     {
         var res = scene.Host.Resources;
         var back = scene.Create("Background");
-        back.Add<SpriteRenderer>(s => { s.Sprite = res.Sprite("Level/background"); s.Size = new Vector2(11.2f, 23.6f); s.SortingOrder = LevelPieces.OrderBackground; });
+        var picture = res.Sprite(BackgroundPath(layout.Stage)) ?? res.Sprite(DefaultBackground);
+        back.Add<SpriteRenderer>(s => { s.Sprite = picture; s.Size = new Vector2(11.2f, 23.6f); s.SortingOrder = LevelPieces.OrderBackground; });
         // A window narrower than the phone shape shows more height than the picture has: the grass goes on below it.
         var meadow = scene.Create("Meadow", back);
         meadow.Position = new Vector2(0, -11.8f - 4.95f);

@@ -96,6 +96,7 @@ public static partial class LevelScene
         {
             d.Id = layout.Stage;
             d.Name = layout.Name;
+            d.laterStages = LevelLibrary.CatalogueRows;
             d.Price = layout.Price;
             d.Pins = layout.Pins;
             d.Colors = layout.Colors;
