@@ -64,8 +64,8 @@ public sealed class StageReplayTests
         {
             Assert.NotNull(run.Host.Scene.Find("FailLevel"));
             Assert.Null(run.Host.Scene.Find("LevelUp"));
-            Assert.Equal(data.totalItem1, data.falledItem1);
-            Assert.True(data.catchedItem1 < data.winItem1);
+            // The play ends as soon as what is left could no longer make a win, or when everything has fallen.
+            Assert.True(data.catchedItem1 + (data.totalItem1 - data.falledItem1) < data.winItem1);
             Assert.False(store.HasKey("LEVEL_COMPLETE" + stage));
         }
     }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Gloppo.Engine;
 using Gloppo.Gameplay.Campaign;
 using Gloppo.Gameplay.Core;
@@ -64,11 +65,31 @@ public sealed partial class LevelManager
             }
             GameEvent.LevelFinish(0, won ? "win" : "lose");
             var panel = won ? levelUP : failLevel;
+            FreezeField();
             if (panel != null && canvas != null) panel.Create(canvas);
         }
 
         monsCatch.Clear();
         yield return Wait.NextFrame;
+    }
+
+    /// <summary>True once the win or fail panel has come: the field stands still and nothing more is counted.</summary>
+    public bool FieldFrozen { get; private set; }
+
+    // Under the panel the field stops where it is: bodies keep their places, carts stand, and the balls, whose cup
+    // has gone, are taken away rather than left hanging in the sky.
+    private void FreezeField()
+    {
+        FieldFrozen = true;
+        SetShown(allBalls, false);
+        foreach (var body in Scene.FindComponents<Body2D>(includeHidden: true))
+        {
+            if (body.Kind != BodyKind.Dynamic) continue;
+            body.Velocity = Vector2.Zero;
+            body.AngularVelocity = 0;
+            body.Enabled = false;
+        }
+        foreach (var cart in Scene.FindComponents<Cart>(includeHidden: true)) cart.Enabled = false;
     }
 
     /// <summary>One star for a win, two from the second threshold of catches, three from the third.</summary>

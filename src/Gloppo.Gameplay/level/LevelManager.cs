@@ -104,8 +104,12 @@ public sealed partial class LevelManager : Component
     public void ItemFall(int itemNumber)
     {
         var data = LevelData.Instance;
-        if (data != null && data.falledItem1 >= data.totalItem1) StartSequence(EndRound());
+        if (data != null && (data.falledItem1 >= data.totalItem1 || CannotBeWon(data))) StartSequence(EndRound());
     }
+
+    /// <summary>Even if every item of kind 1 still in play were caught, there would not be enough for a win.</summary>
+    public static bool CannotBeWon(LevelData data) =>
+        data.catchedItem1 + (data.totalItem1 - data.falledItem1) < data.winItem1;
 
     /// <summary>Set when the stage is locked and the scene left for the stage cards instead of playing.</summary>
     public bool LeftLocked { get; private set; }
