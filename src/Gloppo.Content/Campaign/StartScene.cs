@@ -15,6 +15,7 @@ public static class StartScene
 {
     public const string Name = LevelRoads.StageSelection;
     public const int BuildIndex = 100;
+    public const string StagesLeftName = "StagesLeft";
 
     public static void Register(SceneRegistry scenes) => scenes.Register(Name, BuildIndex, Build);
 
@@ -58,7 +59,7 @@ public static class StartScene
             "Icons/gold", new Vector2(510, 140));
         gold.Click.AddListener(() => Shops.OpenGold(scene));
 
-        ScreenSetup.Apply(scene, canvas, camera, UiKit.MenuBackgroundName);
+        var safe = ScreenSetup.Apply(scene, canvas, camera, UiKit.MenuBackgroundName);
 
         // Over everything else, the whole screen included.
         var popups = scene.Create("Popups", canvas);
@@ -73,6 +74,9 @@ public static class StartScene
             m.popupContainer = popups;
         });
         canvas.Add<EmptyListHint>(h => { h.manager = manager; h.list = stages; h.hint = hint; });
+        var left = UiKit.Text(safe, StagesLeftName, "", 54, new Vector2(0.5f, 0), new Vector2(900, 80), new Vector2(0, 370), UiKit.Gold, outline: true);
+        left.Object.Shown = false;
+        canvas.Add<CampaignEndView>(v => { v.manager = manager; v.line = left; });
     }
 
     /// <summary>Two cards fit on the screen: arrows and a page label under them turn through the rest.</summary>

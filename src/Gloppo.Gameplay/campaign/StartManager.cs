@@ -53,9 +53,37 @@ public sealed class StartManager : Component
             }
         }
         Stage.onStageClick.AddListener(this, StageClick);
+        if (data != null) CheckCampaignEnd(data);
 
         // Offer the unlock the locked stage asked for, if that stage is still locked.
         if (unlockAsked is { } asked && !PrefKeys.Stage(asked).Exists(store)) StageClick(asked, Stage.ModeUnlock);
+    }
+
+    /// <summary>Every stage of the catalogue has been won; set when the player arrives past the last stage.</summary>
+    public bool AllCleared { get; private set; }
+
+    /// <summary>The first stage not won yet, marked on its card, when the player arrives past the last stage.</summary>
+    public int? MarkedStage { get; private set; }
+
+    /// <summary>How many stages are not won yet, when <see cref="MarkedStage"/> is set.</summary>
+    public int StagesLeft { get; private set; }
+
+    // Past the last stage: "ALL STAGES CLEARED!" only when every stage is won; otherwise the first unfinished
+    // stage becomes the due one, so its card is marked, its page shown, and the next launch goes there.
+    private void CheckCampaignEnd(LevelData data)
+    {
+        var store = Host.Prefs;
+        if (data.levels.Count == 0 || PrefKeys.Level.Get(store) <= data.levels.Max(l => l.Id)) return;
+        var left = data.levels.Where(l => !PrefKeys.LevelComplete(l.Id).Exists(store)).ToList();
+        if (left.Count == 0)
+        {
+            AllCleared = true;
+            StagesClearedNote.Show(Scene);
+            return;
+        }
+        MarkedStage = left[0].Id;
+        StagesLeft = left.Count;
+        PrefKeys.Level.Set(store, left[0].Id);
     }
 
     /// <summary>A card's press: selects the stage, then plays it or opens the matching popup.</summary>

@@ -3,6 +3,7 @@ using System.Numerics;
 using Gloppo.Engine;
 using Gloppo.Gameplay.Campaign;
 using Gloppo.Gameplay.Core;
+using Gloppo.Gameplay.Rewards;
 
 namespace Gloppo.Gameplay.Levels;
 
@@ -58,11 +59,8 @@ public sealed partial class LevelManager
         if (data != null)
         {
             var won = data.catchedItem1 >= data.winItem1;
-            if (won)
-            {
-                PrefKeys.LevelComplete(data.Id).Set(Host.Prefs, 1);
-                data.PlayerStars = StarsFor(data);
-            }
+            if (won) Reward(data);
+            else if (CostsLife(data.Id)) GameEvent.LivesChange(-1);
             GameEvent.LevelFinish(0, won ? "win" : "lose");
             var panel = won ? levelUP : failLevel;
             FreezeField();
@@ -71,6 +69,26 @@ public sealed partial class LevelManager
 
         monsCatch.Clear();
         yield return Wait.NextFrame;
+    }
+
+    /// <summary>The gold this play's win earned (0 for a loss, or a win that beat nothing).</summary>
+    public int goldWon;
+
+    /// <summary>A failed play costs a life on every stage but the tutorial.</summary>
+    public static bool CostsLife(int stageId) => stageId != 0;
+
+    // The first win of a stage and every star beyond its best so far earn gold, handed to the keeper of gold.
+    private void Reward(LevelData data)
+    {
+        var store = Host.Prefs;
+        var firstWin = !PrefKeys.LevelComplete(data.Id).Exists(store);
+        PrefKeys.LevelComplete(data.Id).Set(store, 1);
+        data.PlayerStars = StarsFor(data);
+        var best = PrefKeys.BestStars(data.Id);
+        var bestBefore = best.Get(store);
+        goldWon = StageReward.Gold(firstWin, bestBefore, data.PlayerStars);
+        if (data.PlayerStars > bestBefore) best.Set(store, data.PlayerStars);
+        if (goldWon > 0) GameEvent.GoldChange(goldWon);
     }
 
     /// <summary>True once the win or fail panel has come: the field stands still and nothing more is counted.</summary>
