@@ -7,7 +7,7 @@ using Gloppo.Gameplay.Campaign;
 namespace Gloppo.Content.Levels;
 
 /// <summary>
-/// The gold a win earned, seen arriving: a "+N" over the stars and a few coins that fly from the panel to the gold
+/// The gold a win earned, seen arriving: a "+N" under the gold counter and a few coins that fly from the panel to the gold
 /// counter of the top row, which stands above the panel's backdrop.
 /// </summary>
 public sealed class GoldFlight : Component
@@ -27,9 +27,11 @@ public sealed class GoldFlight : Component
     {
         if (panel is not { GoldWon: > 0 } won) return;
         var top = Scene.Find(LevelScene.TopCanvasName)?.FindChild(ScreenSetup.SafeAreaName);
-        UiKit.Text(Object, AmountName, "+" + won.GoldWon.ToString(CultureInfo.InvariantCulture), 72, new Vector2(0.5f, 0.5f),
-            new Vector2(300, 100), From + new Vector2(330, 30), UiKit.Gold, outline: true);
-        if (top != null) StartSequence(Fly(top));
+        if (top == null) return;
+        // Under the gold counter, where the coins land.
+        UiKit.Text(top, AmountName, "+" + won.GoldWon.ToString(CultureInfo.InvariantCulture), 60, new Vector2(0.5f, 1),
+            new Vector2(200, 70), new Vector2(-250, -175), UiKit.Gold, outline: true);
+        StartSequence(Fly(top));
     }
 
     private IEnumerator<Wait> Fly(SceneObject top)

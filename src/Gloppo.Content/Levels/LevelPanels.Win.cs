@@ -35,10 +35,10 @@ public static partial class LevelPanels
             UiKit.Image(row, "StarEmpty" + (i + 1), "Effects/star_empty", Centre, new Vector2(180, 180), new Vector2(x, lift));
             stars.stars.Add(UiKit.Image(row, "Star" + (i + 1), "Effects/star", Centre, new Vector2(180, 180), new Vector2(x, lift)));
             // Under each star the goal it stands for, ticked when this play met it.
-            var goal = UiKit.Text(panel, "StarGoal" + (i + 1), "", 34, Centre, new Vector2(210, 48), new Vector2(x + 12, 250));
+            var goal = UiKit.Text(panel, "StarGoal" + (i + 1), "", 38, Centre, new Vector2(170, 50), new Vector2(x + 20, 250));
             goal.Wrap = false;
             win.starGoals.Add(goal);
-            var mark = UiKit.Image(panel, "GoalMet" + (i + 1), "Icons/completed", Centre, new Vector2(50, 50), new Vector2(x - 95, 250));
+            var mark = UiKit.Image(panel, "GoalMet" + (i + 1), "Icons/completed", Centre, new Vector2(48, 48), new Vector2(x - 80, 250));
             mark.Shown = false;
             win.goalMarks.Add(mark);
         }
@@ -63,11 +63,11 @@ public static partial class LevelPanels
         var next = UiKit.Button(panel, NextButtonName, "UI/button_green", "NEXT", new Vector2(0.5f, 0), new Vector2(0, 420), "Icons/play");
         next.Click.AddListener(win.PressNextButton);
         var small = new Vector2(270, 130);
-        var restart = UiKit.Button(panel, RestartButtonName, "UI/button_yellow", "REPLAY", new Vector2(0.5f, 0), new Vector2(-290, 165), "Icons/restart", small);
+        var restart = UiKit.Button(panel, RestartButtonName, "UI/button_yellow", "REPLAY", new Vector2(0.5f, 0), new Vector2(-290, 165), size: small);
         restart.Click.AddListener(win.PressRestartButton);
-        var stagesButton = UiKit.Button(panel, StagesButtonName, "UI/button_blue", "STAGES", new Vector2(0.5f, 0), new Vector2(0, 165), "Icons/menu", small);
+        var stagesButton = UiKit.Button(panel, StagesButtonName, "UI/button_blue", "STAGES", new Vector2(0.5f, 0), new Vector2(0, 165), size: small);
         stagesButton.Click.AddListener(win.PressStagesButton);
-        var exit = UiKit.Button(panel, ExitButtonName, "UI/button_red", "EXIT", new Vector2(0.5f, 0), new Vector2(290, 165), "Icons/exit", small);
+        var exit = UiKit.Button(panel, ExitButtonName, "UI/button_red", "EXIT", new Vector2(0.5f, 0), new Vector2(290, 165), size: small);
         exit.Click.AddListener(() => QuitPopup.AskBefore(scene, win.PressExitButton));
         win.modesNote = ModesNote(root, win);
         root.Add<GoldFlight>(g => g.panel = win);

@@ -21,6 +21,7 @@ public static partial class LevelPanels
     public const string ExitButtonName = "ExitButton";
     public const string StagesButtonName = "StagesButton";
     public const string LivesRowName = "LivesRow";
+    public const string LivesTextName = "LivesLineText";
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
@@ -119,7 +120,7 @@ public static partial class LevelPanels
         var row = panel.Scene.Create(LivesRowName, panel);
         row.Add<UiRect>().Place(Centre, new Vector2(720, 80), new Vector2(0, y));
         UiKit.Image(row, "LivesIcon", "Icons/lives", new Vector2(0, 0.5f), new Vector2(76, 76), new Vector2(60, 0));
-        var text = UiKit.Text(row, "LivesText", "", 46, new Vector2(0, 0.5f), new Vector2(600, 70), new Vector2(120 + 300, 0));
+        var text = UiKit.Text(row, LivesTextName, "", 46, new Vector2(0, 0.5f), new Vector2(600, 70), new Vector2(120 + 300, 0));
         text.Align = TextAlign.Left;
         row.Add<LivesLine>(l => l.text = text);
     }

@@ -50,7 +50,7 @@ public sealed class LevelUp : LevelPanel
             itemsCaught.Text = string.Format(CultureInfo.InvariantCulture, CaughtFormat, data.catchedItem1, data.winItem1);
         var needed = StarGoals.Needed(data);
         var met = StarGoals.Met(data);
-        for (var i = 0; i < starGoals.Count && i < needed.Length; i++) starGoals[i].Text = StarGoals.Words(needed[i], data.Item1?.Name);
+        for (var i = 0; i < starGoals.Count && i < needed.Length; i++) starGoals[i].Text = StarGoals.Short(needed[i], data.Item1?.Name);
         for (var i = 0; i < goalMarks.Count && i < met.Length; i++) goalMarks[i].Shown = met[i];
         GoldWon = Scene.FindComponent<LevelManager>(includeHidden: true)?.goldWon ?? 0;
         ShowModesNote();

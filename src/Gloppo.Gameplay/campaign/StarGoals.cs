@@ -26,6 +26,10 @@ public static class StarGoals
     public static string Words(int count, string? itemName) =>
         string.Format(CultureInfo.InvariantCulture, Format, count, ItemWord(itemName, count));
 
+    /// <summary>"3 coins": the goal without its verb, where there is little room (under a star).</summary>
+    public static string Short(int count, string? itemName) =>
+        count.ToString(CultureInfo.InvariantCulture) + " " + ItemWord(itemName, count);
+
     /// <summary>The item's name as a player says it: "Coin" is a coin, "GoldenCoin" a golden coin, "Silver" a silver coin.</summary>
     public static string ItemWord(string? itemName, int count)
     {

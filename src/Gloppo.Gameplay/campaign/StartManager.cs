@@ -74,7 +74,7 @@ public sealed class StartManager : Component
     {
         var store = Host.Prefs;
         if (data.levels.Count == 0 || PrefKeys.Level.Get(store) <= data.levels.Max(l => l.Id)) return;
-        var left = data.levels.Where(l => !PrefKeys.LevelComplete(l.Id).Exists(store)).ToList();
+        var left = data.levels.Where(l => !Won(l.Id)).ToList();
         if (left.Count == 0)
         {
             AllCleared = true;
@@ -85,6 +85,10 @@ public sealed class StartManager : Component
         StagesLeft = left.Count;
         PrefKeys.Level.Set(store, left[0].Id);
     }
+
+    // Won at some time: its win is recorded, or its card shows it completed.
+    private bool Won(int stageId) =>
+        PrefKeys.LevelComplete(stageId).Exists(Host.Prefs) || PrefKeys.Stage(stageId).Find(Host.Prefs) == PrefKeys.StageCompleted;
 
     /// <summary>A card's press: selects the stage, then plays it or opens the matching popup.</summary>
     public void StageClick(int stageId, string? pressMode)
