@@ -143,13 +143,36 @@ public sealed class ResultsRoadTests : IAsyncLifetime
         Assert.Equal("61", Assert.Single(again.Rows()).Result);
     }
 
+    [Fact]
+    public void A_table_file_that_is_not_a_database_is_moved_aside_and_the_games_own_server_starts_a_new_one()
+    {
+        var data = Path.Combine(_folder, "damaged");
+        Directory.CreateDirectory(data);
+        var damaged = "not a table, scribbled over\n"u8.ToArray();
+        File.WriteAllBytes(Path.Combine(data, "leaderboard.db"), damaged);
+        using var r = new ResultsRun(null, PrefStore.InMemory(), dataFolder: data);
+
+        r.Open(r.Finished(43, coins: 61, round: 101, timepast: 0));
+        r.Tap("SaveButton");
+
+        Assert.Equal("61", Assert.Single(r.Rows()).Result);
+        var aside = Assert.Single(Directory.GetFiles(data, "leaderboard.damaged-*.db"));
+        Assert.Matches(@"leaderboard\.damaged-[0-9]{8}-[0-9]{6}\.db$", aside);
+        Assert.Equal(damaged, File.ReadAllBytes(aside));
+        var line = Assert.Single(r.Errors);
+        Assert.Contains("leaderboard.db is not a database; moved to " + aside + "; a new table is started.", line);
+    }
+
     private static void SaveOther(ResultsRun r, string device, string name, int type, int value)
     {
         using var client = new HttpClient();
         var fields = new Dictionary<string, string>
         {
-            ["vexil_id"] = device, ["name"] = name, ["type"] = $"{type}",
-            ["time"] = ChallengeType.IsTimed(type) ? $"{value}" : "0", ["coins"] = ChallengeType.IsTimed(type) ? "0" : $"{value}",
+            ["vexil_id"] = device,
+            ["name"] = name,
+            ["type"] = $"{type}",
+            ["time"] = ChallengeType.IsTimed(type) ? $"{value}" : "0",
+            ["coins"] = ChallengeType.IsTimed(type) ? "0" : $"{value}",
         };
         using var answer = client.PostAsync(r.Link.Address().Result + "gloppo/addrecord.php", new FormUrlEncodedContent(fields)).Result;
         Assert.True(answer.IsSuccessStatusCode);

@@ -77,7 +77,7 @@ public sealed class QuizTests
         Assert.True(quiz.Run.Find("ScorePanel") is { ShownInTree: true });
         Assert.Equal("7 / 10", quiz.Run.TextOf("FinalScore"));
         Assert.Equal("New best score!", quiz.Run.TextOf("BestLine"));
-        Assert.Equal(7, QuizRound.BestScore.Get(quiz.Prefs));
+        Assert.Equal(7, PrefKeys.QuizBest.Get(quiz.Prefs));
         var expected = ids.Select(a => a.Right ? $"QuestionUP questionId={a.Id}" : $"FailAnswer userLevel={a.Id}");
         Assert.Equal(expected, quiz.Reports().Skip(3));
     }
@@ -115,7 +115,7 @@ public sealed class QuizTests
     public void A_lower_score_keeps_the_best_and_the_score_leads_back_to_the_topics()
     {
         var prefs = PrefStore.InMemory();
-        QuizRound.BestScore.Set(prefs, 9);
+        PrefKeys.QuizBest.Set(prefs, 9);
         var quiz = new QuizRun(prefs);
         Assert.Equal("Best round: 9 / 10", quiz.Run.TextOf("BestRound"));
         quiz.Choose("456");
@@ -123,7 +123,7 @@ public sealed class QuizTests
 
         Assert.Equal("3 / 10", quiz.Run.TextOf("FinalScore"));
         Assert.Equal("Best: 9 / 10", quiz.Run.TextOf("BestLine"));
-        Assert.Equal(9, QuizRound.BestScore.Get(quiz.Prefs));
+        Assert.Equal(9, PrefKeys.QuizBest.Get(quiz.Prefs));
 
         quiz.Run.Tap("TopicsButton");
         Assert.True(quiz.Run.Find("TopicPanel") is { ShownInTree: true });
@@ -149,7 +149,7 @@ public sealed class QuizTests
         Assert.Equal("1 / 10", quiz.Run.TextOf("Progress"));
         Assert.Equal(0, quiz.Round.Score);
         Assert.NotEqual(first, quiz.Round.Round);
-        Assert.Equal(2, QuizRound.RoundsPlayed.Get(quiz.Prefs));
+        Assert.Equal(2, PrefKeys.QuizRounds.Get(quiz.Prefs));
     }
 
     [Fact]

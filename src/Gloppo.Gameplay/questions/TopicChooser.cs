@@ -84,7 +84,7 @@ public sealed class TopicChooser : Component
         if (title != null) title.Shown = true;
         if (bestText != null)
         {
-            var best = QuizRound.BestScore.Get(Host.Prefs);
+            var best = PrefKeys.QuizBest.Get(Host.Prefs);
             bestText.Text = best > 0 ? $"Best round: {best} / {QuizRound.RoundLength}" : "";
         }
         Refresh();
