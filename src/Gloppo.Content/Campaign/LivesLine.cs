@@ -10,9 +10,6 @@ namespace Gloppo.Content.Campaign;
 /// </summary>
 public sealed class LivesLine : Component
 {
-    public const string Format = "Lives: {0}";
-    public const string RefillFormat = "Lives: {0}   next in {1}";
-
     public UiText? text;
 
     protected override void OnCreate() => Refresh();
@@ -30,8 +27,8 @@ public sealed class LivesLine : Component
     {
         var lives = WalletKeeper.Lives(prefs);
         return WalletKeeper.NextLifeIn(prefs, now) is { } left
-            ? string.Format(CultureInfo.InvariantCulture, RefillFormat, lives, Countdown(left))
-            : string.Format(CultureInfo.InvariantCulture, Format, lives);
+            ? string.Create(CultureInfo.InvariantCulture, $"Lives: {lives}   next in {Countdown(left)}")
+            : string.Create(CultureInfo.InvariantCulture, $"Lives: {lives}");
     }
 
     /// <summary>Minutes and seconds to go, rounded up so the count never shows 0:00 before the life is there.</summary>

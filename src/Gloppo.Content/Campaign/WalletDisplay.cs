@@ -40,7 +40,7 @@ public sealed class WalletDisplay : Component
             root.Add<UiRect>().Place(anchor, new Vector2(Width, Height), offset);
             var gold = Counter(root, "Gold", "Icons/gold", new Vector2(0, 0.5f), new Vector2(PillWidth / 2 + 10, 0), addGold);
             var lives = Counter(root, "Lives", "Icons/lives", new Vector2(1, 0.5f), new Vector2(-PillWidth / 2 - 10, 0), addLives);
-            var refill = RefillText(root, new Vector2(1, 0), new Vector2(-PillWidth / 2 - 10, -22));
+            var refill = CreateRefillText(root, new Vector2(1, 0), new Vector2(-PillWidth / 2 - 10, -22));
             return root.Add<WalletDisplay>(w => { w.goldText = gold; w.livesText = lives; w.refillText = refill; });
         });
     }
@@ -63,7 +63,7 @@ public sealed class WalletDisplay : Component
     }
 
     /// <summary>The small countdown line under a lives counter; hidden while the lives are full.</summary>
-    public static UiText RefillText(SceneObject parent, Vector2 anchor, Vector2 offset)
+    public static UiText CreateRefillText(SceneObject parent, Vector2 anchor, Vector2 offset)
     {
         var text = UiKit.Text(parent, "LivesRefill", "", 36, anchor, new Vector2(240, 50), offset, Rgba.White, outline: true);
         text.Wrap = false;

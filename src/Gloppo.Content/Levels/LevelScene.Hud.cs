@@ -50,7 +50,7 @@ public static partial class LevelScene
         {
             w.goldText = WalletPill(topRow, "Gold", "Icons/gold", -250);
             w.livesText = WalletPill(topRow, "Lives", "Icons/lives", 250);
-            w.refillText = WalletDisplay.RefillText(topRow, new Vector2(0.5f, 1), new Vector2(250, -168));
+            w.refillText = WalletDisplay.CreateRefillText(topRow, new Vector2(0.5f, 1), new Vector2(250, -168));
         });
 
         var items = Pill(bar, ItemsCounterName, new Vector2(0, 1), new Vector2(230, -250), null);
