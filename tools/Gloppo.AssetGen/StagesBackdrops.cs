@@ -3,7 +3,7 @@ using SkiaSharp;
 namespace Gloppo.AssetGen;
 
 /// <summary>
-/// The play backdrop of every stage: its card's landscape across the bottom of a portrait sky whose colour runs
+/// The play backdrop of every stage: its card's landscape standing on the level's ground, under a portrait sky whose colour runs
 /// on from the card's own sky, with clouds by day and stars by night (the card brings its own moon).
 /// </summary>
 internal static partial class Stages
@@ -11,6 +11,10 @@ internal static partial class Stages
     // Drawn on the 1080 × 2280 reference and stored at half size: soft art scales up cleanly and twelve of them
     // stay small in memory.
     private const int RefW = 1080, RefH = 2280, OutW = 540, OutH = 1140;
+
+    // Where the level's ground strip begins on the backdrop (it is drawn over it): the card's landscape ends a little
+    // below it, so its landmarks stand above the ground and nothing of its foot is hidden.
+    private const float LandBottom = 1830;
 
     public static void DrawBackdrops(AssetSink sink)
     {
@@ -39,7 +43,7 @@ internal static partial class Stages
         bool dark = Luma(top) < 90;
 
         float scale = (float)RefW / W;
-        float landTop = RefH - H * scale;
+        float landTop = LandBottom - H * scale;
         using (SKPaint sky = Fx.Vertical(new SKRect(0, 0, 0, landTop), dark ? Fx.Dark(top, 0.6f) : night, Fx.Mix(night, top, 0.5f), top))
             c.DrawRect(0, 0, RefW, landTop + 2, sky);
 
@@ -50,6 +54,10 @@ internal static partial class Stages
             (float X, float Y, float S)[] clouds = [(200, 300, 1.3f), (780, 560, 1.0f), (160, 980, 0.8f), (880, 1240, 0.9f)];
             foreach ((float x, float y, float s) in clouds) Scenery.Cloud(c, x, y, s * 1.5f, rnd, 225);
         }
+
+        // Under the ground strip the landscape's own foot colour runs on to the bottom edge.
+        using (SKPaint foot = Fx.Fill(Average(card, H - 2)))
+            c.DrawRect(0, LandBottom - 4, RefW, RefH - LandBottom + 4, foot);
 
         c.Save();
         c.Translate(0, landTop);
