@@ -71,7 +71,7 @@ public sealed class WalletKeeper : Component
         Refill(Host.Prefs, Host.Clock.Now);
     }
 
-    public void GoldChange(int change) => GoldBalance.Set(Host.Prefs, Add(Gold(Host.Prefs), change));
+    public void GoldChange(int change) => GoldBalance.Set(Host.Prefs, Counts.Add(Gold(Host.Prefs), change));
 
     public void LivesChange(int change)
     {
@@ -79,7 +79,7 @@ public sealed class WalletKeeper : Component
         var now = Host.Clock.Now;
         Refill(prefs, now);
         var before = Lives(prefs);
-        var after = Math.Max(0, Add(before, change));
+        var after = Math.Max(0, Counts.Add(before, change));
         LivesBalance.Set(prefs, after);
         if (after >= RefillUpTo) prefs.DeleteKey(RefillKey);
         else if (before >= RefillUpTo || !RefillStart.TryGet(prefs, out _)) RefillStart.Set(prefs, now);
@@ -107,7 +107,4 @@ public sealed class WalletKeeper : Component
         if (lives >= RefillUpTo) prefs.DeleteKey(RefillKey);
         else RefillStart.Set(prefs, start + RefillStep * steps);
     }
-
-    // A stored balance near the limits must not wrap round to the other sign.
-    private static int Add(int balance, int change) => (int)Math.Clamp((long)balance + change, int.MinValue, int.MaxValue);
 }
