@@ -7,7 +7,7 @@ namespace Gloppo.Services.Wallet;
 /// <summary>
 /// Keeps the player's gold and lives. Hears the signed changes on the game's bus and writes the new balances to
 /// the preference store at once, so a progress reset (which empties the store) starts the balances afresh.
-/// An absent key reads as the starting balance. Lives never go below 0 and come back by themselves, one every
+/// An absent key reads as the starting balance. Lives come back by themselves, one every
 /// <see cref="RefillMinutes"/> minutes up to <see cref="RefillUpTo"/>; rewards and shops may take them higher,
 /// and the refill then waits until they are below it again.
 /// </summary>
@@ -79,7 +79,7 @@ public sealed class WalletKeeper : Component
         var now = Host.Clock.Now;
         Refill(prefs, now);
         var before = Lives(prefs);
-        var after = Math.Max(0, Counts.Add(before, change));
+        var after = Counts.Add(before, change);
         LivesBalance.Set(prefs, after);
         if (after >= RefillUpTo) prefs.DeleteKey(RefillKey);
         else if (before >= RefillUpTo || !RefillStart.TryGet(prefs, out _)) RefillStart.Set(prefs, now);
