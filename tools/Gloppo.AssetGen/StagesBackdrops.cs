@@ -16,6 +16,9 @@ internal static partial class Stages
     // below it, so its landmarks stand above the ground and nothing of its foot is hidden.
     private const float LandBottom = 1830;
 
+    /// <summary>The deepest soil of the level's ground strip.</summary>
+    public static readonly SKColor Soil = Fx.Hex("#5E3618");
+
     public static void DrawBackdrops(AssetSink sink)
     {
         Action<SKCanvas, Random>[] scenes =
@@ -55,8 +58,8 @@ internal static partial class Stages
             foreach ((float x, float y, float s) in clouds) Scenery.Cloud(c, x, y, s * 1.5f, rnd, 225);
         }
 
-        // Under the ground strip the landscape's own foot colour runs on to the bottom edge.
-        using (SKPaint foot = Fx.Fill(Average(card, H - 2)))
+        // Under the ground strip: the strip's own soil, down to the bottom edge (the level carries it on below).
+        using (SKPaint foot = Fx.Fill(Soil))
             c.DrawRect(0, LandBottom - 4, RefW, RefH - LandBottom + 4, foot);
 
         c.Save();
