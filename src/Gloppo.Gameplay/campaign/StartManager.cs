@@ -26,7 +26,7 @@ public sealed class StartManager : Component
 
         var data = LevelData.Instance;
         var store = Host.Prefs;
-        // Sent here by a locked stage's level scene; taken up on every road, so it never waits for a later opening.
+        // Sent here by a panel's Next into a locked stage; taken up on every road, so it never waits for a later opening.
         var unlockAsked = UnlockRequest.Take(Scene);
         if (PrefKeys.FirstRun.Get(store) == 0)
         {
