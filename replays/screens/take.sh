@@ -44,6 +44,9 @@ saves='"1":"{\"Type\":1,\"Coins\":40,\"Round\":3,\"Colors\":7,\"Level_id\":2,\"T
 '"43":"{\"Type\":43,\"Coins\":250,\"Round\":101,\"Colors\":10,\"Level_id\":1,\"Timepast\":0,\"SpellsJSON\":\"\"}"'
 run modes "{\"int\":{$open},\"text\":{$saves}}" ../modes_road.replay --scene Start
 run main "" main_extras.replay --scene Main
+# A finished time challenge of over 100 minutes whose save finds no server (port 9 is closed): the result stays.
+offline='"32":"{\"Type\":32,\"Coins\":100,\"Round\":31,\"Colors\":8,\"Level_id\":1,\"Timepast\":10205,\"SpellsJSON\":\"\"}","Name":"Ann Lee"'
+run offline "{\"int\":{},\"text\":{$offline}}" results_save_offline.replay --scene Results --leaderboard http://127.0.0.1:9/
 run pig "" level0_pig.replay
 run lives "" ../shop_lives.replay --adverts instant
 run restart "{\"int\":{$won},\"text\":{}}" ../campaign_restart_stage.replay --adverts instant
