@@ -27,7 +27,11 @@ run level0 "" level0.replay
 run level0_fail "" level0_fail.replay
 run level1 "{\"int\":{$won},\"text\":{\"0RECORD\":\"0:04\"}}" level1.replay
 run level1_fail "{\"int\":{$won},\"text\":{}}" level1_fail.replay
-run cleared "{\"int\":{\"FirstRun\":1,\"LEVEL\":11,\"STAGE0\":1,\"STAGE1\":1,\"STAGE11\":0},\"text\":{}}" stages_cleared.replay
+# Past the last stage: every stage won before, then with stages still to win (stage 11 the only one won).
+every=$(for i in $(seq 0 10); do printf '"LEVEL_COMPLETE%d":1,"STAGE%d":1,' $i $i; done)
+run left "{\"int\":{\"FirstRun\":1,\"LEVEL\":11,\"STAGE0\":0,\"STAGE1\":0,\"STAGE11\":0},\"text\":{}}" stages_cleared.replay
+mv "$raw/stages_cleared.png" "$raw/stages_left.png"
+run cleared "{\"int\":{$every\"FirstRun\":1,\"LEVEL\":11,\"STAGE11\":0},\"text\":{}}" stages_cleared.replay
 run first "" start_first_run.replay --scene Start
 run open "{\"int\":{$open},\"text\":{}}" start_open.replay --scene Start --adverts normal
 run completed "{\"int\":{$won},\"text\":{\"0RECORD\":\"0:04\"}}" start_completed.replay --scene Start
@@ -75,6 +79,9 @@ done
 run walk "" ../campaign_walk.replay
 mv "$raw/campaign_walk_unlock.png" "$raw/start_unlock_priced.png"
 rm "$raw/campaign_all_cleared.png"
+# The first hour from a fresh profile: the fail panel with a life gone, the game modes found after the last stage.
+run first_hour "" ../first_hour.replay
+rm "$raw/first_hour_unlock.png" "$raw/first_hour_cleared.png"
 
 "$here/take_play.sh" "$raw"
 
