@@ -11,7 +11,7 @@ public static partial class ResultsScene
     public const float RowSpacing = 8;
 
     /// <summary>What the screen says when the server cannot be reached or refuses: the same words as the save panel's.</summary>
-    public const string OfflineLine = "Offline: not saved. Try again.";
+    public const string OfflineLine = ResultsManager.OfflineLine;
 
     private static readonly Vector2 TabSize = new(480, 160);
 

@@ -48,14 +48,15 @@ public static partial class ResultsScene
 
     private static void BuildSavePanel(SceneObject canvas, ResultsManager manager)
     {
-        var panel = UiKit.Image(canvas, "SavePanel", "UI/panel", new Vector2(0.5f, 1), new Vector2(1000, 430),
-            new Vector2(0, -620), blocksTaps: true, preserveAspect: false);
+        var panel = UiKit.Image(canvas, "SavePanel", "UI/panel", new Vector2(0.5f, 1), new Vector2(1000, 480),
+            new Vector2(0, -645), blocksTaps: true, preserveAspect: false);
         panel.Shown = false;
         manager.savePanel = panel;
         // The texts keep a frame's width (about 60 units) clear of the panel's edge.
         manager.resultText = UiKit.Text(panel, "ResultText", "", 48, new Vector2(0, 1), new Vector2(500, 150),
             new Vector2(Inset + 250, -125));
         manager.resultText.Align = TextAlign.Left;
+        manager.resultText.Object.Add<OneLineFit>(f => f.padding = 0);
         manager.bestText = UiKit.Text(panel, "BestText", "", 44, new Vector2(1, 1), new Vector2(300, 110),
             new Vector2(-Inset - 150, -105), new Rgba(150, 90, 40));
         Label(panel, BeforeLabelName, BeforeLabel, new Vector2(1, 1), new Vector2(-Inset - 150, -192));
@@ -76,6 +77,16 @@ public static partial class ResultsScene
         var save = UiKit.Button(panel, "SaveButton", "UI/button_green", "SAVE", new Vector2(1, 0), new Vector2(-Inset - 150, 115),
             size: new Vector2(300, 120));
         save.Click.AddListener(manager.PressSaveButton);
+        manager.saveButton = save;
+        // In SAVE's place once the server has refused the result.
+        var discard = UiKit.Button(panel, "DiscardButton", "UI/button_red", "DISCARD", new Vector2(1, 0), new Vector2(-Inset - 150, 115),
+            size: new Vector2(300, 120));
+        discard.Click.AddListener(manager.PressDiscardButton);
+        discard.Object.Shown = false;
+        manager.discardButton = discard;
+        manager.saveStatusText = UiKit.Text(panel, "SaveStatus", "", 38, new Vector2(0.5f, 0), new Vector2(1000 - 2 * Inset, 50),
+            new Vector2(0, 210), new Rgba(190, 50, 40));
+        manager.saveStatusText.Object.Add<OneLineFit>(f => f.smallest = 36);
     }
 
     public const string BeforeLabel = "before", NowLabel = "now";

@@ -46,6 +46,31 @@ public sealed class ResultsRoadTests : IAsyncLifetime
         Assert.Empty(r.Errors);
     }
 
+    [Theory]
+    [InlineData(31, 9959, "99.59")]
+    [InlineData(32, 10000, "100.00")]
+    [InlineData(33, 999959, "9999.59")]
+    public void A_time_challenge_of_any_length_the_game_keeps_is_saved_and_shows_in_the_table(int type, int timepast, string shown)
+    {
+        var prefs = PrefStore.InMemory();
+        using var r = new ResultsRun(_server.BaseAddress, prefs);
+        r.Open(r.Finished(type, coins: 100, round: 60, timepast: timepast));
+        Assert.EndsWith("Your time: " + shown, r.Text("ResultText"));
+        var result = r.Run.Find("ResultText")!;
+        Assert.InRange(Gameplay.Ui.TextWidth.Of("Your time: " + shown, result.Get<UiText>()!.FontSize), 1, result.Get<UiRect>()!.LayoutRect.Width);
+
+        r.Tap("SaveButton");
+
+        Assert.False(r.Shown("SavePanel"));
+        Assert.Equal(shown, Assert.Single(r.Rows()).Result);
+        r.Run.Draw();
+        r.Run.Step();
+        var cell = r.Manager.Rows.Single().FindChild("Result")!;
+        Assert.InRange(Gameplay.Ui.TextWidth.Of(shown, cell.Get<UiText>()!.FontSize), 1, cell.Get<UiRect>()!.LayoutRect.Width);
+        Assert.Equal("Your best: " + shown, r.Text("BottomBestText"));
+        Assert.Empty(r.Errors);
+    }
+
     [Fact]
     public void The_tabs_and_arrows_walk_all_six_tables_each_with_its_local_best()
     {
@@ -143,13 +168,54 @@ public sealed class ResultsRoadTests : IAsyncLifetime
         Assert.Equal("61", Assert.Single(again.Rows()).Result);
     }
 
+    [Fact]
+    public void A_named_pipe_where_the_table_goes_is_moved_aside_and_the_games_own_server_starts()
+    {
+        var data = Path.Combine(_folder, "profile");
+        Directory.CreateDirectory(data);
+        var table = Path.Combine(data, "leaderboard.db");
+        Assert.Equal(0, Mono.Unix.Native.Syscall.mkfifo(table, Mono.Unix.Native.FilePermissions.DEFFILEMODE));
+        using var r = new ResultsRun(null, PrefStore.InMemory(), dataFolder: data);
+
+        r.Open(r.Finished(43, coins: 61, round: 101, timepast: 0));
+
+        Assert.StartsWith("http://127.0.0.1:", r.Manager.GetResultsUrl);
+        Assert.False(r.Shown("OfflineNote"));
+        var aside = Assert.Single(Directory.GetFileSystemEntries(data, "leaderboard.blocked-*.db"));
+        Assert.Contains(r.Log.Recent, l => l == $"ERROR: The leaderboard table {table} is a named pipe, not a file; moved to {aside}.");
+        Assert.True(File.Exists(table));
+    }
+
+    [Fact]
+    public void A_table_file_that_is_not_a_database_is_moved_aside_and_the_games_own_server_starts_a_new_one()
+    {
+        var data = Path.Combine(_folder, "damaged");
+        Directory.CreateDirectory(data);
+        var damaged = "not a table, scribbled over\n"u8.ToArray();
+        File.WriteAllBytes(Path.Combine(data, "leaderboard.db"), damaged);
+        using var r = new ResultsRun(null, PrefStore.InMemory(), dataFolder: data);
+
+        r.Open(r.Finished(43, coins: 61, round: 101, timepast: 0));
+        r.Tap("SaveButton");
+
+        Assert.Equal("61", Assert.Single(r.Rows()).Result);
+        var aside = Assert.Single(Directory.GetFiles(data, "leaderboard.damaged-*.db"));
+        Assert.Matches(@"leaderboard\.damaged-[0-9]{8}-[0-9]{6}\.db$", aside);
+        Assert.Equal(damaged, File.ReadAllBytes(aside));
+        var line = Assert.Single(r.Errors);
+        Assert.Contains("leaderboard.db is not a database; moved to " + aside + "; a new table is started.", line);
+    }
+
     private static void SaveOther(ResultsRun r, string device, string name, int type, int value)
     {
         using var client = new HttpClient();
         var fields = new Dictionary<string, string>
         {
-            ["vexil_id"] = device, ["name"] = name, ["type"] = $"{type}",
-            ["time"] = ChallengeType.IsTimed(type) ? $"{value}" : "0", ["coins"] = ChallengeType.IsTimed(type) ? "0" : $"{value}",
+            ["vexil_id"] = device,
+            ["name"] = name,
+            ["type"] = $"{type}",
+            ["time"] = ChallengeType.IsTimed(type) ? $"{value}" : "0",
+            ["coins"] = ChallengeType.IsTimed(type) ? "0" : $"{value}",
         };
         using var answer = client.PostAsync(r.Link.Address().Result + "gloppo/addrecord.php", new FormUrlEncodedContent(fields)).Result;
         Assert.True(answer.IsSuccessStatusCode);

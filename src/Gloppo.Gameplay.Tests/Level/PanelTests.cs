@@ -1,3 +1,4 @@
+using System.Globalization;
 using Gloppo.Content.Levels;
 using Gloppo.Engine;
 using Gloppo.Gameplay.Campaign;
@@ -37,12 +38,13 @@ public sealed class PanelTests
         run.Runner.StepSeconds(2.1f);
 
         var win = run.Scene.FindComponent<LevelUp>()!;
-        Assert.Equal("4 / 5", win.itemsCaught!.Text);
+        // Caught out of needed, as the items counter says it.
+        Assert.Equal("4 / 3", win.itemsCaught!.Text);
         Assert.Equal("Items/coin", win.itemsImage!.Sprite!.Path);
         var texts = run.Runner.Texts();
         Assert.Contains(LevelPanels.TargetLabel, texts);
         Assert.DoesNotContain("BEST", texts);
-        Assert.Equal(run.Data.RecordPins.ToString(), win.recordUsedPins!.Text);
+        Assert.Equal(run.Data.RecordPins.ToString(CultureInfo.InvariantCulture), win.recordUsedPins!.Text);
     }
 
     public static TheoryData<int, bool, bool, string, int, string[], string> Roads => new()
@@ -74,12 +76,17 @@ public sealed class PanelTests
 
         run.Runner.Tap(button);
         Assert.Equal(level, run.Prefs.GetInt("LEVEL"));
-        Assert.Equal(stageUps, run.Probe.Heard.Where(h => h.StartsWith("stageUp")));
+        Assert.Equal(stageUps, run.Probe.Heard.Where(h => h.StartsWith("stageUp", StringComparison.Ordinal)));
         run.Runner.StepSeconds(0.25f);
         Assert.Equal(scene, run.Host.ActiveSceneName);
         run.Runner.StepSeconds(0.1f);
         Assert.Equal(nextScene, run.Host.ActiveSceneName);
-        if (nextScene == "Start") Assert.NotNull(run.Runner.Find(StagesClearedNote.Name));
+        // Past the last stage with stages still to win (the tutorial among them): no "ALL STAGES CLEARED!", the
+        // first unfinished stage marked and due instead.
+        if (nextScene != "Start") return;
+        Assert.Null(run.Runner.Find(StagesClearedNote.Name));
+        Assert.Equal(0, run.Runner.Component<StartManager>()!.MarkedStage);
+        Assert.Equal(0, run.Prefs.GetInt("LEVEL"));
     }
 
     [Fact]
@@ -92,7 +99,7 @@ public sealed class PanelTests
         run.Scene.FindComponent<LevelUp>()!.PressNextButton();
         run.Runner.StepSeconds(0.25f);
 
-        Assert.Equal(["stageUp1"], run.Probe.Heard.Where(h => h.StartsWith("stageUp")));
+        Assert.Equal(["stageUp1"], run.Probe.Heard.Where(h => h.StartsWith("stageUp", StringComparison.Ordinal)));
         Assert.Equal("Level 1", run.Host.ActiveSceneName);
     }
 

@@ -29,72 +29,72 @@ public sealed class ReadableTextTests
         switch (screen)
         {
             case "Main":
-            {
-                var run = Open("Main", width, height);
-                yield return ("opening", run);
-                foreach (var mode in new[] { "ArcadeButton", "EndlessButton", "CoinsButton", "GamesButton" })
                 {
-                    run.Tap(mode);
+                    var run = Open("Main", width, height);
+                    yield return ("opening", run);
+                    foreach (var mode in new[] { "ArcadeButton", "EndlessButton", "CoinsButton", "GamesButton" })
+                    {
+                        run.Tap(mode);
+                        run.Step();
+                        yield return (mode, run);
+                    }
+                    run.Tap("ResetButton");
                     run.Step();
-                    yield return (mode, run);
+                    yield return ("reset question", run);
+                    break;
                 }
-                run.Tap("ResetButton");
-                run.Step();
-                yield return ("reset question", run);
-                break;
-            }
             case "Quiz":
-            {
-                var run = Open("Quiz", width, height);
-                yield return ("topics", run);
-                foreach (var topic in "123") run.Tap("Topic" + topic);
-                run.Tap("PlayButton");
-                yield return ("question", run);
-                var round = run.Scene.FindComponent<QuizRound>()!;
-                round.PressAnswer((round.Options.ToList().IndexOf(round.Current!.answer) + 1) % 4);
-                yield return ("wrong answer", run);
-                for (var i = 0; i < QuizRound.RoundLength; i++)
                 {
+                    var run = Open("Quiz", width, height);
+                    yield return ("topics", run);
+                    foreach (var topic in "123") run.Tap("Topic" + topic);
+                    run.Tap("PlayButton");
+                    yield return ("question", run);
+                    var round = run.Scene.FindComponent<QuizRound>()!;
+                    round.PressAnswer((round.Options.ToList().IndexOf(round.Current!.answer) + 1) % 4);
+                    yield return ("wrong answer", run);
+                    for (var i = 0; i < QuizRound.RoundLength; i++)
+                    {
+                        run.StepSeconds(QuizRound.NextDelay + 0.1f);
+                        if (round.Current != null) round.PressAnswer(0);
+                    }
                     run.StepSeconds(QuizRound.NextDelay + 0.1f);
-                    if (round.Current != null) round.PressAnswer(0);
+                    yield return ("score", run);
+                    break;
                 }
-                run.StepSeconds(QuizRound.NextDelay + 0.1f);
-                yield return ("score", run);
-                break;
-            }
             case "Results":
-            {
-                var prefs = PrefStore.InMemory();
-                prefs.SetInt("31time", 300);
-                var run = Open("Main", width, height, prefs);
-                GameManager.game = new Game(31, 100, 9, 7, 1, 205, "", run.Host);
-                run.Host.LoadSceneNow("Results");
-                run.StepSeconds(0.5f);
-                yield return ("finished", run);
-                break;
-            }
+                {
+                    var prefs = PrefStore.InMemory();
+                    prefs.SetInt("31time", 300);
+                    var run = Open("Main", width, height, prefs);
+                    GameManager.game = new Game(31, 100, 9, 7, 1, 205, "", run.Host);
+                    run.Host.LoadSceneNow("Results");
+                    run.StepSeconds(0.5f);
+                    yield return ("finished", run);
+                    break;
+                }
             case "Play":
-            {
-                var run = new PlayRun(31, p => SpellSeed.Store(p, 31, coins: 40, round: 4, timepast: 412,
-                    spells: [(SpellIds.OrangeToPurple, 2), (SpellIds.StopCart, 1), (SpellIds.ExtraOffer, 1), (SpellIds.Hammer, 1)]),
-                    width: width, height: height).UntilPlaying();
-                yield return ("playing", run.Runner);
-                run.Play.UseSpell(SpellIds.StopCart);
-                run.Play.UseSpell(SpellIds.Hammer);
-                run.Runner.Step();
-                yield return ("armed", run.Runner);
-                run.Play.EndRound();
-                run.Runner.StepSeconds(Gameplay.ModePlay.PlayManager.PanelDelay + 0.5f);
-                yield return ("trade offer", run.Runner);
-                break;
-            }
+                {
+                    var run = new PlayRun(31, p => SpellSeed.Store(p, 31, coins: 40, round: 4, timepast: 412,
+                        spells: [(SpellIds.OrangeToPurple, 2), (SpellIds.StopCart, 1), (SpellIds.ExtraOffer, 1), (SpellIds.Hammer, 1)]),
+                        width: width, height: height).UntilPlaying();
+                    yield return ("playing", run.Runner);
+                    run.Play.UseSpell(SpellIds.StopCart);
+                    run.Play.UseSpell(SpellIds.Hammer);
+                    run.Runner.Step();
+                    yield return ("armed", run.Runner);
+                    run.Play.EndRound();
+                    run.Runner.StepSeconds(Gameplay.ModePlay.PlayManager.PanelDelay + 0.5f);
+                    yield return ("trade offer", run.Runner);
+                    break;
+                }
             case "Intro":
-            {
-                var run = new PlayRun(41, introSeen: false, width: width, height: height);
-                run.Runner.StepSeconds(1f);
-                yield return ("first visit", run.Runner);
-                break;
-            }
+                {
+                    var run = new PlayRun(41, introSeen: false, width: width, height: height);
+                    run.Runner.StepSeconds(1f);
+                    yield return ("first visit", run.Runner);
+                    break;
+                }
         }
     }
 

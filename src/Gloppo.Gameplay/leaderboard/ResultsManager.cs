@@ -25,7 +25,7 @@ public sealed partial class ResultsManager : Component
     public UiInputField? inputName;
     public Template? recordItemPrefab;
     public SceneObject? recordItemParent;
-    private List<SceneObject> allRecords = new();
+    private readonly List<SceneObject> allRecords = new();
     private int timeToSave;
     private int coinsToSave;
     private int currentType;
@@ -69,19 +69,20 @@ public sealed partial class ResultsManager : Component
     {
         var store = Host.Prefs;
         currentType = PrefKeys.LastType.Get(store);
-        var game = GameManager.game;
+        var game = FindFinished();
+        ShowSaveState();
         var type = game == null ? "" : game.Type.ToString(CultureInfo.InvariantCulture);
         if (game != null && type.StartsWith('3') && game.Coins >= 100) RecordTime(game);
         if (game != null && type.StartsWith('4') && game.Round > 100) RecordCoins(game);
 
         var name = PrefKeys.PlayerName.Get(store);
         if (name.Length > 0 && inputName != null) inputName.Text = name;
-        if (currentType is >= 30 and <= 39)
+        if (GameTypes.IsTimeChallenge(currentType))
         {
             SetText(bottomBestText, "Your best: " + TimerToText(PrefKeys.BestTime(currentType).Get(store)));
             ColourTabs(timeTab: true);
         }
-        if (currentType is >= 40 and <= 49)
+        if (GameTypes.IsGamesChallenge(currentType))
         {
             SetText(bottomBestText, string.Format(CultureInfo.InvariantCulture, "Your best: {0}", PrefKeys.BestCoins(currentType).Get(store)));
             ColourTabs(timeTab: false);

@@ -22,14 +22,13 @@ public static class ModeRules
 
     public static ModeKind KindOf(int gameType) => gameType switch
     {
-        1 => ModeKind.Arcade,
-        2 => ModeKind.Endless,
-        >= 40 => ModeKind.GamesChallenge,
-        _ => ModeKind.TimeChallenge,
+        Game.Arcade => ModeKind.Arcade,
+        Game.Endless => ModeKind.Endless,
+        _ => GameTypes.IsGamesChallenge(gameType) ? ModeKind.GamesChallenge : ModeKind.TimeChallenge,
     };
 
-    /// <summary>1 easy, 2 normal, 3 hard for a challenge type; 0 for arcade and endless.</summary>
-    public static int Difficulty(int gameType) => gameType >= 30 ? Math.Clamp(gameType % 10, 1, 3) : 0;
+    /// <summary>A challenge (time, games, or any later one): its rounds count, whichever way they end.</summary>
+    public static bool IsChallenge(ModeKind kind) => kind is not (ModeKind.Arcade or ModeKind.Endless);
 
     /// <summary>The balls of a glass: more colours, more balls, from 50 to 80.</summary>
     public static int BallsFor(int colors) => Math.Clamp(50 + (BallPalette.Clamp(colors) - BallPalette.Fewest) * 4, 50, 80);
@@ -46,21 +45,21 @@ public static class ModeRules
     /// <summary>The coins a round of a game type drops before standing improvements.</summary>
     public static int CoinsFor(int gameType)
     {
-        var difficulty = Difficulty(gameType);
+        var difficulty = GameTypes.DifficultyOf(gameType);
         return difficulty > 0 ? Math.Max(1, ChallengeCoins[difficulty - 1]) : Coins;
     }
 
     /// <summary>The balls of a round of a game type: the challenge's own, else by colours.</summary>
     public static int BallsFor(int gameType, int colors)
     {
-        var difficulty = Difficulty(gameType);
+        var difficulty = GameTypes.DifficultyOf(gameType);
         return difficulty > 0 ? Math.Clamp(ChallengeBalls[difficulty - 1], 1, Glass.Capacity) : BallsFor(colors);
     }
 
     /// <summary>The pins a round starts with before standing improvements.</summary>
     public static int PinsFor(int gameType, Campaign.Level? level)
     {
-        var difficulty = Difficulty(gameType);
+        var difficulty = GameTypes.DifficultyOf(gameType);
         if (difficulty > 0) return ChallengePins[difficulty - 1];
         return Math.Max(1, level?.Pins ?? ChallengePins[0]);
     }
@@ -76,8 +75,15 @@ public static class ModeRules
     /// <summary>Stars of an arcade round that reached its goal.</summary>
     public static int Stars(int caught, Campaign.Level level) => caught >= level.Star3 ? 3 : caught >= level.Star2 ? 2 : 1;
 
-    /// <summary>Seconds of play kept as minutes × 100 + seconds, and back.</summary>
-    public static int ToTimepast(int seconds) => seconds / 60 * 100 + seconds % 60;
+    /// <summary>The longest time a record and the leaderboard hold: 9999 minutes 59 seconds.</summary>
+    public const int MaxTimepast = 999_959;
+
+    /// <summary>Seconds of play kept as minutes × 100 + seconds (at most <see cref="MaxTimepast"/>), and back.</summary>
+    public static int ToTimepast(int seconds)
+    {
+        var kept = Math.Clamp(seconds, 0, FromTimepast(MaxTimepast));
+        return kept / 60 * 100 + kept % 60;
+    }
 
     public static int FromTimepast(int timepast) => Math.Max(0, timepast / 100 * 60 + timepast % 100);
 }
