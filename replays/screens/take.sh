@@ -87,7 +87,7 @@ rm "$raw/first_hour_unlock.png" "$raw/first_hour_cleared.png"
 
 for f in "$raw"/*.png; do
     # The window-size shots keep enough pixels to read the spell bar's names.
-    case $(basename "$f") in window_play_*) size=540x960 ;; *) size=270x570 ;; esac
+    case $(basename "$f") in window_play_*) size=960x960 ;; *) size=270x570 ;; esac
     convert "$f" -resize "$size" -strip -colors 160 "PNG8:$out/$(basename "$f")"
 done
 echo "raw shots in $raw"
