@@ -8,7 +8,8 @@ namespace Gloppo.Gameplay.Questions;
 /// <summary>
 /// A round of the picture quiz: ten different picture questions from the bank's general list (its own ten and
 /// the chosen topics), each with its answer and three wrong ones in shuffled order. A right answer shows the
-/// answer picture with a cheer; a wrong one marks the right button. The score ends the round; the best is kept.
+/// answer picture with a cheer; a wrong one shows it too and marks the right button. The score ends the round;
+/// the best is kept. BACK leaves for the screen the quiz was opened from.
 /// </summary>
 public sealed partial class QuizRound : Component
 {
