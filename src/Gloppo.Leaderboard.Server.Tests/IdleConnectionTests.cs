@@ -36,6 +36,26 @@ public sealed class IdleConnectionTests
         Assert.True(await idle.AllClosedWithin(TimeSpan.FromSeconds(4)), "idle connections were kept open");
     }
 
+    [Fact]
+    public async Task A_connection_busy_with_a_request_is_not_closed_to_make_room()
+    {
+        await using var s = await RunningServer.Start(TestDatabases.NewSqlite(), new ServerSettings { MaxConnections = 2 });
+        using var busy = new System.Net.Sockets.TcpClient();
+        await busy.ConnectAsync(System.Net.IPAddress.Loopback, new Uri(s.Server.BaseAddress).Port);
+        var stream = busy.GetStream();
+        await stream.WriteAsync(Ascii("POST /gloppo/getresults.php HTTP/1.1\r\nHost: x\r\n" +
+            "Content-Type: application/x-www-form-urlencoded\r\nTransfer-Encoding: chunked\r\n\r\n9\r\ntype=31&q\r\n"));
+        await Task.Delay(300); // the request is being read by now
+
+        using var idle = await IdleSockets.Open(s.Server.BaseAddress, 5);
+        await stream.WriteAsync(Ascii("4\r\nt=20\r\n0\r\n\r\n"));
+        var answer = new byte[256];
+        var read = await stream.ReadAsync(answer).AsTask().WaitAsync(TimeSpan.FromSeconds(10));
+
+        Assert.StartsWith("HTTP/1.1 200 OK", System.Text.Encoding.ASCII.GetString(answer, 0, read));
+        Assert.Equal([true, true, true, true, false], idle.Closed());
+    }
+
     [Theory]
     [InlineData(null, 10_000)]
     [InlineData(512L, 128)]
@@ -45,6 +65,8 @@ public sealed class IdleConnectionTests
     [InlineData(long.MaxValue, 1_000_000)]
     public void The_cap_is_half_of_the_file_limit_after_a_reserve(long? fileLimit, int cap) =>
         Assert.Equal(cap, IdleConnections.CapFor(fileLimit));
+
+    private static byte[] Ascii(string text) => System.Text.Encoding.ASCII.GetBytes(text);
 
     private static StringContent Form(string body) =>
         new(body, System.Text.Encoding.ASCII, "application/x-www-form-urlencoded");
