@@ -3,7 +3,7 @@ namespace Gloppo.Desktop.Tests;
 public sealed class HeadlessRunTests
 {
     [Fact]
-    public void ReplayRunsToItsQuitWithTheLogInTheProfile()
+    public void Replay_runs_to_its_quit_with_the_log_in_the_profile()
     {
         using var temp = new TempFolder();
         var replay = temp.File("tap.replay");
@@ -31,7 +31,7 @@ public sealed class HeadlessRunTests
     [InlineData("--scene", "No Such Scene")]
     [InlineData("--replay", "REPLAY_BROKEN")]
     [InlineData("--replay", "REPLAY_MISSING")]
-    public void BadLaunchesEndWithTheUsageCode(params string[] args)
+    public void Bad_launches_end_with_the_usage_code(params string[] args)
     {
         using var temp = new TempFolder();
         File.WriteAllText(temp.File("broken.replay"), "1 tap 540\n");

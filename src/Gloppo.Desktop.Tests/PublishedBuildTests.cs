@@ -13,7 +13,7 @@ public sealed class PublishedBuildTests(PublishedBuild build) : IClassFixture<Pu
     [InlineData("linux-x64", "", "gloppo", "libcoreclr.so", "libraylib.so")]
     [InlineData("win-x64", "", "gloppo.exe", "coreclr.dll", "raylib.dll")]
     [InlineData("osx-arm64", "Gloppo.app/Contents/MacOS", "gloppo", "libcoreclr.dylib", "libraylib.dylib")]
-    public void EachSystemGetsASelfContainedAheadOfTimeCompiledFolderWithItsAssets(
+    public void Each_system_gets_a_self_contained_ahead_of_time_compiled_folder_with_its_assets(
         string system, string programFolder, string program, string runtime, string raylib)
     {
         var folder = Path.Combine(build.Folder(system), programFolder);
@@ -33,7 +33,7 @@ public sealed class PublishedBuildTests(PublishedBuild build) : IClassFixture<Pu
     }
 
     [PackagingFact]
-    public void TheWindowsProgramCarriesTheIconAndOpensNoConsole()
+    public void The_Windows_program_carries_the_icon_and_opens_no_console()
     {
         var exe = Path.Combine(build.Folder("win-x64"), "gloppo.exe");
         using (var pe = new PEReader(File.OpenRead(exe)))
@@ -43,7 +43,7 @@ public sealed class PublishedBuildTests(PublishedBuild build) : IClassFixture<Pu
     }
 
     [PackagingFact]
-    public void TheMacFolderIsAnApplicationBundleThatNamesItsProgramAndIcon()
+    public void The_macOS_folder_is_an_application_bundle_that_names_its_program_and_icon()
     {
         var contents = Path.Combine(build.Folder("osx-arm64"), "Gloppo.app", "Contents");
         var plist = System.Xml.Linq.XDocument.Load(Path.Combine(contents, "Info.plist"));
@@ -55,7 +55,7 @@ public sealed class PublishedBuildTests(PublishedBuild build) : IClassFixture<Pu
     }
 
     [PackagingFact]
-    public void TheLinuxFolderHasALauncherAnIconAndADesktopEntryThatInstallPointsAtIt()
+    public void The_Linux_folder_has_a_launcher_an_icon_and_a_desktop_entry_that_install_points_at_it()
     {
         var folder = build.Folder("linux-x64");
         if (!OperatingSystem.IsWindows())
@@ -89,7 +89,7 @@ public sealed class PublishedBuildTests(PublishedBuild build) : IClassFixture<Pu
     // Through the launcher, as the desktop entry starts it: the first scene opens, PLAY starts the tutorial level,
     // and the store reaches the disk in the fresh profile.
     [WindowFact(Packaging = true)]
-    public void ThePublishedGameStartsFromItsFolderReachesLevelZeroAndSavesItsStore()
+    public void The_published_game_starts_from_its_folder_reaches_level_zero_and_saves_its_store()
     {
         using var temp = new TempFolder();
         var replay = temp.File("play.replay");

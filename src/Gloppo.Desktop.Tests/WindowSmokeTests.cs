@@ -6,7 +6,7 @@ namespace Gloppo.Desktop.Tests;
 public sealed class WindowSmokeTests
 {
     [WindowFact]
-    public void SandboxScreenshotShowsTheFallenBallTheTextAndTheButton()
+    public void Sandbox_screenshot_shows_the_fallen_ball_the_text_and_the_button()
     {
         using var temp = new TempFolder();
         var shot = temp.File("shots/s.png");

@@ -31,7 +31,7 @@ public sealed class DamagedStoreTests : IDisposable
     [InlineData("not-an-object", "", "")]
     [InlineData("cut-short", "", "")]
     [InlineData("empty", "", "")]
-    public void WellFormedEntriesSurviveAndTheOriginalIsKeptAside(string fixture, string survivors, string named)
+    public void Well_formed_entries_survive_and_the_original_is_kept_aside(string fixture, string survivors, string named)
     {
         byte[] original = File.ReadAllBytes(Fixture(fixture));
         File.WriteAllBytes(PrefsPath, original);
@@ -60,7 +60,7 @@ public sealed class DamagedStoreTests : IDisposable
     }
 
     [Fact]
-    public void TheErrorLineSaysWhatEachDroppedEntryHeld()
+    public void The_error_line_says_what_each_dropped_entry_held()
     {
         File.Copy(Fixture("wrong-kinds"), PrefsPath);
 
@@ -75,7 +75,7 @@ public sealed class DamagedStoreTests : IDisposable
     }
 
     [Fact]
-    public void ThousandsOfBadEntriesMakeOneShortLineAndCostOnlyThemselves()
+    public void Thousands_of_bad_entries_make_one_short_line_and_cost_only_themselves()
     {
         var bad = string.Join(", ", Enumerable.Range(0, 5000).Select(i => $"\"bad{i}\": null"));
         File.WriteAllText(PrefsPath, $"{{\"int\": {{{bad}, \"LEVEL\": 4}}, \"text\": {{}}}}");
@@ -89,7 +89,7 @@ public sealed class DamagedStoreTests : IDisposable
     }
 
     [Fact]
-    public void ByteOrderMarkIsSkippedWithoutComplaint()
+    public void Byte_order_mark_is_skipped_without_complaint()
     {
         byte[] original = File.ReadAllBytes(Fixture("bom"));
         File.WriteAllBytes(PrefsPath, original);

@@ -9,7 +9,7 @@ public sealed class GameLogTests : IDisposable
     public void Dispose() => _folder.Dispose();
 
     [Fact]
-    public void LinesGoToTheFileAndRecentKeepsTheLatest()
+    public void Lines_go_to_the_file_and_recent_keeps_the_latest()
     {
         var log = new GameLog(_folder.Path, toConsole: false);
         var heard = new List<string>();
@@ -31,7 +31,7 @@ public sealed class GameLogTests : IDisposable
     }
 
     [Fact]
-    public void UnwritableFolderNeverThrows()
+    public void Unwritable_folder_never_throws()
     {
         var log = new GameLog(Path.Combine(_folder.Path, "missing", "deeper"), toConsole: false);
 

@@ -18,7 +18,7 @@ public sealed class PrefStoreFileTests : IDisposable
     [InlineData("{\"int\": {\"LEVEL\": 9}, \"text\": {}}")]
     [InlineData("{\"int\": {\"LEVEL\": 9}, \"te")]
     [InlineData("")]
-    public void LeftoverTemporaryFileFromAKilledSaveIsIgnored(string leftover)
+    public void Leftover_temporary_file_from_a_killed_save_is_ignored(string leftover)
     {
         File.WriteAllText(PrefsPath, GoodFile);
         File.WriteAllText(PrefsPath + ".tmp", leftover);
@@ -37,7 +37,7 @@ public sealed class PrefStoreFileTests : IDisposable
     [InlineData(PrefStore.FileName, "pipe", "prefs.damaged-*.json")]
     [InlineData(PrefStore.FileName + ".tmp", "directory", "prefs.blocked-*.tmp")]
     [InlineData(PrefStore.FileName + ".tmp", "pipe", "prefs.blocked-*.tmp")]
-    public async Task SomethingOtherThanAFileIsMovedAsideAndSavingWorks(string name, string kind, string asidePattern)
+    public async Task Something_other_than_a_file_is_moved_aside_and_saving_works(string name, string kind, string asidePattern)
     {
         if (kind == "pipe" && OperatingSystem.IsWindows())
         {
@@ -95,7 +95,7 @@ public sealed class PrefStoreFileTests : IDisposable
     }
 
     [Fact]
-    public async Task APipeThatAppearsAtTheSavePathWhileRunningDoesNotHangTheSave()
+    public async Task A_pipe_that_appears_at_the_save_path_while_running_does_not_hang_the_save()
     {
         if (OperatingSystem.IsWindows())
         {
@@ -127,7 +127,7 @@ public sealed class PrefStoreFileTests : IDisposable
     }
 
     [Fact]
-    public void UnreadableFileIsMovedAsideAndTheStoreStartsEmpty()
+    public void Unreadable_file_is_moved_aside_and_the_store_starts_empty()
     {
         if (OperatingSystem.IsWindows() || Environment.UserName == "root")
         {

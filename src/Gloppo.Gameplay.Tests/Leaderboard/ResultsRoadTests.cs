@@ -168,8 +168,11 @@ public sealed class ResultsRoadTests : IAsyncLifetime
         using var client = new HttpClient();
         var fields = new Dictionary<string, string>
         {
-            ["vexil_id"] = device, ["name"] = name, ["type"] = $"{type}",
-            ["time"] = ChallengeType.IsTimed(type) ? $"{value}" : "0", ["coins"] = ChallengeType.IsTimed(type) ? "0" : $"{value}",
+            ["vexil_id"] = device,
+            ["name"] = name,
+            ["type"] = $"{type}",
+            ["time"] = ChallengeType.IsTimed(type) ? $"{value}" : "0",
+            ["coins"] = ChallengeType.IsTimed(type) ? "0" : $"{value}",
         };
         using var answer = client.PostAsync(r.Link.Address().Result + "gloppo/addrecord.php", new FormUrlEncodedContent(fields)).Result;
         Assert.True(answer.IsSuccessStatusCode);

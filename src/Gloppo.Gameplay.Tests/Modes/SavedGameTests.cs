@@ -28,7 +28,7 @@ public sealed class SavedGameTests : IDisposable
     public void Loading_again_writes_nothing_and_a_stored_empty_text_counts_as_none()
     {
         _saves.Prefs.SetString("31", "");
-        new Game(31, _saves.Host);
+        _ = new Game(31, _saves.Host);
         Assert.StartsWith("{\"Type\":31,\"Coins\":5,", Stored("31"));
         // The same record in another spelling: a second load must leave it as it is.
         var spaced = Stored("31").Replace(",", ", ", StringComparison.Ordinal);
@@ -155,7 +155,7 @@ public sealed class SavedGameTests : IDisposable
         Assert.Contains("saved game \"31\"", error);
         Assert.Contains(DamagedSaves.FileName, error);
 
-        new Game(31, _saves.Host);
+        _ = new Game(31, _saves.Host);
         Assert.Single(_saves.DamagedLines);
     }
 

@@ -35,7 +35,7 @@ public sealed class AnalyticsFileTests : IDisposable
     private string[] FileLines() => File.ReadAllLines(Path.Combine(_folder, "analytics.jsonl"));
 
     [Fact]
-    public async Task EachFlushAppendsOneJsonLinePerReportInOrder()
+    public async Task Each_flush_appends_one_JSON_line_per_report_in_order()
     {
         var (_, service) = Boot(_folder);
 
@@ -65,7 +65,7 @@ public sealed class AnalyticsFileTests : IDisposable
     }
 
     [Fact]
-    public async Task ReportsWaitForAFlushAndAQuitFlushesWhatIsPending()
+    public async Task Reports_wait_for_a_flush_and_a_quit_flushes_what_is_pending()
     {
         var (runner, service) = Boot(_folder);
         Report(service, "RestartLevel", 1, "x");
@@ -82,7 +82,7 @@ public sealed class AnalyticsFileTests : IDisposable
     }
 
     [Fact]
-    public async Task AnUnwritableFileCostsOneErrorLineAndTheGameGoesOn()
+    public async Task An_unwritable_file_costs_one_error_line_and_the_game_goes_on()
     {
         File.WriteAllText(_folder, "a file where the data folder should be");
         var (runner, service) = Boot(_folder);
@@ -100,7 +100,7 @@ public sealed class AnalyticsFileTests : IDisposable
     }
 
     [Fact]
-    public async Task AFileThatFailsAgainAfterAGoodWriteIsReportedAgain()
+    public async Task A_file_that_fails_again_after_a_good_write_is_reported_again()
     {
         var blocked = Path.Combine(_folder, "analytics.jsonl");
         Directory.CreateDirectory(blocked);
@@ -125,7 +125,7 @@ public sealed class AnalyticsFileTests : IDisposable
     }
 
     [Fact]
-    public void WithoutADataFolderFlushedReportsStayInMemory()
+    public void Without_a_data_folder_flushed_reports_stay_in_memory()
     {
         var (_, service) = Boot(null);
 

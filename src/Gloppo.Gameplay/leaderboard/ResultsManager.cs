@@ -25,7 +25,7 @@ public sealed partial class ResultsManager : Component
     public UiInputField? inputName;
     public Template? recordItemPrefab;
     public SceneObject? recordItemParent;
-    private List<SceneObject> allRecords = new();
+    private readonly List<SceneObject> allRecords = new();
     private int timeToSave;
     private int coinsToSave;
     private int currentType;

@@ -45,14 +45,18 @@ public sealed partial class PlayManager
             case ModeKind.TimeChallenge when game.Coins >= ModeRules.ChallengeGoal:
                 return new RoundOutcome
                 {
-                    Title = "100 COINS!", Message = "Challenge complete\nTime " + TimeText(game.Timepast),
-                    Finished = true, NextLabel = "RESULTS",
+                    Title = "100 COINS!",
+                    Message = "Challenge complete\nTime " + TimeText(game.Timepast),
+                    Finished = true,
+                    NextLabel = "RESULTS",
                 };
             case ModeKind.GamesChallenge when game.Round > ModeRules.ChallengeGoal:
                 return new RoundOutcome
                 {
-                    Title = "100 ROUNDS!", Message = "Challenge complete\nCoins " + game.Coins.ToString(CultureInfo.InvariantCulture),
-                    Finished = true, NextLabel = "RESULTS",
+                    Title = "100 ROUNDS!",
+                    Message = "Challenge complete\nCoins " + game.Coins.ToString(CultureInfo.InvariantCulture),
+                    Finished = true,
+                    NextLabel = "RESULTS",
                 };
             default:
                 return new RoundOutcome { Title = "ROUND DONE", Message = caughtLine };

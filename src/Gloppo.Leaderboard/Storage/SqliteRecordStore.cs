@@ -57,7 +57,7 @@ public sealed partial class SqliteRecordStore : IRecordStore
             throw;
         }
         _writing = Task.Factory.StartNew(() => WriteLoop(writer), TaskCreationOptions.LongRunning);
-        _checkpoints = Task.Run(CheckpointLoop);
+        _checkpoints = Task.Run(CheckpointLoop, CancellationToken.None);
         return Task.CompletedTask;
     }
 
