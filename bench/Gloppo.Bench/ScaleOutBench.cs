@@ -75,7 +75,7 @@ public static class ScaleOutBench
     }
 
     // One wrk per server at the same time; the rates add up, the percentiles are the worst server's.
-    private static WrkResult Together(IReadOnlyList<string> urls, string? script, int seconds)
+    private static WrkResult Together(List<string> urls, string? script, int seconds)
     {
         var connections = LeaderboardBench.Connections / urls.Count;
         var threads = Math.Max(1, LeaderboardBench.Threads / urls.Count);

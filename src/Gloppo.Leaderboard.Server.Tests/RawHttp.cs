@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
@@ -34,7 +35,7 @@ public static class RawHttp
         var text = Encoding.UTF8.GetString(answer.ToArray());
         var head = text.IndexOf("\r\n\r\n", StringComparison.Ordinal);
         if (!text.StartsWith("HTTP/1.1 ", StringComparison.Ordinal) || head < 0) return (0, text);
-        return (int.Parse(text.AsSpan(9, 3)), text[(head + 4)..]);
+        return (int.Parse(text.AsSpan(9, 3), CultureInfo.InvariantCulture), text[(head + 4)..]);
     }
 
     // An answer with a declared length is whole once that many body bytes came.
@@ -44,6 +45,6 @@ public static class RawHttp
         var head = text.IndexOf("\r\n\r\n", StringComparison.Ordinal);
         if (head < 0) return false;
         var length = text[..head].Split("\r\n").FirstOrDefault(l => l.StartsWith("Content-Length:", StringComparison.OrdinalIgnoreCase));
-        return length != null && bytes.Length - head - 4 >= int.Parse(length["Content-Length:".Length..].Trim());
+        return length != null && bytes.Length - head - 4 >= int.Parse(length["Content-Length:".Length..].Trim(), CultureInfo.InvariantCulture);
     }
 }

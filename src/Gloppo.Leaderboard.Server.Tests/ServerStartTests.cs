@@ -20,7 +20,7 @@ public sealed class ServerStartTests
         switch (what)
         {
             case "port in use":
-                port = ((IPEndPoint)taken.LocalEndpoint).Port.ToString();
+                port = ((IPEndPoint)taken.LocalEndpoint).Port.ToString(System.Globalization.CultureInfo.InvariantCulture);
                 break;
             case "folder that cannot be made":
                 storage = "Data Source=/proc/gloppo-none/leaderboard.db";
