@@ -33,7 +33,11 @@ public sealed class LeaderboardServer : IAsyncDisposable
     /// <summary>Cancelled once the host has been asked to stop.</summary>
     internal CancellationToken Stopping => _app.Services.GetRequiredService<IHostApplicationLifetime>().ApplicationStopping;
 
-    /// <summary>Opens the storage, creates its table and starts listening.</summary>
+    /// <summary>
+    /// Opens the storage (waiting up to <see cref="ServerSettings.StorageWait"/> for a database server not up yet),
+    /// creates its table and starts listening. A storage that cannot be used throws <see cref="ServerStartException"/>,
+    /// a port that cannot be taken <see cref="IOException"/>; both with a message of one plain line.
+    /// </summary>
     public static async Task<LeaderboardServer> StartAsync(ServerSettings settings, Action<ILoggingBuilder>? logging = null,
         CancellationToken ct = default)
     {
