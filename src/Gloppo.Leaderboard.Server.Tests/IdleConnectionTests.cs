@@ -53,7 +53,7 @@ public sealed class IdleConnectionTests
         var read = await stream.ReadAsync(answer).AsTask().WaitAsync(TimeSpan.FromSeconds(10));
 
         Assert.StartsWith("HTTP/1.1 200 OK", System.Text.Encoding.ASCII.GetString(answer, 0, read));
-        Assert.Single(idle.Closed(), closed => !closed); // the cap of two: the busy one and the newest idle one
+        Assert.Single(idle.Closed(), closed => !closed); // the cap of two: the busy one and one idle one
     }
 
     [Theory]
