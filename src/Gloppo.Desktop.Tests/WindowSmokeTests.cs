@@ -35,6 +35,19 @@ public sealed class WindowSmokeTests
         Assert.Equal(540, prefs.RootElement.GetProperty("int").GetProperty("desktop.window.w").GetInt32());
     }
 
+    [WindowFact]
+    public void A_screenshot_path_that_is_a_named_pipe_is_refused_instead_of_hanging()
+    {
+        using var temp = new TempFolder();
+        var shot = temp.File("s.png");
+        Assert.Equal(0, Mono.Unix.Native.Syscall.mkfifo(shot, Mono.Unix.Native.FilePermissions.DEFFILEMODE));
+
+        var run = GameProcess.Run(["--scene", "Sandbox", "--profile", temp.File("profile"), "--screenshot", shot, "--after", "0.5"], window: true);
+
+        Assert.True(run.ExitCode == 1, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        Assert.Contains($"ERROR: The screenshot {shot} is a named pipe, not a file; it is not written", run.Errors);
+    }
+
     private static bool IsRed((int R, int G, int B) c) => c.R > 150 && c.G < 90 && c.B < 100;
 
     private sealed class Pixels(ImageResult image)

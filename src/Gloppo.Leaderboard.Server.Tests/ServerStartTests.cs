@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
 
@@ -20,7 +21,7 @@ public sealed class ServerStartTests
         switch (what)
         {
             case "port in use":
-                port = ((IPEndPoint)taken.LocalEndpoint).Port.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                port = ((IPEndPoint)taken.LocalEndpoint).Port.ToString(CultureInfo.InvariantCulture);
                 break;
             case "folder that cannot be made":
                 storage = "Data Source=/proc/gloppo-none/leaderboard.db";

@@ -25,6 +25,9 @@ public static class LevelPieces
         ["pink"] = new(255, 140, 200),
     };
 
+    /// <summary>The ball colours a level file may name.</summary>
+    public static IReadOnlyCollection<string> BallColors => BallTints.Keys;
+
     public static SceneObject Ball(SceneObject parent, string name, BallLayout at)
     {
         var scene = parent.Scene;

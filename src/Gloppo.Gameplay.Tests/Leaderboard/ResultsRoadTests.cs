@@ -144,6 +144,24 @@ public sealed class ResultsRoadTests : IAsyncLifetime
     }
 
     [Fact]
+    public void A_named_pipe_where_the_table_goes_is_moved_aside_and_the_games_own_server_starts()
+    {
+        var data = Path.Combine(_folder, "profile");
+        Directory.CreateDirectory(data);
+        var table = Path.Combine(data, "leaderboard.db");
+        Assert.Equal(0, Mono.Unix.Native.Syscall.mkfifo(table, Mono.Unix.Native.FilePermissions.DEFFILEMODE));
+        using var r = new ResultsRun(null, PrefStore.InMemory(), dataFolder: data);
+
+        r.Open(r.Finished(43, coins: 61, round: 101, timepast: 0));
+
+        Assert.StartsWith("http://127.0.0.1:", r.Manager.GetResultsUrl);
+        Assert.False(r.Shown("OfflineNote"));
+        var aside = Assert.Single(Directory.GetFileSystemEntries(data, "leaderboard.blocked-*.db"));
+        Assert.Contains(r.Log.Recent, l => l == $"ERROR: The leaderboard table {table} is a named pipe, not a file; moved to {aside}.");
+        Assert.True(File.Exists(table));
+    }
+
+    [Fact]
     public void A_table_file_that_is_not_a_database_is_moved_aside_and_the_games_own_server_starts_a_new_one()
     {
         var data = Path.Combine(_folder, "damaged");

@@ -9,6 +9,33 @@ namespace Gloppo.Gameplay.Tests.Quiz;
 
 public sealed class QuizTests
 {
+    [Theory]
+    [InlineData("")]
+    [InlineData("{\"questions\": [{\"id\": \"zero\"}]}")]
+    [InlineData("{\"questions\": [{\"id\": 0}")]
+    public void A_damaged_question_file_is_logged_and_the_quiz_says_it_is_unavailable(string json)
+    {
+        var quiz = new QuizRun();
+        var bank = QuestionBank.Instance!;
+
+        (bank.sheet, bank.sheetProblem) = Gloppo.Content.Quiz.QuestionLibrary.Read(json);
+        bank.Init();
+        quiz.Chooser.Show();
+        quiz.Choose("123");
+
+        Assert.Empty(bank.questions);
+        Assert.Equal(TopicChooser.UnavailableText, quiz.Run.TextOf("TopicHint"));
+        Assert.False(quiz.Run.Find("PlayButton")!.Get<UiButton>()!.Interactable);
+        Assert.True(quiz.Run.Find("TopicPanel") is { ShownInTree: true });
+        var line = Assert.Single(quiz.Run.Host.Log.Recent, l => l.StartsWith("ERROR: ", StringComparison.Ordinal));
+        Assert.Equal($"ERROR: the quiz's questions cannot be read ({bank.sheetProblem}); the quiz is unavailable", line);
+        Assert.StartsWith("the question file is not a question list", bank.sheetProblem);
+    }
+
+    [Fact]
+    public void The_shipped_question_file_reads_without_a_problem() =>
+        Assert.Null(Gloppo.Content.Quiz.QuestionLibrary.Problem);
+
     [Fact]
     public void Three_topics_are_kept_in_digit_order_the_bank_takes_them_and_each_is_reported()
     {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Gloppo.Engine;
+using Gloppo.Gameplay.Core;
 using Gloppo.Gameplay.Modes;
 
 namespace Gloppo.Gameplay.ModePlay;
@@ -33,7 +34,7 @@ public sealed partial class PlayManager
     private RoundOutcome Settle(Game game)
     {
         var caughtLine = "Coins caught: " + Caught.ToString(CultureInfo.InvariantCulture);
-        game.Coins += Caught;
+        game.Coins = Counts.Add(game.Coins, Caught);
         game.Round++;
         switch (Kind)
         {

@@ -70,6 +70,8 @@ public sealed class EmbeddedLeaderboard
         };
         try
         {
+            // SQLite would wait forever on a named pipe standing where its file goes.
+            if (!FileGuard.Prepare(_file, _log, "The leaderboard table")) throw new IOException(_file + " is not a file");
             LeaderboardServer server;
             try
             {
