@@ -44,6 +44,7 @@ internal sealed class IdleConnections(int cap, ILogger<IdleConnections> log)
                 if (!tracked.Evicted) _open--;
                 if (tracked.Node != null) _idle.Remove(tracked.Node);
                 tracked.Node = null;
+                tracked.Ended = true;
                 if (_atCap && _open < Cap * 9 / 10) _atCap = false;
             }
         }
@@ -71,7 +72,7 @@ internal sealed class IdleConnections(int cap, ILogger<IdleConnections> log)
         {
             lock (_gate)
             {
-                if (!tracked.Evicted && tracked.Node == null) tracked.Node = _idle.AddLast(tracked);
+                if (!tracked.Evicted && !tracked.Ended && tracked.Node == null) tracked.Node = _idle.AddLast(tracked);
             }
         }
     }
@@ -107,5 +108,6 @@ internal sealed class IdleConnections(int cap, ILogger<IdleConnections> log)
         public ConnectionContext Connection { get; } = connection;
         public LinkedListNode<Tracked>? Node { get; set; }
         public bool Evicted { get; set; }
+        public bool Ended { get; set; }
     }
 }
