@@ -1,6 +1,7 @@
 using System.Net;
 using Gloppo.Leaderboard.Server.Moderation;
 using Gloppo.Leaderboard.Server.Storage;
+using Microsoft.AspNetCore.Connections;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.HttpOverrides;
@@ -124,6 +125,8 @@ public sealed class LeaderboardServer : IAsyncDisposable
         if (!settings.StopOnSignals) builder.Services.AddSingleton<IHostLifetime, HostedLifetime>();
         var cap = settings.MaxConnections ?? IdleConnections.CapFor(FileLimit.Current());
         builder.Services.AddSingleton(services => new IdleConnections(cap, services.GetRequiredService<ILogger<IdleConnections>>()));
+        // Registered after Kestrel's own socket transport, so Kestrel takes this one.
+        builder.Services.AddSingleton<IConnectionListenerFactory>(services => AcceptLimit.Over(services, AcceptLimit.For(cap)));
         builder.Services.AddSingleton(new TableCache(settings.CacheLifetime));
         OperatorFeatures.AddServices(builder.Services, settings, store);
         builder.Services.AddSingleton(TimeProvider.System);
