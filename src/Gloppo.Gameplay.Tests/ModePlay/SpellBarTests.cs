@@ -132,4 +132,43 @@ public sealed class SpellBarTests
         Assert.NotEmpty(names);
         Assert.All(names, c => Assert.True(c.FontSize >= least - 0.01f, $"{c.Text} at {c.FontSize} px"));
     }
+
+    /// <summary>A rain falls from the sky behind the counters and the menu button, never over them or through them.</summary>
+    [Fact]
+    public void Rain_is_drawn_under_the_counters_and_the_menu_button()
+    {
+        var run = new PlayRun(43, p => SpellSeed.Give(p, 43, (SpellIds.RainbowRain, 1))).UntilPlaying();
+        while (run.Glass.Balls.Count > 60) run.Glass.Burst(run.Glass.Balls.Take(10).ToList());
+        run.Runner.StepSeconds(1f);
+        var before = run.Glass.Balls.ToHashSet();
+        Assert.True(run.Play.UseSpell(SpellIds.RainbowRain));
+        var rain = run.Glass.Balls.Where(b => !before.Contains(b)).ToList();
+        var hud = new[] { "CoinsPill", "InfoPill", "PinsPill", ModePlayScene.BackButtonName }
+            .Select(n => run.Runner.Find(n)!).ToList();
+        var covered = 0;
+        for (var frame = 0; frame < 90; frame++)
+        {
+            run.Runner.Step();
+            var commands = run.Runner.Draw().Commands;
+            foreach (var element in hud)
+            {
+                var rect = element.Get<UiRect>()!.ScreenRect;
+                var first = commands.FindIndex(c => c.Kind == DrawKind.Sprite && c.Dest == rect);
+                Assert.True(first >= 0, element.Name + " is not drawn");
+                foreach (var ball in rain.Where(b => b.Exists))
+                {
+                    var at = Camera.Main(run.Scene)!.WorldToScreen(ball.Object.WorldPosition);
+                    if (!rect.Contains(at)) continue;
+                    covered++;
+                    var drawn = commands.FindIndex(c => c.Kind == DrawKind.Sprite && c.Dest.Contains(at) && c.Dest.Width < rect.Width
+                        && c.Sprite != null && c.Sprite.Contains("Ball", StringComparison.OrdinalIgnoreCase));
+                    Assert.InRange(drawn, 0, first - 1);
+                }
+            }
+        }
+        Assert.True(covered > 0, "no drop of the rain passed behind the counters");
+        // The counters' pills are coated twice, so what passes behind does not show through.
+        foreach (var name in new[] { "CoinsPill", "InfoPill", "PinsPill" })
+            Assert.NotNull(run.Runner.Find(name + "Coat"));
+    }
 }
