@@ -41,6 +41,11 @@ public sealed class ReadableTextTests
                     run.Tap("ResetButton");
                     run.Step();
                     yield return ("reset question", run);
+                    run.Press(Key.Escape);
+                    run.Step();
+                    run.Tap("MenuButton");
+                    run.Step();
+                    yield return ("settings", run);
                     break;
                 }
             case "Quiz":
