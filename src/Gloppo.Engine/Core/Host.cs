@@ -49,9 +49,10 @@ public sealed partial class Host
     /// <summary>Real seconds since the start.</summary>
     public double RealTime { get; private set; }
 
-    /// <summary>The scaled duration of the current frame.</summary>
+    /// <summary>The scaled duration of the current step.</summary>
     public float DeltaTime { get; private set; }
 
+    /// <summary>Frames run so far (a frame runs zero or more steps).</summary>
     public int FrameCount { get; private set; }
 
     /// <summary>How many scenes have been loaded so far; a change tells a program that a new scene is about to show.</summary>
