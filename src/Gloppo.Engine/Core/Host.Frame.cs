@@ -24,7 +24,7 @@ public sealed partial class Host
         FrameCount++;
         _unstepped += realSeconds;
         var steps = 0;
-        while (_unstepped + 1e-6 >= StepSeconds && steps < MaxStepsPerFrame && !QuitRequested)
+        while (_unstepped + 1e-6 >= StepSeconds && steps < MaxStepsPerFrame)
         {
             _unstepped -= StepSeconds;
             steps++;
