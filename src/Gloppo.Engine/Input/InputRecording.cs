@@ -20,6 +20,18 @@ public sealed class InputRecording
         Height = host.Screen.Height;
     }
 
+    private InputRecording(IEnumerable<InputEvent> events, int steps, int width, int height)
+    {
+        _events.AddRange(events);
+        _steps = steps;
+        Width = width;
+        Height = height;
+    }
+
+    /// <summary>A finished recording read back from storage (or made by a tool): its inputs in step order.</summary>
+    public static InputRecording FromEvents(IEnumerable<InputEvent> events, int steps, int width, int height) =>
+        new(events.OrderBy(e => e.Step), steps, width, height);
+
     /// <summary>The window's size when the recording began.</summary>
     public int Width { get; }
     public int Height { get; }
