@@ -15,20 +15,37 @@ public sealed class GameRandom
     /// <summary>The seed the generator was last started from.</summary>
     public int Seed { get; private set; }
 
+    /// <summary>
+    /// Numbers drawn since it was started: every draw takes exactly one step of the sequence, so the seed and
+    /// this count tell where it stands, and <see cref="Reseed"/> can put a generator there again.
+    /// </summary>
+    public long Draws { get; private set; }
+
     /// <summary>The generator that game code uses unless it was handed another.</summary>
     public static GameRandom Shared { get; } = new();
 
-    /// <summary>Starts the sequence again from a seed: what follows is the same every time for the same seed.</summary>
-    public void Reseed(int seed)
+    /// <summary>Starts the sequence again from a seed, <paramref name="skip"/> draws in: what follows is the same every time.</summary>
+    public void Reseed(int seed, long skip = 0)
     {
         Seed = seed;
         _random = new Random(seed);
+        Draws = 0;
+        for (var i = 0L; i < skip; i++) Value();
     }
 
-    /// <summary>A whole number in [<paramref name="minInclusive"/>, <paramref name="maxExclusive"/>); <paramref name="minInclusive"/> when the range is empty.</summary>
-    public int Range(int minInclusive, int maxExclusive) =>
-        maxExclusive <= minInclusive ? minInclusive : _random.Next(minInclusive, maxExclusive);
+    /// <summary>A whole number in [<paramref name="minInclusive"/>, <paramref name="maxExclusive"/>); <paramref name="minInclusive"/> when the range is empty (and nothing is drawn).</summary>
+    public int Range(int minInclusive, int maxExclusive)
+    {
+        if (maxExclusive <= minInclusive) return minInclusive;
+        // A seeded generator spends one step of its sequence on a range below 2^31, two on a wider one.
+        Draws += (long)maxExclusive - minInclusive > int.MaxValue ? 2 : 1;
+        return _random.Next(minInclusive, maxExclusive);
+    }
 
     /// <summary>A number in [0, 1).</summary>
-    public float Value() => _random.NextSingle();
+    public float Value()
+    {
+        Draws++;
+        return _random.NextSingle();
+    }
 }

@@ -91,6 +91,7 @@ public sealed partial class PlayManager
     private bool Buy(GameManager.Spell spell)
     {
         if (Game == null || !TradeOffer.Buy(Game, spell)) return false;
+        recorder?.Bought(spell.Id);
         ShowCounters();
         spellBar?.Refresh();
         return true;

@@ -30,6 +30,9 @@ public sealed partial class PlayManager : Component
     public Template? bornCoin;
     public SpriteRef? coinPicture;
 
+    /// <summary>Keeps a challenge's recording: seeds each round and notes its trade.</summary>
+    public Recording.ChallengeRecorder? recorder;
+
     /// <summary>The source of trade offers and spell colours; the host's unless given.</summary>
     public GameRandom? random;
 
