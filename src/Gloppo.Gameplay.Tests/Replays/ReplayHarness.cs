@@ -44,7 +44,7 @@ public static class ReplayHarness
     public static ReplayRun RunScript(ReplayScript script, ReplayOptions? options = null)
     {
         options ??= new ReplayOptions();
-        var folder = Path.Combine(Path.GetTempPath(), "gloppo-replay-" + Guid.NewGuid().ToString("N"));
+        var folder = options.Folder ?? Path.Combine(Path.GetTempPath(), "gloppo-replay-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         var log = new GameLog(folder, toConsole: false);
         var prefs = PrefStore.Open(folder, log);

@@ -9,6 +9,9 @@ public sealed class ReplayOptions
     /// <summary>The first scene; null loads build index 0, as at launch.</summary>
     public string? Scene { get; init; }
 
+    /// <summary>A profile folder to play in (a later launch on the same profile); null makes a fresh one.</summary>
+    public string? Folder { get; init; }
+
     /// <summary>Fills the fresh store before the game boots (a profile that has played before).</summary>
     public Action<PrefStore>? Seed { get; init; }
 
