@@ -48,6 +48,12 @@ public sealed partial class PlayManager
                     Title = "100 COINS!", Message = "Challenge complete\nTime " + TimeText(game.Timepast),
                     Finished = true, NextLabel = "RESULTS",
                 };
+            case ModeKind.GamesChallenge when Daily.DailyDeal.IsDaily(game.Type) && game.Round > Daily.DailyDeal.Rounds:
+                return new RoundOutcome
+                {
+                    Title = "DAILY DONE!", Message = "Coins caught " + game.Coins.ToString(CultureInfo.InvariantCulture),
+                    Finished = true, NextLabel = "RESULTS",
+                };
             case ModeKind.GamesChallenge when game.Round > ModeRules.ChallengeGoal:
                 return new RoundOutcome
                 {
@@ -83,7 +89,8 @@ public sealed partial class PlayManager
         var panel = roundPanel.Create(panelParent ?? Object).Get<RoundPanel>();
         if (panel == null) yield break;
         Panel = panel;
-        var offers = outcome.Finished ? [] : TradeOffer.Pick(GameManager.spells, Game, Game.Colors,
+        // The daily has no trade: its coins are its score.
+        var offers = outcome.Finished || Daily.DailyDeal.IsDaily(Game.Type) ? [] : TradeOffer.Pick(GameManager.spells, Game, Game.Colors,
             Has(SpellIds.ExtraOffer) ? 2 : 1, Random);
         panel.Show(outcome, offers, Game, Buy, () => PanelDone(outcome));
     }

@@ -150,7 +150,7 @@ public sealed partial class PlayManager : Component
         if (Phase != RoundPhase.Ended || Kind == ModeKind.TimeChallenge) Set(infoText, Kind switch
         {
             ModeKind.TimeChallenge => TimeText(Game.Timepast),
-            ModeKind.GamesChallenge => Number(Math.Min(Game.Round, ModeRules.ChallengeGoal)) + " / " + Number(ModeRules.ChallengeGoal),
+            ModeKind.GamesChallenge => Number(Math.Min(Game.Round, ModeRules.RoundsOf(Game.Type))) + " / " + Number(ModeRules.RoundsOf(Game.Type)),
             ModeKind.Arcade => Number(Caught) + " / " + Number(Level?.Victory1 ?? 0),
             _ => "LEVEL " + Number(Game.Level_id),
         });

@@ -43,7 +43,11 @@ public sealed class ChallengeRecorder : Component
         var game = GameManager.game;
         if (game == null || !Records(game.Type) || ModeRules.Finished(game)) return;
         _inputs = Host.Record();
-        _visit = new PlayVisit { Width = Host.Screen.Width, Height = Host.Screen.Height, Start = game.ToJson() };
+        _visit = new PlayVisit
+        {
+            Width = Host.Screen.Width, Height = Host.Screen.Height, Start = game.ToJson(),
+            IntroSeen = IntroNote.SeenKey(ModeRules.KindOf(game.Type)).Get(Host.Prefs) != 0,
+        };
         Recording = Continued(game) ?? Begun(game, "");
         Recording.Visits.Add(_visit);
         Host.ShuttingDown += OnShutdown;

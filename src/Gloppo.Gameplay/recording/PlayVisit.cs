@@ -14,6 +14,9 @@ public sealed class PlayVisit
     /// <summary>The game as the menu handed it over (its stored form, the difficulty's colours set).</summary>
     public string Start { get; set; } = "";
 
+    /// <summary>Whether the mode's first-visit note had been seen before (it covers the glass until pressed away).</summary>
+    public bool IntroSeen { get; set; }
+
     /// <summary>The saved game when the visit ended; empty while it is under way or when it never ended in order.</summary>
     public string End { get; set; } = "";
 
