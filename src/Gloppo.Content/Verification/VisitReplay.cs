@@ -52,6 +52,8 @@ internal static class VisitReplay
         var allocated = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < visit.Steps; i++)
         {
+            // A visit that was left ends in the step the player left in, not before and not after.
+            if (host.Scene.Name != GameManager.ChallengeScene) return $"the play was left at step {i}, before the recording's end at {visit.Steps}";
             host.Frame(Host.StepSeconds);
             steps++;
             if (i % 60 != 0) continue;
@@ -60,14 +62,13 @@ internal static class VisitReplay
             if (host.Scene.Roots.Count > limits.MaxObjects) return "over the cap on objects";
         }
         if (visit.Quit) play.SaveOnLeave();
+        else if (host.Scene.Name == GameManager.ChallengeScene) return $"the play was still on at the recording's end at step {visit.Steps}";
         return Compare(visit, recorder.Observed, PrefKeys.SavedGame(type).Get(prefs));
     }
 
     private static string? Compare(PlayVisit visit, List<RoundStart> observed, string stored)
     {
-        if (observed.Count != visit.Rounds.Count)
-            return $"the visit began {observed.Count} rounds where the recording says {visit.Rounds.Count}";
-        for (var i = 0; i < observed.Count; i++)
+        for (var i = 0; i < Math.Min(observed.Count, visit.Rounds.Count); i++)
         {
             var (seen, said) = (observed[i], visit.Rounds[i]);
             if (seen.Step != said.Step || seen.Seed != said.Seed || seen.Draws != said.Draws)
@@ -75,6 +76,8 @@ internal static class VisitReplay
             if (seen.State != said.State) return $"round {i + 1} of the visit began from {seen.State}, not {said.State}";
             if (!seen.Bought.SequenceEqual(said.Bought)) return $"round {i + 1}'s trade sold other spells than recorded";
         }
+        if (observed.Count != visit.Rounds.Count)
+            return $"the visit began {observed.Count} rounds where the recording says {visit.Rounds.Count}";
         return stored == visit.End ? null : $"the visit ended at {stored}, not {visit.End}";
     }
 }

@@ -45,6 +45,8 @@ public sealed partial class PhysicsWorld
     /// </summary>
     internal void StartAfresh()
     {
+        // Removed objects leave their bodies until the changes are applied.
+        ApplyChanges();
         if (_entries.Count > 0 || _world.BodyList.Count > 0) return;
         var gravity = _world.Gravity;
         _world = NewWorld();

@@ -42,22 +42,58 @@ public sealed class ChallengeBot
     public int TapEverySteps { get; }
 
     /// <summary>Plays until the challenge is over and the results open (or the step cap runs out); true when it finished.</summary>
-    public bool PlayToEnd(int maxSteps = 400_000)
+    public bool PlayToEnd(int maxSteps = 400_000) => PlayUntil(() => false, maxSteps);
+
+    /// <summary>Plays until the game reaches a round (or ends); then the caller may leave.</summary>
+    public bool PlayToRound(int round) => PlayUntil(() => Game.Round >= round && Runner.Component<PlayManager>()?.Phase == RoundPhase.Playing, 400_000);
+
+    /// <summary>Opens the play again on the stored game, as the menu does on a later visit.</summary>
+    public void Resume()
+    {
+        var game = PlayPreview.HandOver(Host, Type);
+        if (DailyDeal.IsDaily(Type)) game.Colors = DailyRules.Colors;
+        Host.LoadSceneNow(GameManager.ChallengeScene);
+    }
+
+    private bool PlayUntil(Func<bool> enough, int maxSteps)
     {
         var wait = 0;
         while (Host.StepCount < maxSteps)
         {
             if (Host.ActiveSceneName != GameManager.ChallengeScene) return true;
+            if (enough()) return false;
             var play = Runner.Component<PlayManager>()!;
             if (++wait < TapEverySteps) { Runner.Step(); continue; }
             wait = 0;
             if (play.Panel?.nextButton is { } next) Runner.TapObject(next.Object);
             else if (play.Phase == RoundPhase.Playing && play.Pins > 0 && play.glass is { Balls.Count: > 0 } glass)
-                Runner.TapWorld(glass.Balls.OrderBy(b => b.Object.WorldPosition.Y).First().Object.WorldPosition);
+            {
+                if (Aim(play, glass) is { } ball) Runner.TapWorld(ball.Object.WorldPosition);
+                else wait = TapEverySteps - 2;
+            }
             else Runner.Step();
         }
         return false;
     }
+
+    // The ball just under the lowest coin, once the cart is coming under it; after a while any bottom ball.
+    private ModeBall? Aim(PlayManager play, Glass glass)
+    {
+        var coin = Runner.Scene.FindComponents<ModeCoin>().Where(c => !c.Gone).OrderBy(c => c.Object.WorldPosition.Y).FirstOrDefault();
+        var balls = glass.Balls;
+        if (coin == null || ++_patience > 6)
+        {
+            _patience = 0;
+            return balls.OrderBy(b => b.Object.WorldPosition.Y).First();
+        }
+        var at = coin.Object.WorldPosition;
+        if (play.cart is { } cart && MathF.Abs(cart.Object.WorldPosition.X - at.X) > 1.6f) return null;
+        _patience = 0;
+        return balls.Where(b => b.Object.WorldPosition.Y < at.Y).OrderBy(b => Vector2.Distance(b.Object.WorldPosition, at)).FirstOrDefault()
+            ?? balls.OrderBy(b => b.Object.WorldPosition.Y).First();
+    }
+
+    private int _patience;
 
     /// <summary>Leaves the play through its back button, as a player who stops for now.</summary>
     public void Leave() => Runner.Tap(ModePlayScene.BackButtonName);
