@@ -70,5 +70,16 @@ public static partial class ResultsScene
         var save = UiKit.Button(panel, "SaveButton", "UI/button_green", "SAVE", new Vector2(1, 0), new Vector2(-215, 115),
             size: new Vector2(320, 120));
         save.Click.AddListener(manager.PressSaveButton);
+
+        var dailyNote = UiKit.Text(panel, "DailyNote", "", 44, new Vector2(0.5f, 0), new Vector2(900, 110), new Vector2(0, 115),
+            new Rgba(150, 90, 40));
+        dailyNote.Object.Shown = false;
+        manager.Object.Add<Gameplay.Daily.DailyResults>(d =>
+        {
+            d.results = manager;
+            d.nameField = field;
+            d.saveButton = save.Object;
+            d.noteText = dailyNote;
+        });
     }
 }
