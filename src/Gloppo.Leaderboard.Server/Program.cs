@@ -8,7 +8,8 @@ try
         Console.WriteLine(ServerCommandLine.Usage);
         return 0;
     }
-    await using var server = await LeaderboardServer.StartAsync(settings);
+    await using var server = await StartOrExplain(settings);
+    if (server == null) return 1;
     Console.WriteLine($"leaderboard serving {server.BaseAddress}");
     await server.WaitForShutdownAsync();
     Console.WriteLine("leaderboard stopped");
@@ -19,4 +20,18 @@ catch (ArgumentException e)
     Console.Error.WriteLine($"gloppo-leaderboard: {e.Message}");
     Console.Error.WriteLine(ServerCommandLine.Usage);
     return 2;
+}
+
+// A server that cannot start says why in one line and ends with 1.
+static async Task<LeaderboardServer?> StartOrExplain(ServerSettings settings)
+{
+    try
+    {
+        return await LeaderboardServer.StartAsync(settings);
+    }
+    catch (Exception e) when (e is ServerStartException or IOException)
+    {
+        Console.Error.WriteLine($"gloppo-leaderboard: {e.Message}");
+        return null;
+    }
 }

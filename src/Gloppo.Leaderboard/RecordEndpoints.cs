@@ -5,7 +5,7 @@ using Gloppo.Leaderboard.Server.Storage;
 namespace Gloppo.Leaderboard.Server;
 
 /// <summary>The two exchanges of the game: a save of one best and a read of one table.</summary>
-internal sealed class RecordEndpoints(IRecordStore store, TableCache cache, TimeProvider clock, ILogger<RecordEndpoints> logger)
+internal sealed class RecordEndpoints(IRecordStore store, TableCache cache, TimeProvider clock, StorageFailures failures)
 {
     public const string SavePath = "/gloppo/addrecord.php";
     public const string ReadPath = "/gloppo/getresults.php";
@@ -22,6 +22,7 @@ internal sealed class RecordEndpoints(IRecordStore store, TableCache cache, Time
         try
         {
             written = await store.Save(input, SavedAtMicros(), context.RequestAborted);
+            failures.Succeeded();
         }
         catch (Exception e) when (e is not OperationCanceledException)
         {
@@ -45,6 +46,7 @@ internal sealed class RecordEndpoints(IRecordStore store, TableCache cache, Time
             try
             {
                 rows = await store.Top(input.Type, input.Rows, context.RequestAborted);
+                failures.Succeeded();
             }
             catch (Exception e) when (e is not OperationCanceledException)
             {
@@ -104,7 +106,7 @@ internal sealed class RecordEndpoints(IRecordStore store, TableCache cache, Time
 
     private Task Unavailable(HttpContext context, Exception e)
     {
-        logger.LogError("storage failed: {Error}", e.Message);
+        failures.Failed(e);
         context.Response.StatusCode = StatusCodes.Status503ServiceUnavailable;
         context.Response.ContentType = TextType;
         return context.Response.WriteAsync("storage unavailable\n");

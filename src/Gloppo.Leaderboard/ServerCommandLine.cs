@@ -15,9 +15,14 @@ public static class ServerCommandLine
           --bind ADDRESS         address to listen on (default 127.0.0.1)
           --storage TEXT         "Data Source=FILE" (SQLite, default leaderboard.db) or
                                  "Host=…;Database=…;Username=…" (PostgreSQL); default $GLOPPO_LEADERBOARD_STORAGE
-          --rate-limit N         requests per client address per minute, 0 for none (default 300)
+          --storage-wait S       seconds to wait for a database server that is not up yet (default 30)
+          --rate-limit N         requests per client per minute, 0 for none (default 300); counted over a
+                                 sliding minute, a client on IPv6 by its /64
           --trusted-proxy ADDR   a proxy whose X-Forwarded-For names the client (repeat for more)
           --cache-ms N           how long a table answer is reused, 0 for never (default 1000)
+          --idle-seconds N       close a connection that sends no request for N seconds (default 10)
+          --max-connections N    open connections at most (default: from the file limit); at the cap the
+                                 longest idle ones are closed to make room
           --no-request-log       no line per request
           --help                 show this text
         """;
@@ -38,6 +43,9 @@ public static class ServerCommandLine
                 "--bind" => s with { Bind = Address(name, Value()) },
                 "--storage" => s with { Storage = Value() },
                 "--rate-limit" => s with { RateLimitPerMinute = Number(name, Value(), 0, 1_000_000) },
+                "--storage-wait" => s with { StorageWait = TimeSpan.FromSeconds(Number(name, Value(), 0, 3600)) },
+                "--idle-seconds" => s with { IdleTimeout = TimeSpan.FromSeconds(Number(name, Value(), 1, 3600)) },
+                "--max-connections" => s with { MaxConnections = Number(name, Value(), 1, 10_000_000) },
                 "--cache-ms" => s with { CacheLifetime = TimeSpan.FromMilliseconds(Number(name, Value(), 0, 60_000)) },
                 "--no-request-log" => s with { RequestLog = false },
                 "--trusted-proxy" => s with { TrustedProxies = [.. s.TrustedProxies, Address(name, Value())] },

@@ -84,7 +84,7 @@ public static class RecordingVerifier
             if (start.Colors != colors) return $"visit {i + 1} plays {start.Colors} colours, not the {colors} of its difficulty";
             if (previous == null)
             {
-                var fresh = start.Round == Game.DefaultRound && start.Timepast == 0 && start.Level_id == Game.DefaultLevelId &&
+                var fresh = start.Round == Game.DefaultRound && start.Timepast == 0 && start.LevelId == Game.DefaultLevelId &&
                     start.Coins == Game.DefaultCoins(start.Type) &&
                     start.SpellsJSON == (DailyDeal.IsDaily(start.Type) ? DailyRules.StartingSpells(recording.Date) : "");
                 if (!fresh) return "the first visit does not start a fresh game";

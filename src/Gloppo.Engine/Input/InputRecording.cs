@@ -9,7 +9,7 @@ public sealed class InputRecording
 {
     private readonly List<InputEvent> _events = new();
     private Host? _host;
-    private int _startStep;
+    private readonly int _startStep;
     private int _steps;
 
     internal InputRecording(Host host)

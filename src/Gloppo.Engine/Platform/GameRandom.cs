@@ -21,9 +21,6 @@ public sealed class GameRandom
     /// </summary>
     public long Draws { get; private set; }
 
-    /// <summary>The generator that game code uses unless it was handed another.</summary>
-    public static GameRandom Shared { get; } = new();
-
     /// <summary>Starts the sequence again from a seed, <paramref name="skip"/> draws in: what follows is the same every time.</summary>
     public void Reseed(int seed, long skip = 0)
     {

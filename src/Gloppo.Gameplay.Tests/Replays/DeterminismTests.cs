@@ -61,7 +61,9 @@ public sealed class DeterminismTests
         var later = inputs.Events.Select((e, i) => i < 6 ? e : e with { Step = e.Step + 1 }).ToList();
         using var shifted = ReplayHarness.Run("play_games_finish.replay", new ReplayOptions
         {
-            Scene = GameManager.MenuScene, Seed = p => p.SetString("41", Games41), Inputs = Recording(later, inputs.Steps),
+            Scene = GameManager.MenuScene,
+            Seed = p => p.SetString("41", Games41),
+            Inputs = Recording(later, inputs.Steps),
         });
         Assert.NotEqual(recorded.EndHash, shifted.EndHash);
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gloppo.Content.Boot;
 using Gloppo.Content.ModePlay;
+using Gloppo.Content.Modes;
 using Gloppo.Engine;
 using Gloppo.Engine.Platform;
 using Gloppo.Engine.Testing;
@@ -24,15 +25,21 @@ public sealed class ChallengeBot
         foreach (var kind in Enum.GetValues<ModeKind>()) IntroNote.SeenKey(kind).Set(Prefs, 1);
         var clock = new ManualClock(dailyDate.Length > 0 ? DateTime.ParseExact(dailyDate, "yyyy-MM-dd", null).AddHours(12) : new DateTime(2026, 3, 14, 10, 0, 0));
         Runner = new HeadlessRunner(GameBoot.RegisterScenes, null, new HeadlessOptions { Prefs = Prefs, Width = 1080, Height = 2280, Clock = clock, RandomSeed = 99 });
-        var game = PlayPreview.HandOver(Host, type);
-        if (DailyDeal.IsDaily(type))
-        {
-            DailyGame.Deal(game, dailyDate, Host);
-            game.Colors = DailyRules.Colors;
-        }
         Type = type;
         TapEverySteps = tapEverySteps;
-        Host.LoadSceneNow(GameManager.ChallengeScene);
+        GameManager.BuildSpells(Host);
+        GameManager.LoadLevels(Host, ModeLevelsFile.Text);
+        var game = new Game(type, Host);
+        if (DailyDeal.IsDaily(type)) DailyGame.Deal(game, dailyDate, Host);
+        HandOver(game);
+    }
+
+    // As the menu hands a game to its play: the difficulty's (or the daily's) colours, the play scene.
+    private void HandOver(Game game)
+    {
+        GameManager.PlayGame(Host, game);
+        if (DailyDeal.IsDaily(Type)) game.Colors = DailyRules.Colors;
+        Runner.Step();
     }
 
     public HeadlessRunner Runner { get; }
@@ -50,9 +57,9 @@ public sealed class ChallengeBot
     /// <summary>Opens the play again on the stored game, as the menu does on a later visit.</summary>
     public void Resume()
     {
-        var game = PlayPreview.HandOver(Host, Type);
-        if (DailyDeal.IsDaily(Type)) game.Colors = DailyRules.Colors;
-        Host.LoadSceneNow(GameManager.ChallengeScene);
+        // The menu opens first, as the player would see it.
+        Runner.Step(30);
+        HandOver(new Game(Type, Host));
     }
 
     private bool PlayUntil(Func<bool> enough, int maxSteps)

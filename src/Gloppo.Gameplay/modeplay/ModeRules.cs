@@ -22,15 +22,11 @@ public static class ModeRules
 
     public static ModeKind KindOf(int gameType) => gameType switch
     {
-        1 => ModeKind.Arcade,
-        2 => ModeKind.Endless,
+        Game.Arcade => ModeKind.Arcade,
+        Game.Endless => ModeKind.Endless,
         Daily.DailyDeal.Type => ModeKind.GamesChallenge,
-        >= 40 => ModeKind.GamesChallenge,
-        _ => ModeKind.TimeChallenge,
+        _ => GameTypes.IsGamesChallenge(gameType) ? ModeKind.GamesChallenge : ModeKind.TimeChallenge,
     };
-
-    /// <summary>1 easy, 2 normal, 3 hard for a challenge type; 0 for arcade and endless.</summary>
-    public static int Difficulty(int gameType) => gameType >= 30 ? Math.Clamp(gameType % 10, 1, 3) : 0;
 
     /// <summary>The balls of a glass: more colours, more balls, from 50 to 80.</summary>
     public static int BallsFor(int colors) => Math.Clamp(50 + (BallPalette.Clamp(colors) - BallPalette.Fewest) * 4, 50, 80);
@@ -39,7 +35,7 @@ public static class ModeRules
     public static int PinsFor(int gameType, Campaign.Level? level)
     {
         if (Daily.DailyDeal.IsDaily(gameType)) return Daily.DailyRules.Pins;
-        var difficulty = Difficulty(gameType);
+        var difficulty = GameTypes.DifficultyOf(gameType);
         if (difficulty > 0) return ChallengePins[difficulty - 1];
         return Math.Max(1, level?.Pins ?? ChallengePins[0]);
     }

@@ -45,7 +45,9 @@ public sealed class ChallengeRecorder : Component
         _inputs = Host.Record();
         _visit = new PlayVisit
         {
-            Width = Host.Screen.Width, Height = Host.Screen.Height, Start = game.ToJson(),
+            Width = Host.Screen.Width,
+            Height = Host.Screen.Height,
+            Start = game.ToJson(),
             IntroSeen = IntroNote.SeenKey(ModeRules.KindOf(game.Type)).Get(Host.Prefs) != 0,
         };
         Recording = Continued(game) ?? Begun(game, "");
@@ -71,7 +73,10 @@ public sealed class ChallengeRecorder : Component
 
     private ChallengeRecording Begun(Game game, string broken) => new()
     {
-        Rules = rules, Type = game.Type, Date = DailyDay(), Broken = broken,
+        Rules = rules,
+        Type = game.Type,
+        Date = DailyDay(),
+        Broken = broken,
     };
 
     private string DailyDay() => GameManager.game is { } g && DailyDeal.IsDaily(g.Type) ? DailyKeys.Date.Get(Host.Prefs) : "";

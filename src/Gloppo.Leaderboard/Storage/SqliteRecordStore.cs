@@ -33,9 +33,13 @@ public sealed partial class SqliteRecordStore : IRecordStore
         };
         if (string.IsNullOrWhiteSpace(builder.DataSource)) throw new ArgumentException("the SQLite connection string names no file");
         _connectionString = builder.ToString();
-        var folder = Path.GetDirectoryName(Path.GetFullPath(builder.DataSource));
+        File = Path.GetFullPath(builder.DataSource);
+        var folder = Path.GetDirectoryName(File);
         if (folder != null) Directory.CreateDirectory(folder);
     }
+
+    /// <summary>The full path of the database file.</summary>
+    public string File { get; }
 
     public Task Prepare(CancellationToken ct)
     {
@@ -53,7 +57,7 @@ public sealed partial class SqliteRecordStore : IRecordStore
             throw;
         }
         _writing = Task.Factory.StartNew(() => WriteLoop(writer), TaskCreationOptions.LongRunning);
-        _checkpoints = Task.Run(CheckpointLoop);
+        _checkpoints = Task.Run(CheckpointLoop, CancellationToken.None);
         return Task.CompletedTask;
     }
 
