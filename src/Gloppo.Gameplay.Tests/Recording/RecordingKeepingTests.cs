@@ -92,6 +92,21 @@ public sealed class RecordingKeepingTests : IDisposable
     }
 
     [Fact]
+    public void A_directory_in_the_recordings_place_is_moved_aside_and_the_play_goes_on()
+    {
+        Play(FirstVisit);
+        var path = Path.Combine(_folder, RecordingFile.NameOf(31));
+        File.Delete(path);
+        Directory.CreateDirectory(path);
+
+        using var second = Play(SecondVisit);
+        Assert.Equal(GameManager.MenuScene, second.Host.ActiveSceneName);
+        Assert.True(File.Exists(path));
+        Assert.NotEqual("", Stored(second, 31).Broken);
+        Assert.Single(Directory.GetDirectories(_folder, "recording-31.blocked-*"));
+    }
+
+    [Fact]
     public void Starting_over_begins_a_new_whole_recording()
     {
         Play(FirstVisit);

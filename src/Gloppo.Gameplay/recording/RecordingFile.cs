@@ -8,7 +8,8 @@ namespace Gloppo.Gameplay.Recording;
 /// <summary>
 /// Where a challenge's recording is kept: beside the store in the data folder, one file per game type
 /// ("recording-31.gz"), written whole to a temporary file and renamed into place. A store with no folder (tests,
-/// the verifier) keeps its recordings in memory. A recording that cannot be read counts as none, with a log line.
+/// the verifier) keeps its recordings in memory. Every file is opened only after the data folder's file guard
+/// has passed it; a recording that cannot be read counts as none, with a log line.
 /// </summary>
 public static class RecordingFile
 {
@@ -35,12 +36,13 @@ public static class RecordingFile
         var path = Path.Combine(folder, NameOf(type));
         try
         {
-            // A pipe or device has no length: only a regular file with something in it is opened.
-            var info = new FileInfo(path);
-            if (!info.Exists || info.Length == 0) return null;
-            if (info.Length > RecordingCodec.MaxPackedBytes)
+            // A pipe, device or directory in its place is moved aside by the guard and never opened.
+            if (!FileGuard.Prepare(path, host.Log, "the recording")) return null;
+            var found = FileGuard.Probe(path);
+            if (found.Kind != FileGuard.Kind.RegularFile || found.Length == 0) return null;
+            if (found.Length > RecordingCodec.MaxPackedBytes)
             {
-                host.Log.Error($"the recording {path} is {info.Length} bytes, over the cap; it is not read");
+                host.Log.Error($"the recording {path} is {found.Length} bytes, over the cap; it is not read");
                 return null;
             }
             return File.ReadAllBytes(path);
@@ -64,6 +66,8 @@ public static class RecordingFile
         var temporary = path + ".tmp";
         try
         {
+            if (!FileGuard.Prepare(temporary, host.Log, "the recording's temporary file") ||
+                !FileGuard.Prepare(path, host.Log, "the recording")) return;
             File.WriteAllBytes(temporary, bytes);
             File.Move(temporary, path, overwrite: true);
         }
