@@ -5,7 +5,7 @@ using Gloppo.Leaderboard.Server.Storage;
 namespace Gloppo.Leaderboard.Server;
 
 /// <summary>The two exchanges of the game: a save of one best and a read of one table.</summary>
-internal sealed class RecordEndpoints(IRecordStore store, TableCache cache, TimeProvider clock, StorageFailures failures)
+internal sealed class RecordEndpoints(IRecordStore store, TableCache cache, TimeProvider clock, ServerSettings settings, StorageFailures failures)
 {
     public const string SavePath = "/gloppo/addrecord.php";
     public const string ReadPath = "/gloppo/getresults.php";
@@ -46,6 +46,7 @@ internal sealed class RecordEndpoints(IRecordStore store, TableCache cache, Time
             try
             {
                 rows = await store.Top(input.Type, input.Rows, context.RequestAborted);
+                if (settings.VerifiedOnly) rows = rows.Where(r => r.Verified).ToList();
                 failures.Succeeded();
             }
             catch (Exception e) when (e is not OperationCanceledException)
@@ -84,6 +85,7 @@ internal sealed class RecordEndpoints(IRecordStore store, TableCache cache, Time
                 json.WriteNumber("type", row.Type);
                 json.WriteNumber("time", row.Time);
                 json.WriteNumber("coins", row.Coins);
+                json.WriteBoolean("verified", row.Verified);
                 json.WriteEndObject();
             }
             json.WriteEndArray();

@@ -24,6 +24,8 @@ public static class ServerCommandLine
           --max-connections N    open connections at most (default: from the file limit); at the cap the
                                  longest idle ones are closed to make room
           --no-request-log       no line per request
+          --verified-only        tables show only rows whose recording the server played again and verified
+          --verify-queue N       recordings waiting for the verifier at most (default 64); more are refused
           --help                 show this text
         """;
 
@@ -48,6 +50,8 @@ public static class ServerCommandLine
                 "--max-connections" => s with { MaxConnections = Number(name, Value(), 1, 10_000_000) },
                 "--cache-ms" => s with { CacheLifetime = TimeSpan.FromMilliseconds(Number(name, Value(), 0, 60_000)) },
                 "--no-request-log" => s with { RequestLog = false },
+                "--verified-only" => s with { VerifiedOnly = true },
+                "--verify-queue" => s with { VerificationQueue = Number(name, Value(), 1, 100_000) },
                 "--trusted-proxy" => s with { TrustedProxies = [.. s.TrustedProxies, Address(name, Value())] },
                 "--help" or "-h" => null,
                 _ => throw new ArgumentException($"unknown option '{name}'"),

@@ -1,3 +1,4 @@
+using Gloppo.Content.Verification;
 using Gloppo.Gameplay.Daily;
 
 namespace Gloppo.Gameplay.Tests.Verification;

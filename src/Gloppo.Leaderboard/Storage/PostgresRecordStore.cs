@@ -25,7 +25,7 @@ public sealed class PostgresRecordStore : IRecordStore
     {
         await using var connection = await _source.OpenConnectionAsync(ct);
         await using var transaction = await connection.BeginTransactionAsync(ct);
-        foreach (var sql in new[] { $"SELECT pg_advisory_xact_lock({SchemaLockKey})", RecordSql.CreateTable, RecordSql.CreateIndex })
+        foreach (var sql in new[] { $"SELECT pg_advisory_xact_lock({SchemaLockKey})", RecordSql.CreateTable, RecordSql.CreateVerified, RecordSql.CreateIndex })
         {
             await using var command = new NpgsqlCommand(sql, connection, transaction);
             await command.ExecuteNonQueryAsync(ct);
@@ -45,6 +45,17 @@ public sealed class PostgresRecordStore : IRecordStore
         p.Add(new NpgsqlParameter<int>("score", NpgsqlDbType.Integer) { TypedValue = input.Score });
         p.Add(new NpgsqlParameter<long>("saved_at", NpgsqlDbType.Bigint) { TypedValue = savedAtMicros });
         return await command.ExecuteNonQueryAsync(ct) == 1;
+    }
+
+    public async Task MarkVerified(string vexilId, int type, int time, int coins, CancellationToken ct)
+    {
+        await using var command = _source.CreateCommand(RecordSql.MarkVerified);
+        var p = command.Parameters;
+        p.Add(new NpgsqlParameter<string>("vexil_id", NpgsqlDbType.Text) { TypedValue = vexilId });
+        p.Add(new NpgsqlParameter<int>("type", NpgsqlDbType.Integer) { TypedValue = type });
+        p.Add(new NpgsqlParameter<int>("time", NpgsqlDbType.Integer) { TypedValue = time });
+        p.Add(new NpgsqlParameter<int>("coins", NpgsqlDbType.Integer) { TypedValue = coins });
+        await command.ExecuteNonQueryAsync(ct);
     }
 
     public async Task<IReadOnlyList<StoredRecord>> Top(int type, int rows, CancellationToken ct)

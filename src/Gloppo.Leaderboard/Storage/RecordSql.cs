@@ -20,6 +20,21 @@ internal static class RecordSql
             PRIMARY KEY (vexil_id, type))
         """;
 
+    /// <summary>Results whose recording the server has played again and found to give them: a row is verified while its result is one of these.</summary>
+    public const string CreateVerified = """
+        CREATE TABLE IF NOT EXISTS leaderboard_verified (
+            vexil_id TEXT NOT NULL,
+            type INTEGER NOT NULL,
+            time INTEGER NOT NULL,
+            coins INTEGER NOT NULL,
+            PRIMARY KEY (vexil_id, type, time, coins))
+        """;
+
+    public const string MarkVerified = """
+        INSERT INTO leaderboard_verified (vexil_id, type, time, coins) VALUES (@vexil_id, @type, @time, @coins)
+        ON CONFLICT DO NOTHING
+        """;
+
     public const string CreateIndex =
         "CREATE INDEX IF NOT EXISTS leaderboard_records_rank ON leaderboard_records (type, score, saved_at, vexil_id)";
 
@@ -35,7 +50,10 @@ internal static class RecordSql
         """;
 
     public const string Top = """
-        SELECT vexil_id, name, type, time, coins FROM leaderboard_records
+        SELECT vexil_id, name, type, time, coins,
+            EXISTS (SELECT 1 FROM leaderboard_verified v WHERE v.vexil_id = leaderboard_records.vexil_id
+                AND v.type = leaderboard_records.type AND v.time = leaderboard_records.time AND v.coins = leaderboard_records.coins)
+        FROM leaderboard_records
         WHERE type = @type
         ORDER BY score, saved_at, vexil_id
         LIMIT @rows
@@ -43,5 +61,5 @@ internal static class RecordSql
 
     /// <summary>One row of <see cref="Top"/>, its columns in the order the statement names them.</summary>
     public static StoredRecord ReadTopRow(DbDataReader r) =>
-        new(r.GetString(0), r.GetString(1), r.GetInt32(2), r.GetInt32(3), r.GetInt32(4));
+        new(r.GetString(0), r.GetString(1), r.GetInt32(2), r.GetInt32(3), r.GetInt32(4), r.GetBoolean(5));
 }

@@ -49,6 +49,7 @@ public sealed partial class SqliteRecordStore : IRecordStore
             Execute(writer, "PRAGMA journal_mode=WAL");
             Execute(writer, "PRAGMA wal_autocheckpoint=0");
             Execute(writer, RecordSql.CreateTable);
+            Execute(writer, RecordSql.CreateVerified);
             Execute(writer, RecordSql.CreateIndex);
         }
         catch
@@ -66,6 +67,20 @@ public sealed partial class SqliteRecordStore : IRecordStore
         var pending = new PendingSave(input, savedAtMicros);
         if (!_queue.Writer.TryWrite(pending)) throw new InvalidOperationException("the store is closed");
         return pending.Done.Task;
+    }
+
+    // Rare (one per verified recording), so on a connection of its own rather than through the save queue.
+    public Task MarkVerified(string vexilId, int type, int time, int coins, CancellationToken ct)
+    {
+        using var connection = Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = RecordSql.MarkVerified;
+        command.Parameters.AddWithValue("@vexil_id", vexilId);
+        command.Parameters.AddWithValue("@type", type);
+        command.Parameters.AddWithValue("@time", time);
+        command.Parameters.AddWithValue("@coins", coins);
+        command.ExecuteNonQuery();
+        return Task.CompletedTask;
     }
 
     public Task<IReadOnlyList<StoredRecord>> Top(int type, int rows, CancellationToken ct)

@@ -10,12 +10,12 @@ using Gloppo.Gameplay.ModePlay;
 using Gloppo.Gameplay.Modes;
 using Gloppo.Gameplay.Recording;
 
-namespace Gloppo.Gameplay.Tests.Verification;
+namespace Gloppo.Content.Verification;
 
 /// <summary>
 /// Plays a challenge from its start to its end through real taps, as a patient player would: a ball of the
 /// bottom row every few tenths of a second, the panel's button when a round is over. What it leaves is a real
-/// recording of a real play, ready to be verified.
+/// recording of a real play, ready to be verified. For tests, benchmarks and tools.
 /// </summary>
 public sealed class ChallengeBot
 {
