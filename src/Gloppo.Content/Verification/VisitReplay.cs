@@ -37,6 +37,7 @@ internal static class VisitReplay
             ScreenWidth = visit.Width,
             ScreenHeight = visit.Height,
             RandomSeed = 0,
+            Beside = true,
         });
         GameBoot.RegisterScenes(host.Scenes);
         GameManager.BuildSpells(host);

@@ -22,13 +22,16 @@ public sealed partial class Host
         Input = new InputState();
         Random = new GameRandom(setup.RandomSeed);
         Scene = new Scene(this);
-        _latest = this;
+        _beside = setup.Beside;
+        if (!_beside) _latest = this;
     }
+
+    private readonly bool _beside;
 
     private static volatile Host? _latest;
 
-    /// <summary>True for the most recently started host. Objects of an older one count as gone.</summary>
-    public bool IsCurrent => ReferenceEquals(_latest, this);
+    /// <summary>True for the most recently started host (and for a host started beside it). Objects of an older one count as gone.</summary>
+    public bool IsCurrent => _beside || ReferenceEquals(_latest, this);
 
     public GameLog Log { get; }
     public PrefStore Prefs { get; }

@@ -25,8 +25,26 @@ public sealed partial class ResultsManager
 
         if (reply.IsSuccess) Host.Log.Info(reply.Body);
         else Host.Log.Error(reply.Error ?? "the save failed");
+        if (reply.IsSuccess && game != null)
+            foreach (var wait in SendRecording(game.Type)) yield return wait;
         game?.Clear();
         Host.LoadScene(GameManager.ResultsScene);
+    }
+
+    /// <summary>
+    /// After a save, the recording of the finished game goes to the server's verifier beside the protocol's two
+    /// requests; a server without that endpoint refuses it, which is logged and changes nothing.
+    /// </summary>
+    private IEnumerable<Wait> SendRecording(int type)
+    {
+        if (link == null || Recording.RecordingFile.ReadBytes(Host, type) is not { } recording) yield break;
+        var url = addRecordURL[..^RecordPath.Length] + RecordingPath + "?vexil_id=" + Uri.EscapeDataString(link.DeviceId) +
+            "&type=" + type.ToString(CultureInfo.InvariantCulture) + "&time=" + timeToSave.ToString(CultureInfo.InvariantCulture) +
+            "&coins=" + coinsToSave.ToString(CultureInfo.InvariantCulture);
+        var sent = link.PostBytes(url, recording);
+        yield return Wait.Until(sent);
+        if (sent.Result.IsSuccess) Host.Log.Info("recording sent: " + sent.Result.Body.Trim());
+        else Host.Log.Error("the recording was not taken: " + (sent.Result.Error ?? ""));
     }
 
     /// <summary>Reads the table of <paramref name="type"/> and, when it arrives, puts its rows on screen.</summary>
