@@ -67,12 +67,13 @@ public static partial class LeaderboardBench
                     ("reads", "gloppo/getresults.php", readLua, ""),
                     ("reads, no cache", "gloppo/getresults.php", readLua, "0"),
                     ("saves", "gloppo/addrecord.php", saveLua, ""),
+                    ("tables page", "?device=seed7", null, ""),
                 })
                 {
                     var runs = new List<WrkResult>();
                     using (var server = BenchServer.Start(storage, extra == "0" ? 0 : 1000))
                     {
-                        if (script == readLua) Seed(server.BaseAddress);
+                        if (script == readLua || path.StartsWith('?')) Seed(server.BaseAddress);
                         Wrk(server.BaseAddress + path, script, 1); // warm-up
                         for (var round = 0; round < Rounds; round++) runs.Add(Wrk(server.BaseAddress + path, script, Seconds));
                     }

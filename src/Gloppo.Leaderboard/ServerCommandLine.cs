@@ -10,6 +10,7 @@ public static class ServerCommandLine
 
     public const string Usage = """
         Usage: gloppo-leaderboard [options]
+               gloppo-leaderboard admin COMMAND …   moderation on the storage (admin --help)
 
           --port N               port to listen on (default 8080; 0 takes a free one)
           --bind ADDRESS         address to listen on (default 127.0.0.1)
@@ -26,6 +27,9 @@ public static class ServerCommandLine
           --no-request-log       no line per request
           --verified-only        tables show only rows whose recording the server played again and verified
           --verify-queue N       recordings waiting for the verifier at most (default 64); more are refused
+          --log-json             one JSON object per log line
+          --admin-token-file F   the admin endpoints' token, the first line of F (or $GLOPPO_LEADERBOARD_ADMIN_TOKEN;
+                                 at least 16 characters); without a token there are no admin endpoints
           --help                 show this text
         """;
 
@@ -35,6 +39,7 @@ public static class ServerCommandLine
         var storage = Environment.GetEnvironmentVariable("GLOPPO_LEADERBOARD_STORAGE");
         var s = new ServerSettings { RateLimitPerMinute = DefaultRateLimit, StopOnSignals = true };
         if (!string.IsNullOrWhiteSpace(storage)) s = s with { Storage = storage };
+        s = s with { AdminToken = Moderation.AdminToken.FromEnvironment() };
         for (var i = 0; i < args.Count; i++)
         {
             var name = args[i];
@@ -52,6 +57,8 @@ public static class ServerCommandLine
                 "--no-request-log" => s with { RequestLog = false },
                 "--verified-only" => s with { VerifiedOnly = true },
                 "--verify-queue" => s with { VerificationQueue = Number(name, Value(), 1, 100_000) },
+                "--log-json" => s with { JsonLog = true },
+                "--admin-token-file" => s with { AdminToken = Moderation.AdminToken.FromFile(Value()) },
                 "--trusted-proxy" => s with { TrustedProxies = [.. s.TrustedProxies, Address(name, Value())] },
                 "--help" or "-h" => null,
                 _ => throw new ArgumentException($"unknown option '{name}'"),

@@ -20,7 +20,7 @@ public static partial class ResultsScene
             t.Align = align;
             t.Wrap = false;
             Columns(t.Object.Get<UiRect>()!, name);
-            if (name == "PlayerName") t.Object.Add<OneLineFit>(f => f.padding = 0);
+            if (name is "PlayerName" or "Result") t.Object.Add<OneLineFit>(f => f.padding = 0);
             texts.Add(t);
         }
         // The server's mark for a row whose recording it played again and found to give its result.

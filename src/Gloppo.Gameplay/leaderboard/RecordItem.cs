@@ -23,7 +23,7 @@ public sealed class RecordItem : Component
     public void SetStartData(Record record)
     {
         if (pos != null) pos.Text = record.id.ToString(CultureInfo.InvariantCulture) + ".";
-        if (playerName != null) playerName.Text = record.name;
+        if (playerName != null) playerName.Text = RowName.ForRow(record.name);
         if (tick != null) tick.Object.Shown = record.verified;
         if (result == null) return;
         if (GameTypes.IsTimeChallenge(record.type)) result.Text = TimerToText(record.time);

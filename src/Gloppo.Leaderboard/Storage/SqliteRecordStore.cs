@@ -48,9 +48,7 @@ public sealed partial class SqliteRecordStore : IRecordStore
         {
             Execute(writer, "PRAGMA journal_mode=WAL");
             Execute(writer, "PRAGMA wal_autocheckpoint=0");
-            Execute(writer, RecordSql.CreateTable);
-            Execute(writer, RecordSql.CreateVerified);
-            Execute(writer, RecordSql.CreateIndex);
+            foreach (var sql in RecordSql.Schema) Execute(writer, sql);
         }
         catch
         {
@@ -82,6 +80,8 @@ public sealed partial class SqliteRecordStore : IRecordStore
         command.ExecuteNonQuery();
         return Task.CompletedTask;
     }
+
+    public int QueuedSaves => _queue.Reader.Count;
 
     public Task<IReadOnlyList<StoredRecord>> Top(int type, int rows, CancellationToken ct)
     {
