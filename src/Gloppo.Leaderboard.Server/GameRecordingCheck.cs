@@ -11,7 +11,7 @@ public sealed class GameRecordingCheck : IRecordingCheck
 
     public string? Check(RecordingClaim claim)
     {
-        var outcome = RecordingVerifier.Verify(claim.Recording, new VerifyClaim(claim.Type, claim.Time, claim.Coins), _limits);
+        var outcome = RecordingVerifier.Verify(claim.Recording, new VerifyClaim(claim.Type, claim.Time, claim.Coins, claim.Date), _limits);
         return outcome.Verified ? null : outcome.Reason;
     }
 }

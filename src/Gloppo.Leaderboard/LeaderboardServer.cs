@@ -133,6 +133,7 @@ public sealed class LeaderboardServer : IAsyncDisposable
         builder.Services.AddSingleton(services => new VerificationWorker(settings.RecordingCheck, store,
             services.GetRequiredService<TableCache>(), services.GetRequiredService<ILogger<VerificationWorker>>(), settings.VerificationQueue));
         builder.Services.AddSingleton<RecordingEndpoint>();
+        builder.Services.AddSingleton<DailyEndpoints>();
         if (settings.RateLimitPerMinute > 0) RateLimit.Add(builder.Services, settings.RateLimitPerMinute, settings.RateLimitWindow);
 
         var app = builder.Build();
@@ -156,12 +157,17 @@ public sealed class LeaderboardServer : IAsyncDisposable
         var read = app.MapPost(RecordEndpoints.ReadPath, endpoints.Read);
         app.MapGet(RecordEndpoints.HealthPath, RecordEndpoints.Health);
         var recording = app.MapPost(RecordingEndpoint.Path, app.Services.GetRequiredService<RecordingEndpoint>().Post);
+        var daily = app.Services.GetRequiredService<DailyEndpoints>();
+        var dailySave = app.MapPost(DailyEndpoints.SavePath, daily.Save);
+        var dailyRead = app.MapPost(DailyEndpoints.ReadPath, daily.Read);
         var page = OperatorFeatures.Map(app);
         if (settings.RateLimitPerMinute > 0)
         {
             save.RequireRateLimiting(RateLimit.Policy);
             read.RequireRateLimiting(RateLimit.Policy);
             recording.RequireRateLimiting(RateLimit.Policy);
+            dailySave.RequireRateLimiting(RateLimit.Policy);
+            dailyRead.RequireRateLimiting(RateLimit.Policy);
             foreach (var endpoint in page) endpoint.RequireRateLimiting(RateLimit.Policy);
         }
         return app;

@@ -46,17 +46,25 @@ internal sealed class RecordingEndpoint(VerificationWorker worker)
             return (null, "vexil_id must be 1 to 128 printable characters");
         if (!Number(query["type"], out var type) || !ChallengeType.IsKnown(type)) return (null, "type must be 31, 32, 33, 41, 42 or 43");
         if (!Number(query["time"], out var time) || !Number(query["coins"], out var coins)) return (null, "time and coins must be whole numbers");
-        if (request.ContentLength > MaxBodyBytes) return (null, "recording larger than 1 MiB");
+        var body = await ReadBody(request, ct);
+        if (body == null) return (null, "recording larger than 1 MiB");
+        if (body.Length == 0) return (null, "no recording");
+        return (new RecordingClaim(vexil, type, ChallengeType.IsTimed(type) ? time : 0, ChallengeType.IsTimed(type) ? 0 : coins, body), null);
+    }
+
+    /// <summary>The request's body, or null when it is over <see cref="MaxBodyBytes"/>.</summary>
+    internal static async Task<byte[]?> ReadBody(HttpRequest request, CancellationToken ct)
+    {
+        if (request.ContentLength > MaxBodyBytes) return null;
         using var body = new MemoryStream();
         var buffer = new byte[16384];
         int read;
         while ((read = await request.Body.ReadAsync(buffer, ct)) > 0)
         {
             body.Write(buffer, 0, read);
-            if (body.Length > MaxBodyBytes) return (null, "recording larger than 1 MiB");
+            if (body.Length > MaxBodyBytes) return null;
         }
-        if (body.Length == 0) return (null, "no recording");
-        return (new RecordingClaim(vexil, type, ChallengeType.IsTimed(type) ? time : 0, ChallengeType.IsTimed(type) ? 0 : coins, body.ToArray()), null);
+        return body.ToArray();
     }
 
     private static bool Number(Microsoft.Extensions.Primitives.StringValues value, out int n) =>

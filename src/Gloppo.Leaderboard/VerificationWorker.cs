@@ -69,8 +69,8 @@ public sealed class VerificationWorker : IAsyncDisposable
             _log.LogInformation("recording of type {Type} for {Time}/{Coins} not verified: {Reason}", claim.Type, claim.Time, claim.Coins, reason);
             return;
         }
-        _store.MarkVerified(claim.VexilId, claim.Type, claim.Time, claim.Coins, CancellationToken.None).GetAwaiter().GetResult();
-        _cache.Invalidate(claim.Type);
+        _store.MarkVerified(claim.VexilId, claim.RowType, claim.Time, claim.Coins, CancellationToken.None).GetAwaiter().GetResult();
+        if (ChallengeType.IsKnown(claim.Type)) _cache.Invalidate(claim.Type);
         Interlocked.Increment(ref _verified);
     }
 
