@@ -16,7 +16,7 @@ public sealed class ResultsVerifiedTests : IAsyncLifetime
     {
         public string? Check(RecordingClaim claim)
         {
-            var outcome = RecordingVerifier.Verify(claim.Recording, new VerifyClaim(claim.Type, claim.Time, claim.Coins));
+            var outcome = RecordingVerifier.Verify(claim.Recording, new VerifyClaim(claim.Type, claim.Time, claim.Coins, claim.Date));
             return outcome.Verified ? null : outcome.Reason;
         }
     }
@@ -65,5 +65,27 @@ public sealed class ResultsVerifiedTests : IAsyncLifetime
         var ticks = r.Manager.Rows.Select(o => (o.Get<RecordItem>()!.playerName!.Text, o.FindChild("Verified")!.Shown)).ToList();
         Assert.Equal([("Unrecorded", false), ("Ann", true)], ticks);
         Assert.Contains(r.Log.Recent, l => l.Contains("recording sent: queued", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task A_finished_daily_goes_to_its_days_table_and_the_screen_tells_the_place_today_and_yesterdays_best()
+    {
+        var today = DateOnly.FromDateTime(DateTime.UtcNow);
+        var bot = new ChallengeBot(Daily.DailyDeal.Type, Daily.DailyDeal.DateText(today));
+        Assert.True(bot.PlayToEnd());
+
+        var prefs = PrefStore.InMemory();
+        using var r = new ResultsRun(_server.BaseAddress, prefs);
+        await r.Link.PostBytes(_server.BaseAddress + $"gloppo/daily?vexil_id=mira&name=Mira&date={Daily.DailyDeal.DateText(today.AddDays(-1))}&coins=14", []);
+        Daily.DailyKeys.Date.Set(prefs, Daily.DailyDeal.DateText(today));
+        RecordingFile.Write(r.Host, RecordingCodec.Unpack(bot.Recording, out _)!);
+        r.Open(r.Finished(Daily.DailyDeal.Type, bot.Game.Coins, Daily.DailyDeal.Rounds + 1, 0));
+
+        var note = r.Text("DailyNote");
+        Assert.StartsWith("Today: 1st of 1", note);
+        Assert.EndsWith("\nYesterday: Mira, 14 coins", note);
+        Assert.Equal(Daily.DailyDeal.DateText(today), Daily.DailyKeys.Sent.Get(prefs));
+        for (var i = 0; i < 600 && _server.Verifier.Done < 1; i++) await Task.Delay(50);
+        Assert.Equal(1, _server.Verifier.Verified);
     }
 }

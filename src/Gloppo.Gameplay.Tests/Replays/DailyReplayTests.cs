@@ -7,10 +7,22 @@ namespace Gloppo.Gameplay.Tests.Replays;
 
 public sealed class DailyReplayTests
 {
+    private static void AwaitTransfers(Engine.Host host)
+    {
+        if (host.Scene.FindComponent<Gameplay.Leaderboard.LeaderboardLink>(includeHidden: true) is { } link)
+            Task.WhenAll(link.UnderWay).Wait(TimeSpan.FromSeconds(15));
+    }
+
     [Fact]
     public void The_daily_played_from_the_menu_ends_on_its_results_as_todays_one_try_and_its_recording_is_verified()
     {
-        using var run = ReplayHarness.Run("daily_play.replay", new ReplayOptions { Scene = GameManager.MenuScene, MaxSeconds = 600 });
+        // Each frame waits for the leaderboard's transfers under way, so the answers arrive at the same frames in every run.
+        using var run = ReplayHarness.Run("daily_play.replay", new ReplayOptions
+        {
+            Scene = GameManager.MenuScene,
+            MaxSeconds = 600,
+            EachFrame = r => AwaitTransfers(r.Host),
+        });
         Assert.Equal(GameManager.ResultsScene, run.Host.ActiveSceneName);
         var store = run.ReopenStore();
         var today = DailyDeal.DateText(DailyDeal.DayOf(ReplayHarness.ClockStart));
@@ -18,7 +30,13 @@ public sealed class DailyReplayTests
         var game = GameManager.game!;
         Assert.Equal((DailyDeal.Type, DailyDeal.Rounds + 1), (game.Type, game.Round));
         Assert.Equal(game.Coins, DailyKeys.Score.Get(store));
-        Assert.Contains("Daily " + today + "\nСoins caught: " + game.Coins, run.Host.Scene.FindComponent<DailyResults>()!.results!.resultText!.Text);
+        var daily = run.Host.Scene.FindComponent<DailyResults>()!;
+        Assert.Contains("Daily " + today + "\nСoins caught: " + game.Coins, daily.results!.resultText!.Text);
+        // The game's own server keeps the machine's date, not the replay's: it refuses a daily of another day, and
+        // the screen says the table is unavailable while the local score stands.
+        Assert.Equal(DailyResults.Unavailable, daily.noteText!.Text);
+        Assert.Contains(run.Log.Recent, l => l.Contains("a daily result is taken for today or yesterday", StringComparison.Ordinal));
+        Assert.Equal("", DailyKeys.Sent.Get(store));
 
         var recording = File.ReadAllBytes(Path.Combine(run.DataFolder, RecordingFile.NameOf(DailyDeal.Type)));
         var outcome = RecordingVerifier.Verify(recording, new VerifyClaim(DailyDeal.Type, 0, game.Coins, today));
