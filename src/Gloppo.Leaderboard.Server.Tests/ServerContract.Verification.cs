@@ -9,6 +9,8 @@ public abstract partial class ServerContract
     /// <summary>One real time challenge played to its end through taps, shared by every test here.</summary>
     private static readonly Lazy<(byte[] Recording, int Time)> RealTimeChallenge = new(() =>
     {
+        // The game's play keeps its hand-over in shared fields: one play at a time in the process.
+        using var one = RecordingVerifier.OneAtATime.EnterScope();
         var bot = new ChallengeBot(31);
         if (!bot.PlayToEnd()) throw new InvalidOperationException("the bot never finished the challenge");
         return (bot.Recording, bot.Game.Timepast);

@@ -16,7 +16,8 @@ namespace Gloppo.Content.Verification;
 /// </summary>
 public static class RecordingVerifier
 {
-    private static readonly Lock OneAtATime = new();
+    /// <summary>Held while a recording plays again; anything else that plays the game in this process (a test's automatic player) takes it too.</summary>
+    public static readonly Lock OneAtATime = new();
 
     public static VerifyOutcome Verify(byte[] packed, VerifyClaim claim, VerifyLimits? limits = null)
     {

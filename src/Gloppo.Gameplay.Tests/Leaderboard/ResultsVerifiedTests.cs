@@ -57,12 +57,18 @@ public sealed class ResultsVerifiedTests : IAsyncLifetime
         // The worker runs on its own thread beside the game: wait for it (bounded), not for a time.
         for (var i = 0; i < 600 && _server.Verifier.Done < 1; i++) await Task.Delay(50);
         Assert.Equal(1, _server.Verifier.Verified);
-        // The table read again, as a press on the arrows there and back does.
-        r.Manager.PressRightButton();
-        r.Manager.PressLeftButton();
-        r.Settle();
-
-        var ticks = r.Manager.Rows.Select(o => (o.Get<RecordItem>()!.playerName!.Text, o.FindChild("Verified")!.Shown)).ToList();
+        // The table read again, as a press on the arrows there and back does (until both answers are in).
+        List<(string, bool)> Ticks() => r.Manager.Rows.Select(o => (o.Get<RecordItem>()!.playerName!.Text, o.FindChild("Verified")!.Shown)).ToList();
+        var ticks = Ticks();
+        for (var i = 0; i < 50 && !ticks.Contains(("Ann", true)); i++)
+        {
+            r.Manager.PressRightButton();
+            r.Manager.PressLeftButton();
+            r.Settle();
+            await Task.Delay(20);
+            r.Settle();
+            ticks = Ticks();
+        }
         Assert.Equal([("Unrecorded", false), ("Ann", true)], ticks);
         Assert.Contains(r.Log.Recent, l => l.Contains("recording sent: queued", StringComparison.Ordinal));
     }
@@ -80,6 +86,7 @@ public sealed class ResultsVerifiedTests : IAsyncLifetime
         Daily.DailyKeys.Date.Set(prefs, Daily.DailyDeal.DateText(today));
         RecordingFile.Write(r.Host, RecordingCodec.Unpack(bot.Recording, out _)!);
         r.Open(r.Finished(Daily.DailyDeal.Type, bot.Game.Coins, Daily.DailyDeal.Rounds + 1, 0));
+        r.Settle(() => r.Text("DailyNote") != Daily.DailyResults.Sending);
 
         var note = r.Text("DailyNote");
         Assert.StartsWith("Today: 1st of 1", note);

@@ -15,6 +15,7 @@ namespace Gloppo.Gameplay.Daily;
 public sealed class DailyResults : Component
 {
     public const string Unavailable = "Today's daily table is unavailable";
+    public const string Sending = "Sending to today's table…";
     public const string SavePath = "gloppo/daily", ReadPath = "gloppo/daily/read";
 
     public ResultsManager? results;
@@ -38,7 +39,7 @@ public sealed class DailyResults : Component
             if (o != null) o.Shown = false;
         if (noteText != null)
         {
-            noteText.Text = "Sending to today's table…";
+            noteText.Text = Sending;
             noteText.Object.Shown = true;
         }
         StartSequence(SendAndRead(date, Finished.Value.Coins));
