@@ -3,9 +3,9 @@ using Gloppo.Bench;
 
 if (args.Length > 0 && args[0] == LaunchBench.BareWindowOption) return LaunchBench.BareWindow();
 if (args.Length > 2 && args[0] == BareWindow.Option) return BareWindow.Run(double.Parse(args[1], CultureInfo.InvariantCulture), args[2]);
-// With names (frame, level, mode, store, quiz, launch, published, leaderboard, servers, alloc, listeners, idle,
-// pacing, scenes) only those run; without, all of them ("tuning", the automatic player's challenge figures, runs
-// only when named; "--seeds N" sets its seeds, default 20). "--play-seconds N" sets the length of each pacing run (default 30);
+// With names (frame, level, mode, store, quiz, launch, published, leaderboard, servers, alloc, verify, listeners,
+// idle, pacing, scenes) only those run; without, all of them ("tuning", the automatic player's challenge figures,
+// runs only when named; "--seeds N" sets its seeds, default 20). "--play-seconds N" sets the length of each pacing run (default 30);
 // "--before DIR" runs another build's gloppo.dll (in DIR) in turn with this one in the scenes bench.
 bool Wanted(string name) => args.Length == 0 || args.Contains(name, StringComparer.OrdinalIgnoreCase);
 var playAt = Array.IndexOf(args, "--play-seconds");
@@ -20,6 +20,7 @@ if (Wanted("published")) Console.WriteLine(PublishedLaunchBench.Run());
 if (Wanted("leaderboard")) Console.WriteLine(LeaderboardBench.Run(Path.GetTempPath()));
 if (Wanted("servers")) Console.WriteLine(ScaleOutBench.Run(Path.GetTempPath()));
 if (Wanted("alloc")) Console.WriteLine(AllocBench.Run());
+if (Wanted("verify")) Console.WriteLine(VerifyBench.Run(Path.GetTempPath()));
 if (Wanted("listeners")) Console.WriteLine(ListenerBench.Run());
 if (Wanted("idle")) Console.WriteLine(WindowBench.Idle());
 if (Wanted("pacing")) Console.WriteLine(WindowBench.Pacing(playSeconds));

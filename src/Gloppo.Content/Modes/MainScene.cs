@@ -9,8 +9,8 @@ using Gloppo.Gameplay.Ui;
 namespace Gloppo.Content.Modes;
 
 /// <summary>
-/// The game-mode menu: home, exit and settings on top, the four modes, under them the chosen mode's saved game
-/// with Play or the three difficulties, the menu's level row, and the effects, bests, results and quiz buttons.
+/// The game-mode menu: home, exit and settings on top, the five modes (the daily between arcade and endless),
+/// under them the chosen mode's saved game with Play, the three difficulties or the daily's rules, the menu's level row, and the effects, bests, results and quiz buttons.
 /// Esc with nothing open goes home to the stage cards.
 /// </summary>
 public static partial class MainScene
@@ -27,6 +27,7 @@ public static partial class MainScene
     public const float RuleFontSize = 40;
 
     private static readonly Vector2 ModeSize = new(490, 180);
+    private static readonly Vector2 NarrowModeSize = new(320, 180);
 
     public static void Register(SceneRegistry scenes) => scenes.Register(Name, BuildIndex, Build);
 
@@ -40,8 +41,9 @@ public static partial class MainScene
         UiKit.Text(top, "Title", "GAME MODES", 72, new Vector2(0.5f, 0.5f), new Vector2(720, 120), new Vector2(0, 12),
             Rgba.White, outline: true);
 
-        var arcade = ModeButton(canvas, "ArcadeButton", "ARCADE", new Vector2(-255, -500));
-        var endless = ModeButton(canvas, "EndlessButton", "ENDLESS", new Vector2(255, -500));
+        var arcade = ModeButton(canvas, "ArcadeButton", "ARCADE", new Vector2(-340, -500), NarrowModeSize);
+        var daily = ModeButton(canvas, DailyMenuRow.ButtonName, "DAILY", new Vector2(0, -500), NarrowModeSize);
+        var endless = ModeButton(canvas, "EndlessButton", "ENDLESS", new Vector2(340, -500), NarrowModeSize);
         var coins = ModeButton(canvas, "CoinsButton", "TIME\nCHALLENGE", new Vector2(-255, -700));
         var games = ModeButton(canvas, "GamesButton", "GAMES\nCHALLENGE", new Vector2(255, -700));
 
@@ -64,6 +66,7 @@ public static partial class MainScene
             m.gamesButton = games.Object;
         });
         BuildArcadeRow(details, manager);
+        DailyMenuRow.Build(details, manager, daily, hint, [arcade, endless, coins, games]);
         BuildChallengeRows(details, manager);
         BuildLevelRow(canvas, manager);
         BuildBottomRows(canvas, manager);
@@ -85,9 +88,9 @@ public static partial class MainScene
         scene.FindComponent<KeyboardControls>(includeHidden: true)!.backScene = StartScene.Name;
     }
 
-    private static UiButton ModeButton(SceneObject parent, string name, string caption, Vector2 offset)
+    private static UiButton ModeButton(SceneObject parent, string name, string caption, Vector2 offset, Vector2? size = null)
     {
-        var button = UiKit.Button(parent, name, ModeFace, caption, new Vector2(0.5f, 1), offset, size: ModeSize);
+        var button = UiKit.Button(parent, name, ModeFace, caption, new Vector2(0.5f, 1), offset, size: size ?? ModeSize);
         button.Object.FindChild(name + "Label")!.Get<UiText>()!.FontSize = 54;
         return button;
     }

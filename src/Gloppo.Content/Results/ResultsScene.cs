@@ -87,6 +87,17 @@ public static partial class ResultsScene
         manager.saveStatusText = UiKit.Text(panel, "SaveStatus", "", 38, new Vector2(0.5f, 0), new Vector2(1000 - 2 * Inset, 50),
             new Vector2(0, 210), new Rgba(190, 50, 40));
         manager.saveStatusText.Object.Add<OneLineFit>(f => f.smallest = 36);
+
+        var dailyNote = UiKit.Text(panel, "DailyNote", "", 44, new Vector2(0.5f, 0), new Vector2(1000 - 2 * Inset, 110), new Vector2(0, 115),
+            new Rgba(150, 90, 40));
+        dailyNote.Object.Shown = false;
+        manager.Object.Add<Gameplay.Daily.DailyResults>(d =>
+        {
+            d.results = manager;
+            d.nameField = field;
+            d.saveButton = save.Object;
+            d.noteText = dailyNote;
+        });
     }
 
     public const string BeforeLabel = "before", NowLabel = "now";

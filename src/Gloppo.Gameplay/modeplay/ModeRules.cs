@@ -24,6 +24,7 @@ public static class ModeRules
     {
         Game.Arcade => ModeKind.Arcade,
         Game.Endless => ModeKind.Endless,
+        Daily.DailyDeal.Type => ModeKind.GamesChallenge,
         _ => GameTypes.IsGamesChallenge(gameType) ? ModeKind.GamesChallenge : ModeKind.TimeChallenge,
     };
 
@@ -59,6 +60,7 @@ public static class ModeRules
     /// <summary>The pins a round starts with before standing improvements.</summary>
     public static int PinsFor(int gameType, Campaign.Level? level)
     {
+        if (Daily.DailyDeal.IsDaily(gameType)) return Daily.DailyRules.Pins;
         var difficulty = GameTypes.DifficultyOf(gameType);
         if (difficulty > 0) return ChallengePins[difficulty - 1];
         return Math.Max(1, level?.Pins ?? ChallengePins[0]);
@@ -68,9 +70,12 @@ public static class ModeRules
     public static bool Finished(Game game) => KindOf(game.Type) switch
     {
         ModeKind.TimeChallenge => game.Coins >= ChallengeGoal,
-        ModeKind.GamesChallenge => game.Round > ChallengeGoal,
+        ModeKind.GamesChallenge => game.Round > RoundsOf(game.Type),
         _ => false,
     };
+
+    /// <summary>The rounds a games challenge lasts: 100, or the daily's ten.</summary>
+    public static int RoundsOf(int gameType) => Daily.DailyDeal.IsDaily(gameType) ? Daily.DailyDeal.Rounds : ChallengeGoal;
 
     /// <summary>Stars of an arcade round that reached its goal.</summary>
     public static int Stars(int caught, Campaign.Level level) => caught >= level.Star3 ? 3 : caught >= level.Star2 ? 2 : 1;

@@ -36,7 +36,8 @@ public sealed partial class PlayManager
         var panel = roundPanel.Create(panelParent ?? Object).Get<RoundPanel>();
         if (panel == null) yield break;
         Panel = panel;
-        var offers = outcome.Finished ? [] : TradeOffer.Pick(GameManager.spells, Game, Game.Colors,
+        // The daily has no trade: its coins are its score.
+        var offers = outcome.Finished || Daily.DailyDeal.IsDaily(Game.Type) ? [] : TradeOffer.Pick(GameManager.spells, Game, Game.Colors,
             Has(SpellIds.ExtraOffer) ? 2 : 1, Random);
         panel.Show(outcome, offers, Game, Buy, () => PanelDone(outcome));
     }
@@ -44,6 +45,7 @@ public sealed partial class PlayManager
     private bool Buy(GameManager.Spell spell)
     {
         if (Game == null || !TradeOffer.Buy(Game, spell)) return false;
+        recorder?.Bought(spell.Id);
         ShowCounters();
         spellBar?.Refresh();
         return true;

@@ -26,6 +26,7 @@ public sealed partial class PlayManager
     public void StartRound()
     {
         if (Game == null) return;
+        recorder?.RoundStarting(Game);
         Phase = RoundPhase.Filling;
         Level = PlayLevels.Current(Game, Kind);
         Colors = PlayLevels.ColorsForRound(Game, Kind, Level);
