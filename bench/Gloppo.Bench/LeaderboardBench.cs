@@ -97,6 +97,8 @@ public static partial class LeaderboardBench
                 // On PostgreSQL also a server whose commits do not wait for the database's log flush: what that
                 // changes is what the flush costs a save (a diagnosis, not a setting the server uses).
                 using var unflushed = name == "PostgreSQL" ? BenchServer.Start(storage + ";Options=-c synchronous_commit=off", 1000) : null;
+                // The same server with the runtime's server collector, as it ran before it chose the workstation one.
+                using var before = BenchServer.Start(storage, 1000, serverCollector: true);
                 var kinds = new List<(string What, BenchServer Server, string Path, string? Script)>
                 {
                     ("health line", cached, "health", null),
@@ -107,6 +109,9 @@ public static partial class LeaderboardBench
                     ("saves", cached, "gloppo/addrecord.php", saveLua),
                 };
                 if (unflushed != null) kinds.Add(("saves, commit not waiting for the log flush", unflushed, "gloppo/addrecord.php", saveLua));
+                kinds.Add(("health line, server collector (before)", before, "health", null));
+                kinds.Add(("reads, varied, server collector (before)", before, "gloppo/getresults.php", variedLua));
+                kinds.Add(("saves, server collector (before)", before, "gloppo/addrecord.php", saveLua));
                 var runs = kinds.Select(_ => new List<WrkResult>()).ToArray();
                 foreach (var kind in kinds) Wrk(kind.Server.BaseAddress + kind.Path, kind.Script, 1); // warm-up
                 for (var round = 0; round < Rounds; round++)
@@ -117,9 +122,14 @@ public static partial class LeaderboardBench
                     table.AppendLine(CultureInfo.InvariantCulture,
                         $"| {name} | {kinds[k].What} | {Range(runs[k].Select(r => r.Rate), "0")} | {Range(runs[k].Select(r => r.P50), "0.00")} | {Range(runs[k].Select(r => r.P99), "0.00")} |");
                 }
-                double Median(int k, Func<WrkResult, double> figure) => Stats.Median(runs[k].Select(figure).ToList());
+                double Median(string what, Func<WrkResult, double> figure) =>
+                    Stats.Median(runs[kinds.FindIndex(k => k.What == what)].Select(figure).ToList());
+                string Summary(string health, string varied, string saves) => string.Create(CultureInfo.InvariantCulture,
+                    $"{Median(varied, r => r.Rate) / Median(health, r => r.Rate):0.00} | | save p99 {Median(saves, r => r.P99):0.00} beside health p99 {Median(health, r => r.P99):0.00} |");
                 table.AppendLine(CultureInfo.InvariantCulture,
-                    $"| {name} | varied reads / health line | {Median(3, r => r.Rate) / Median(0, r => r.Rate):0.00} (no cache {Median(4, r => r.Rate) / Median(0, r => r.Rate):0.00}) | | save p99 {Median(5, r => r.P99):0.00} beside health p99 {Median(0, r => r.P99):0.00} |");
+                    $"| {name} | varied reads / health line | {Summary("health line", "reads, varied", "saves")}");
+                table.AppendLine(CultureInfo.InvariantCulture,
+                    $"| {name} | the same, server collector (before) | {Summary("health line, server collector (before)", "reads, varied, server collector (before)", "saves, server collector (before)")}");
             }
             table.AppendLine("Goals: reads (varied ones too) >= 70 % of the health line, SQLite >= 70,000 reads/s and >= 20,000 saves/s, p99 < 4 ms (saves on SQLite at 64 connections).");
             table.AppendLine();
