@@ -107,6 +107,7 @@ public static partial class LeaderboardBench
                     ("reads, varied", cached, "gloppo/getresults.php", variedLua),
                     ("reads, varied, no cache", uncached, "gloppo/getresults.php", variedLua),
                     ("saves", cached, "gloppo/addrecord.php", saveLua),
+                    ("tables page", cached, "?device=seed7", null),
                 };
                 if (unflushed != null) kinds.Add(("saves, commit not waiting for the log flush", unflushed, "gloppo/addrecord.php", saveLua));
                 kinds.Add(("health line, server collector (before)", before, "health", null));

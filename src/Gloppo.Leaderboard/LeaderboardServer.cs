@@ -1,4 +1,5 @@
 using System.Net;
+using Gloppo.Leaderboard.Server.Moderation;
 using Gloppo.Leaderboard.Server.Storage;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
@@ -89,7 +90,7 @@ public sealed class LeaderboardServer : IAsyncDisposable
 
     public ValueTask DisposeAsync() => new(StopAsync());
 
-    private static WebApplication Build(ServerSettings settings, IRecordStore store, Action<ILoggingBuilder>? logging)
+    private static WebApplication Build(ServerSettings settings, ModeratedRecordStore store, Action<ILoggingBuilder>? logging)
     {
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { Args = [] });
         // The settings are the server's whole configuration: no appsettings.json from the working folder and no
@@ -98,6 +99,7 @@ public sealed class LeaderboardServer : IAsyncDisposable
         builder.Configuration.Sources.Clear();
         builder.Logging.ClearProviders();
         if (logging != null) logging(builder.Logging);
+        else if (settings.JsonLog) builder.Logging.AddJsonConsole(o => { o.UseUtcTimestamp = true; o.TimestampFormat = "yyyy-MM-ddTHH:mm:ss.fffZ"; });
         else builder.Logging.AddSimpleConsole(o => { o.SingleLine = true; o.TimestampFormat = "yyyy-MM-dd HH:mm:ss "; });
         builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
         // A request the framework refuses as malformed gets one line; a failed start is told by the caller, once.
@@ -116,16 +118,18 @@ public sealed class LeaderboardServer : IAsyncDisposable
             });
         });
         if (!settings.StopOnSignals) builder.Services.AddSingleton<IHostLifetime, HostedLifetime>();
-        builder.Services.AddSingleton(store);
         var cap = settings.MaxConnections ?? IdleConnections.CapFor(FileLimit.Current());
         builder.Services.AddSingleton(services => new IdleConnections(cap, services.GetRequiredService<ILogger<IdleConnections>>()));
         builder.Services.AddSingleton(new TableCache(settings.CacheLifetime));
+        OperatorFeatures.AddServices(builder.Services, settings, store);
         builder.Services.AddSingleton(TimeProvider.System);
         builder.Services.AddSingleton<StorageFailures>();
+        builder.Services.AddSingleton<CachedTables>();
         builder.Services.AddSingleton<RecordEndpoints>();
         if (settings.RateLimitPerMinute > 0) RateLimit.Add(builder.Services, settings.RateLimitPerMinute, settings.RateLimitWindow);
 
         var app = builder.Build();
+        OperatorFeatures.UseMeasuring(app);
         app.Use(app.Services.GetRequiredService<IdleConnections>().Mark);
         if (settings.TrustedProxies.Count > 0)
         {
@@ -144,10 +148,12 @@ public sealed class LeaderboardServer : IAsyncDisposable
         var save = app.MapPost(RecordEndpoints.SavePath, endpoints.Save);
         var read = app.MapPost(RecordEndpoints.ReadPath, endpoints.Read);
         app.MapGet(RecordEndpoints.HealthPath, RecordEndpoints.Health);
+        var page = OperatorFeatures.Map(app);
         if (settings.RateLimitPerMinute > 0)
         {
             save.RequireRateLimiting(RateLimit.Policy);
             read.RequireRateLimiting(RateLimit.Policy);
+            foreach (var endpoint in page) endpoint.RequireRateLimiting(RateLimit.Policy);
         }
         return app;
     }

@@ -10,6 +10,7 @@ public static class ServerCommandLine
 
     public const string Usage = """
         Usage: gloppo-leaderboard [options]
+               gloppo-leaderboard admin COMMAND …   moderation on the storage (admin --help)
 
           --port N               port to listen on (default 8080; 0 takes a free one)
           --bind ADDRESS         address to listen on (default 127.0.0.1)
@@ -24,6 +25,9 @@ public static class ServerCommandLine
           --max-connections N    open connections at most (default: from the file limit); at the cap the
                                  longest idle ones are closed to make room
           --no-request-log       no line per request
+          --log-json             one JSON object per log line
+          --admin-token-file F   the admin endpoints' token, the first line of F (or $GLOPPO_LEADERBOARD_ADMIN_TOKEN;
+                                 at least 16 characters); without a token there are no admin endpoints
           --help                 show this text
         """;
 
@@ -33,6 +37,7 @@ public static class ServerCommandLine
         var storage = Environment.GetEnvironmentVariable("GLOPPO_LEADERBOARD_STORAGE");
         var s = new ServerSettings { RateLimitPerMinute = DefaultRateLimit, StopOnSignals = true };
         if (!string.IsNullOrWhiteSpace(storage)) s = s with { Storage = storage };
+        s = s with { AdminToken = Moderation.AdminToken.FromEnvironment() };
         for (var i = 0; i < args.Count; i++)
         {
             var name = args[i];
@@ -48,6 +53,8 @@ public static class ServerCommandLine
                 "--max-connections" => s with { MaxConnections = Number(name, Value(), 1, 10_000_000) },
                 "--cache-ms" => s with { CacheLifetime = TimeSpan.FromMilliseconds(Number(name, Value(), 0, 60_000)) },
                 "--no-request-log" => s with { RequestLog = false },
+                "--log-json" => s with { JsonLog = true },
+                "--admin-token-file" => s with { AdminToken = Moderation.AdminToken.FromFile(Value()) },
                 "--trusted-proxy" => s with { TrustedProxies = [.. s.TrustedProxies, Address(name, Value())] },
                 "--help" or "-h" => null,
                 _ => throw new ArgumentException($"unknown option '{name}'"),

@@ -43,4 +43,10 @@ public sealed record ServerSettings
 
     /// <summary>How long a table answer is reused by this process; zero reads the database every time.</summary>
     public TimeSpan CacheLifetime { get; init; } = TimeSpan.FromSeconds(1);
+
+    /// <summary>The secret of the admin endpoints; without one (the default) they do not exist.</summary>
+    public Moderation.AdminToken? AdminToken { get; init; }
+
+    /// <summary>One JSON object per log line instead of plain text.</summary>
+    public bool JsonLog { get; init; }
 }

@@ -48,8 +48,7 @@ public sealed partial class SqliteRecordStore : IRecordStore
         {
             Execute(writer, "PRAGMA journal_mode=WAL");
             Execute(writer, "PRAGMA wal_autocheckpoint=0");
-            Execute(writer, RecordSql.CreateTable);
-            Execute(writer, RecordSql.CreateIndex);
+            foreach (var sql in RecordSql.Schema) Execute(writer, sql);
         }
         catch
         {
@@ -67,6 +66,8 @@ public sealed partial class SqliteRecordStore : IRecordStore
         if (!_queue.Writer.TryWrite(pending)) throw new InvalidOperationException("the store is closed");
         return pending.Done.Task;
     }
+
+    public int QueuedSaves => _queue.Reader.Count;
 
     public Task<IReadOnlyList<StoredRecord>> Top(int type, int rows, CancellationToken ct)
     {

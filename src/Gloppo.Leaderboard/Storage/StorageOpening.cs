@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Net.Sockets;
+using Gloppo.Leaderboard.Server.Moderation;
 using Microsoft.Data.Sqlite;
 using Npgsql;
 
@@ -17,7 +18,7 @@ internal static class StorageOpening
     private static readonly TimeSpan LongestRetry = TimeSpan.FromSeconds(5);
 
     /// <summary>The store named by the connection string, not yet prepared.</summary>
-    public static IRecordStore Open(string connectionString)
+    public static ModeratedRecordStore Open(string connectionString)
     {
         try
         {
@@ -30,7 +31,7 @@ internal static class StorageOpening
     }
 
     /// <summary>Creates the table, retrying while the database cannot be reached yet for at most <paramref name="wait"/>.</summary>
-    public static async Task Prepare(IRecordStore store, TimeSpan wait, ILogger log, CancellationToken ct)
+    public static async Task Prepare(ModeratedRecordStore store, TimeSpan wait, ILogger log, CancellationToken ct)
     {
         var waited = Stopwatch.StartNew();
         var delay = FirstRetry;
@@ -48,7 +49,7 @@ internal static class StorageOpening
             }
             catch (SqliteException e) when (e.SqliteErrorCode is SQLitePCL.raw.SQLITE_NOTADB or SQLitePCL.raw.SQLITE_CORRUPT)
             {
-                throw new DamagedStorageException(((SqliteRecordStore)store).File, e.Message.TrimEnd('.'));
+                throw new DamagedStorageException(((SqliteRecordStore)store.Records).File, e.Message.TrimEnd('.'));
             }
             catch (Exception e) when (e is System.Data.Common.DbException or IOException or UnauthorizedAccessException)
             {
