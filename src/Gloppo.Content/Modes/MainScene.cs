@@ -23,6 +23,9 @@ public static partial class MainScene
 
     public const string ModeFace = "UI/button_mode";
 
+    public const string RuleTextName = "ModeRule";
+    public const float RuleFontSize = 40;
+
     private static readonly Vector2 ModeSize = new(490, 180);
 
     public static void Register(SceneRegistry scenes) => scenes.Register(Name, BuildIndex, Build);
@@ -42,8 +45,12 @@ public static partial class MainScene
         var coins = ModeButton(canvas, "CoinsButton", "TIME\nCHALLENGE", new Vector2(-255, -700));
         var games = ModeButton(canvas, "GamesButton", "GAMES\nCHALLENGE", new Vector2(255, -700));
 
-        var details = UiKit.Image(canvas, "Details", "UI/panel_dark", new Vector2(0.5f, 1), new Vector2(1000, 620),
-            new Vector2(0, -1120), preserveAspect: false);
+        var details = UiKit.Image(canvas, "Details", "UI/panel_dark", new Vector2(0.5f, 1), new Vector2(1000, 600),
+            new Vector2(0, -1110), preserveAspect: false);
+        // The chosen mode's rule, on a line of its own under the box.
+        var rule = UiKit.Text(canvas, RuleTextName, "", RuleFontSize, new Vector2(0.5f, 1), new Vector2(1040, 64),
+            new Vector2(0, -1448), UiKit.Gold, outline: true);
+        rule.Object.Add<OneLineFit>(f => f.smallest = RuleFontSize - 4);
         var hint = UiKit.Text(details, "ChooseHint", "Choose a game mode", 60, new Vector2(0.5f, 0.5f), new Vector2(900, 120),
             default, Rgba.White, outline: true);
 
@@ -61,10 +68,10 @@ public static partial class MainScene
         BuildLevelRow(canvas, manager);
         BuildBottomRows(canvas, manager);
 
-        Bind(arcade, hint, manager.PressArcadeGame);
-        Bind(endless, hint, manager.PressEndlessGame);
-        Bind(coins, hint, manager.PressTimeChallenge);
-        Bind(games, hint, manager.PressGamesChallenge);
+        Bind(arcade, hint, rule, manager.PressArcadeGame);
+        Bind(endless, hint, rule, manager.PressEndlessGame);
+        Bind(coins, hint, rule, manager.PressTimeChallenge);
+        Bind(games, hint, rule, manager.PressGamesChallenge);
 
         // The top row comes last: the settings popup opens as its last child and so stands over the whole menu.
         var hud = scene.Create("Hud", canvas);
@@ -85,10 +92,12 @@ public static partial class MainScene
         return button;
     }
 
-    private static void Bind(UiButton button, UiText hint, Action press) => button.Click.AddListener(() =>
+    /// <summary>A mode button: the choice itself, then the chosen mode's rule line (the menu's data, by game type).</summary>
+    private static void Bind(UiButton button, UiText hint, UiText rule, Action press) => button.Click.AddListener(() =>
     {
         hint.Object.Shown = false;
         press();
+        rule.Text = ModeRuleLines.For(GameManager.gameType);
     });
 
     /// <summary>Asks first, then does what the button is for.</summary>

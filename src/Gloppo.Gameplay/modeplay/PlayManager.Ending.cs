@@ -19,8 +19,8 @@ public sealed partial class PlayManager
         HammerReady = false;
         Hint("");
         var left = glass.CoinsIn;
-        // With the sixth coin, one coin left behind once the five others have fallen is no loss.
-        if (Has(SpellIds.ExtraCoin) && left == 1 && CoinsGone >= ModeRules.Coins) left = 0;
+        // With Extra Coin, one coin left behind once the round's own coins have fallen is no loss.
+        if (Has(SpellIds.ExtraCoin) && left == 1 && CoinsGone >= ModeRules.CoinsFor(Game.Type)) left = 0;
         Tally.Lose(left);
         var outcome = RoundSettlement.Settle(Game, Kind, Level, Tally);
         Game.Save();
