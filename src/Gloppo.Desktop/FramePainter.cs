@@ -5,20 +5,28 @@ using Raylib_cs;
 
 namespace Gloppo.Desktop;
 
-/// <summary>Draws a frame's <see cref="DrawList"/> with raylib: sprites, rectangles, circles and text, in list order.</summary>
-public sealed class FramePainter
+/// <summary>
+/// Draws a frame's <see cref="DrawList"/> with raylib: sprites, rectangles, circles and text, in list order, the
+/// commands at its start that stay the same from a layer drawn once (<see cref="StillLayer"/>).
+/// </summary>
+public sealed class FramePainter : IDisposable
 {
     private const int MaxLaidTexts = 512;
     private readonly Host _host;
     private readonly TextureCache _textures;
     private readonly FontBook _font;
     private readonly Dictionary<(string Text, float Size, bool Wrap, float Width), LaidText> _laidTexts = new();
+    private readonly StillLayer _layer = new();
+    private readonly Action<DrawList, int, int> _paintRange;
+    // Commands at the start of this frame's list that the layer holds, set by PrepareLayer.
+    private int _held;
 
     public FramePainter(Host host, FontBook font, TextureCache textures)
     {
         _host = host;
         _font = font;
         _textures = textures;
+        _paintRange = PaintCommands;
     }
 
     /// <summary>The picture files a list draws, for decoding them ahead.</summary>
@@ -28,28 +36,40 @@ public sealed class FramePainter
 
     private static readonly Color BarColor = new(24, 30, 46, 255);
 
+    /// <summary>
+    /// Brings the layer of what stays the same up to date with the list. Runs on the window thread before
+    /// BeginDrawing, since the layer is drawn into a texture of its own.
+    /// </summary>
+    public void PrepareLayer(DrawList list) => _held = _layer.Prepare(list, _paintRange);
+
     /// <summary>Runs between BeginDrawing and EndDrawing; the list is drawn into the game's column of the window.</summary>
     public void Paint(DrawList list, GameViewport view)
     {
+        var from = Math.Min(_held, list.Commands.Count);
+        _held = 0;
         if (!view.HasBars)
         {
-            Raylib.ClearBackground(ToColor(list.Background));
-            PaintCommands(list);
+            if (from > 0) _layer.Draw(0);
+            else Raylib.ClearBackground(ToColor(list.Background));
+            PaintCommands(list, from, list.Commands.Count);
             return;
         }
         Raylib.ClearBackground(BarColor);
+        if (from > 0) _layer.Draw(view.X);
         Raylib.BeginScissorMode(view.X, 0, view.Width, view.Height);
         Raylib.BeginMode2D(new Camera2D(new Vector2(view.X, 0), Vector2.Zero, 0, 1));
-        Raylib.DrawRectangle(0, 0, view.Width, view.Height, ToColor(list.Background));
-        PaintCommands(list);
+        if (from == 0) Raylib.DrawRectangle(0, 0, view.Width, view.Height, ToColor(list.Background));
+        PaintCommands(list, from, list.Commands.Count);
         Raylib.EndMode2D();
         Raylib.EndScissorMode();
     }
 
-    private void PaintCommands(DrawList list)
+    private void PaintCommands(DrawList list, int from, int to)
     {
-        foreach (var command in list.Commands)
+        var commands = list.Commands;
+        for (var i = from; i < to; i++)
         {
+            var command = commands[i];
             switch (command.Kind)
             {
                 case DrawKind.Sprite:
@@ -69,6 +89,8 @@ public sealed class FramePainter
             }
         }
     }
+
+    public void Dispose() => _layer.Dispose();
 
     private void DrawSprite(DrawCommand command)
     {

@@ -71,6 +71,7 @@ public static partial class WindowLoop
             WindowSize.Remember(session.Prefs, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var code = session.End();
         // GPU and audio resources go before the context that owns them.
+        painter.Dispose();
         font.Dispose();
         launch.Textures.Dispose();
         launch.Audio.Dispose();
