@@ -4,7 +4,7 @@ using Gloppo.Bench;
 if (args.Length > 0 && args[0] == LaunchBench.BareWindowOption) return LaunchBench.BareWindow();
 if (args.Length > 2 && args[0] == BareWindow.Option) return BareWindow.Run(double.Parse(args[1], CultureInfo.InvariantCulture), args[2]);
 // With names (frame, level, mode, store, quiz, launch, published, leaderboard, alloc, listeners, idle, pacing,
-// screens, scenes) only those run; without, all of them. "--play-seconds N" sets the length of each pacing run (default 30);
+// screens, roads, scenes) only those run; without, all of them. "--play-seconds N" sets the length of each pacing run (default 30);
 // "--before DIR" runs another build's gloppo.dll (in DIR) in turn with this one in the scenes bench.
 bool Wanted(string name) => args.Length == 0 || args.Contains(name, StringComparer.OrdinalIgnoreCase);
 var playAt = Array.IndexOf(args, "--play-seconds");
@@ -23,5 +23,6 @@ if (Wanted("idle")) Console.WriteLine(WindowBench.Idle());
 if (Wanted("pacing")) Console.WriteLine(WindowBench.Pacing(playSeconds));
 var beforeAt = Array.IndexOf(args, "--before");
 if (Wanted("screens")) Console.WriteLine(ScreenBench.Run(beforeAt >= 0 && beforeAt + 1 < args.Length ? args[beforeAt + 1] : null));
+if (Wanted("roads")) Console.WriteLine(SceneStartBench.RunRoads(beforeAt >= 0 && beforeAt + 1 < args.Length ? args[beforeAt + 1] : null));
 if (Wanted("scenes")) Console.WriteLine(SceneStartBench.Run(beforeAt >= 0 && beforeAt + 1 < args.Length ? args[beforeAt + 1] : null));
 return 0;

@@ -61,9 +61,8 @@ public static partial class WindowLoop
         }
         else
         {
-            // Sound starts once the player can see the game, and the other pictures decode from then on.
+            // Sound starts once the player can see the game.
             launch.Audio.Open();
-            launch.Textures.PrefetchAllIn(host.Resources.Folder);
             while (!Raylib.WindowShouldClose() && !session.Finished) frames.Next(session);
         }
 
