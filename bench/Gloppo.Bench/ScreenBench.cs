@@ -5,14 +5,15 @@ namespace Gloppo.Bench;
 
 /// <summary>
 /// Screens of the game that move (and one that does not), each beside a bare window that only clears, both running
-/// at the same time on one display: the processor time (all threads) from 4 s to 10 s after the launch and the
-/// resident memory at 10 s of each. With a baseline build (<c>--before DIR</c>) each run starts that build too,
+/// at the same time on one display: the processor time (all threads) from 8 s to 14 s after the launch and the
+/// resident memory at 14 s of each. With a baseline build (<c>--before DIR</c>) each run starts that build too,
 /// in turn with this one.
 /// </summary>
 public static class ScreenBench
 {
     private const int Runs = 3;
-    private const double Seconds = 12, From = 4, To = 10;
+    // From 8 s on a glass's balls have come to rest (physics puts them to sleep); the cart goes on.
+    private const double Seconds = 16, From = 8, To = 14;
     private const double MovingTarget = 2, StillTarget = 0.5, MemoryTarget = 2.5;
 
     // The mode intros seen, so that a mode play opens on its glass; the stage selection past its first visit.

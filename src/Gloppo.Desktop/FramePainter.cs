@@ -6,8 +6,9 @@ using Raylib_cs;
 namespace Gloppo.Desktop;
 
 /// <summary>
-/// Draws a frame's <see cref="DrawList"/> with raylib: sprites, rectangles, circles and text, in list order, the
-/// commands at its start that stay the same from a layer drawn once (<see cref="StillLayer"/>).
+/// Draws a frame's <see cref="DrawList"/> with raylib: sprites, rectangles, circles and text, in list order. What
+/// stays the same at the start of the list comes from a layer drawn once (<see cref="StillLayer"/>), and of the
+/// rest only the area that changed is drawn again (<see cref="FrameCanvas"/>).
 /// </summary>
 public sealed class FramePainter : IDisposable
 {
@@ -17,9 +18,10 @@ public sealed class FramePainter : IDisposable
     private readonly FontBook _font;
     private readonly Dictionary<(string Text, float Size, bool Wrap, float Width), LaidText> _laidTexts = new();
     private readonly StillLayer _layer = new();
+    private readonly FrameCanvas _canvas = new();
     private readonly Action<DrawList, int, int> _paintRange;
-    // Commands at the start of this frame's list that the layer holds, set by PrepareLayer.
-    private int _held;
+    private readonly Func<DrawCommand, RectF> _bounds;
+    private bool _canvasReady;
 
     public FramePainter(Host host, FontBook font, TextureCache textures)
     {
@@ -27,6 +29,7 @@ public sealed class FramePainter : IDisposable
         _font = font;
         _textures = textures;
         _paintRange = PaintCommands;
+        _bounds = Bounds;
     }
 
     /// <summary>The picture files a list draws, for decoding them ahead.</summary>
@@ -37,29 +40,35 @@ public sealed class FramePainter : IDisposable
     private static readonly Color BarColor = new(24, 30, 46, 255);
 
     /// <summary>
-    /// Brings the layer of what stays the same up to date with the list. Runs on the window thread before
-    /// BeginDrawing, since the layer is drawn into a texture of its own.
+    /// Brings the still layer and the column's canvas up to date with the list (see <see cref="FrameCanvas"/>).
+    /// Runs on the window thread before BeginDrawing, since both are drawn into textures of their own.
     /// </summary>
-    public void PrepareLayer(DrawList list) => _held = _layer.Prepare(list, _paintRange);
+    public void Prepare(DrawList list)
+    {
+        var held = _layer.Prepare(list, _paintRange);
+        _canvasReady = _canvas.Update(list, held, _layer, _paintRange, _bounds);
+    }
 
-    /// <summary>Runs between BeginDrawing and EndDrawing; the list is drawn into the game's column of the window.</summary>
+    /// <summary>Runs between BeginDrawing and EndDrawing, after <see cref="Prepare"/>; the list shows in the game's column of the window.</summary>
     public void Paint(DrawList list, GameViewport view)
     {
-        var from = Math.Min(_held, list.Commands.Count);
-        _held = 0;
+        if (_canvasReady)
+        {
+            if (view.HasBars) Raylib.ClearBackground(BarColor);
+            _canvas.Draw(view.X);
+            return;
+        }
         if (!view.HasBars)
         {
-            if (from > 0) _layer.Draw(0);
-            else Raylib.ClearBackground(ToColor(list.Background));
-            PaintCommands(list, from, list.Commands.Count);
+            Raylib.ClearBackground(ToColor(list.Background));
+            PaintCommands(list, 0, list.Commands.Count);
             return;
         }
         Raylib.ClearBackground(BarColor);
-        if (from > 0) _layer.Draw(view.X);
         Raylib.BeginScissorMode(view.X, 0, view.Width, view.Height);
         Raylib.BeginMode2D(new Camera2D(new Vector2(view.X, 0), Vector2.Zero, 0, 1));
-        if (from == 0) Raylib.DrawRectangle(0, 0, view.Width, view.Height, ToColor(list.Background));
-        PaintCommands(list, from, list.Commands.Count);
+        Raylib.DrawRectangle(0, 0, view.Width, view.Height, ToColor(list.Background));
+        PaintCommands(list, 0, list.Commands.Count);
         Raylib.EndMode2D();
         Raylib.EndScissorMode();
     }
@@ -90,7 +99,33 @@ public sealed class FramePainter : IDisposable
         }
     }
 
-    public void Dispose() => _layer.Dispose();
+    /// <summary>The pixels a command can touch: its turned rectangle, or for a text its laid-out lines with their outline.</summary>
+    private RectF Bounds(DrawCommand command)
+    {
+        if (command.Kind != DrawKind.Text || string.IsNullOrEmpty(command.Text) || command.FontSize <= 0.5f)
+            return ChangedArea.Turned(command.Dest, command.Rotation);
+        var size = command.FontSize;
+        var laid = LayOut(command.Text, size, _font.Spacing(size), command.Wrap, command.Dest.Width);
+        var widths = laid.Widths ??= MeasureLines(laid, size, _font.Spacing(size));
+        var count = laid.Lines.Count;
+        var min = command.Dest.Min;
+        var max = command.Dest.Max;
+        for (var i = 0; i < count; i++)
+        {
+            var corner = TextLayout.Corner(command.Dest, command.Align, size, count, i, widths[i]);
+            min = Vector2.Min(min, corner);
+            max = Vector2.Max(max, corner + new Vector2(widths[i], size));
+        }
+        // Glyphs may reach a little past their line's box; the outline reaches further.
+        var reach = new Vector2(size * 0.25f + MathF.Max(1, size * 0.05f));
+        return RectF.FromMinMax(min - reach, max + reach);
+    }
+
+    public void Dispose()
+    {
+        _canvas.Dispose();
+        _layer.Dispose();
+    }
 
     private void DrawSprite(DrawCommand command)
     {

@@ -74,7 +74,7 @@ public sealed class FrameRun
         if (!still && screenshots.Count == 0 && _firstPainted && !PicturesReady(list)) still = true;
         if (!still)
         {
-            _painter.PrepareLayer(list);
+            _painter.Prepare(list);
             Raylib.BeginDrawing();
             _painter.Paint(list, GameViewport.For(window.Item1, window.Item2));
             if (screenshots.Count > 0)

@@ -1,4 +1,5 @@
-using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Gloppo.Engine;
 using Raylib_cs;
 
@@ -7,13 +8,14 @@ namespace Gloppo.Desktop;
 /// <summary>
 /// The part of the picture that stays the same from frame to frame (<see cref="StillPrefix"/>: the background,
 /// the glass, the resting balls under what moves), drawn once into a texture of the game's column; the rest of
-/// the list is drawn over it. Software GL copies the layer 1:1 with neither filtering nor blending, far cheaper
-/// than sampling a large mipmapped picture again.
+/// the list is drawn over it. The layer is copied to the window 1:1 as a block of pixels, which software GL does
+/// far cheaper than sampling a large mipmapped picture again.
 /// </summary>
-public sealed class StillLayer : IDisposable
+public sealed partial class StillLayer : IDisposable
 {
-    // OpenGL's blend factors and equation for a plain copy: GL_ONE, GL_ZERO, GL_FUNC_ADD.
-    private const int One = 1, Zero = 0, Add = 0x8006;
+    // OpenGL's names: GL_FRAMEBUFFER, GL_READ_FRAMEBUFFER, GL_DRAW_FRAMEBUFFER, GL_COLOR_BUFFER_BIT.
+    private const uint Framebuffer = 0x8D40, ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9;
+    private const int ColorBuffer = 0x4000;
 
     private readonly StillPrefix _prefix = new();
     private RenderTexture2D _texture;
@@ -29,16 +31,26 @@ public sealed class StillLayer : IDisposable
         return _prefix.Held;
     }
 
-    /// <summary>Copies the layer to the screen, its top-left corner at <paramref name="x"/>, 0.</summary>
-    public void Draw(int x)
+    /// <summary>Copies part of the layer (GL's pixel rows, counted from the bottom) into the framebuffer <paramref name="target"/>, at the same place.</summary>
+    public void CopyInto(uint target, int x, int glY, int width, int height)
     {
         if (_prefix.Held == 0) return;
-        var t = _texture.Texture;
-        Rlgl.SetBlendFactors(One, Zero, Add);
-        Raylib.BeginBlendMode(BlendMode.Custom);
-        // Render textures are stored upside down.
-        Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, -t.Height), new Rectangle(x, 0, t.Width, t.Height), Vector2.Zero, 0, Color.White);
-        Raylib.EndBlendMode();
+        Copy(_texture, target, x, glY, x, glY, width, height);
+        Rlgl.EnableFramebuffer(target);
+    }
+
+    /// <summary>
+    /// Copies a block of a render texture's pixels into another framebuffer (0: the window's), with neither
+    /// sampling nor blending, which software GL does as a copy of memory. The scissor, if on, still applies.
+    /// </summary>
+    public static void Copy(RenderTexture2D source, uint target, int fromX, int fromY, int toX, int toY, int width, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(ReadFramebuffer, source.Id);
+        Rlgl.BindFramebuffer(DrawFramebuffer, target);
+        // Despite the names of its arguments, it passes them to glBlitFramebuffer, which takes corners.
+        BlitFramebuffer(fromX, fromY, fromX + width, fromY + height, toX, toY, toX + width, toY + height, ColorBuffer);
+        Rlgl.BindFramebuffer(Framebuffer, 0);
     }
 
     private void Make(DrawList list, int count, Action<DrawList, int, int> paint)
@@ -60,6 +72,11 @@ public sealed class StillLayer : IDisposable
         paint(list, 0, count);
         Raylib.EndTextureMode();
     }
+
+    // The binding of this version declares it without its arguments.
+    [LibraryImport("raylib", EntryPoint = "rlBlitFramebuffer")]
+    [UnmanagedCallConv(CallConvs = [typeof(CallConvCdecl)])]
+    private static partial void BlitFramebuffer(int srcX0, int srcY0, int srcX1, int srcY1, int dstX0, int dstY0, int dstX1, int dstY1, int bufferMask);
 
     public void Dispose()
     {
