@@ -12,23 +12,24 @@ namespace Gloppo.Bench;
 /// </summary>
 public static partial class LeaderboardBench
 {
-    private const int Connections = 64;
-    private const int Threads = 4;
-    private const int Seconds = 5;
-    private const int Rounds = 3;
+    internal const int Connections = 64;
+    internal const int Threads = 4;
+    internal const int Seconds = 5;
+    internal const int Rounds = 3;
 
-    private const string ReadScript = """
+    internal const string ReadScript = """
         wrk.method = "POST"
         wrk.body = "type=31&qt=20"
         wrk.headers["Content-Type"] = "application/x-www-form-urlencoded"
         """;
 
-    // Every save is a new device, so each one writes a row: the dearest kind of save.
-    private const string SaveScript = """
+    // Every save is a new device, so each one writes a row: the dearest kind of save. A wrk given a word after
+    // "--" puts it in its devices, so that several wrk processes at once (whose random numbers repeat) differ.
+    internal const string SaveScript = """
         local counter = 0
         local prefix = ""
         function setup(thread) thread:set("id", tostring(math.random(1, 1000000000))) end
-        function init(args) prefix = "b" .. id .. "-" end
+        function init(args) prefix = "b" .. (args[1] or "") .. id .. "-" end
         function request()
           counter = counter + 1
           local body = "vexil_id=" .. prefix .. counter .. "&name=Bench%20Player&type=" .. (31 + counter % 3) ..
@@ -66,12 +67,13 @@ public static partial class LeaderboardBench
                     ("reads", "gloppo/getresults.php", readLua, ""),
                     ("reads, no cache", "gloppo/getresults.php", readLua, "0"),
                     ("saves", "gloppo/addrecord.php", saveLua, ""),
+                    ("tables page", "?device=seed7", null, ""),
                 })
                 {
                     var runs = new List<WrkResult>();
                     using (var server = BenchServer.Start(storage, extra == "0" ? 0 : 1000))
                     {
-                        if (script == readLua) Seed(server.BaseAddress);
+                        if (script == readLua || path.StartsWith('?')) Seed(server.BaseAddress);
                         Wrk(server.BaseAddress + path, script, 1); // warm-up
                         for (var round = 0; round < Rounds; round++) runs.Add(Wrk(server.BaseAddress + path, script, Seconds));
                     }
@@ -90,14 +92,14 @@ public static partial class LeaderboardBench
         }
     }
 
-    private static string Range(IEnumerable<double> values, string format)
+    internal static string Range(IEnumerable<double> values, string format)
     {
         var v = values.ToList();
         return string.Create(CultureInfo.InvariantCulture,
             $"{v.Min().ToString(format, CultureInfo.InvariantCulture)} / {Stats.Median(v).ToString(format, CultureInfo.InvariantCulture)} / {v.Max().ToString(format, CultureInfo.InvariantCulture)}");
     }
 
-    private static void Seed(string baseAddress)
+    internal static void Seed(string baseAddress)
     {
         using var client = new HttpClient { BaseAddress = new Uri(baseAddress) };
         for (var i = 0; i < 40; i++)
@@ -108,7 +110,7 @@ public static partial class LeaderboardBench
         }
     }
 
-    private static void CreateSchema(string server, string storage)
+    internal static void CreateSchema(string server, string storage)
     {
         var schema = Regex.Match(storage, "Search Path=([a-z0-9_]+)").Groups[1].Value;
         using var connection = new Npgsql.NpgsqlConnection(server);
@@ -117,10 +119,12 @@ public static partial class LeaderboardBench
         command.ExecuteNonQuery();
     }
 
-    private static WrkResult Wrk(string url, string? script, int seconds)
+    /// <param name="word">Given to the script after "--".</param>
+    internal static WrkResult Wrk(string url, string? script, int seconds, int connections = Connections, int threads = Threads,
+        string? word = null)
     {
         var info = new ProcessStartInfo("wrk") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var arg in new[] { "-t", $"{Threads}", "-c", $"{Connections}", "-d", $"{seconds}s", "--latency" })
+        foreach (var arg in new[] { "-t", $"{threads}", "-c", $"{connections}", "-d", $"{seconds}s", "--latency" })
             info.ArgumentList.Add(arg);
         if (script != null)
         {
@@ -128,6 +132,11 @@ public static partial class LeaderboardBench
             info.ArgumentList.Add(script);
         }
         info.ArgumentList.Add(url);
+        if (word != null)
+        {
+            info.ArgumentList.Add("--");
+            info.ArgumentList.Add(word);
+        }
         using var wrk = Process.Start(info)!;
         var output = wrk.StandardOutput.ReadToEnd();
         wrk.WaitForExit();

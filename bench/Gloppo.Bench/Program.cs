@@ -3,9 +3,9 @@ using Gloppo.Bench;
 
 if (args.Length > 0 && args[0] == LaunchBench.BareWindowOption) return LaunchBench.BareWindow();
 if (args.Length > 2 && args[0] == BareWindow.Option) return BareWindow.Run(double.Parse(args[1], CultureInfo.InvariantCulture), args[2]);
-// With names (frame, level, mode, store, quiz, launch, published, leaderboard, alloc, listeners, idle, pacing,
-// screens, roads, scenes) only those run; without, all of them. "--play-seconds N" sets the length of each pacing run (default 30);
-// "--before DIR" runs another build's gloppo.dll (in DIR) in turn with this one in the scenes bench.
+// With names (frame, level, mode, store, quiz, launch, published, leaderboard, servers, alloc, listeners, idle,
+// pacing, screens, roads, scenes) only those run; without, all of them. "--play-seconds N" sets the length of each pacing run (default 30);
+// "--before DIR" runs another build's gloppo.dll (in DIR) in turn with this one in the screens, roads and scenes benches.
 bool Wanted(string name) => args.Length == 0 || args.Contains(name, StringComparer.OrdinalIgnoreCase);
 var playAt = Array.IndexOf(args, "--play-seconds");
 var playSeconds = playAt >= 0 && playAt + 1 < args.Length ? double.Parse(args[playAt + 1], CultureInfo.InvariantCulture) : 30;
@@ -17,6 +17,7 @@ if (Wanted("quiz")) Console.WriteLine(QuizBench.Run());
 if (Wanted("launch")) Console.WriteLine(LaunchBench.Run());
 if (Wanted("published")) Console.WriteLine(PublishedLaunchBench.Run());
 if (Wanted("leaderboard")) Console.WriteLine(LeaderboardBench.Run(Path.GetTempPath()));
+if (Wanted("servers")) Console.WriteLine(ScaleOutBench.Run(Path.GetTempPath()));
 if (Wanted("alloc")) Console.WriteLine(AllocBench.Run());
 if (Wanted("listeners")) Console.WriteLine(ListenerBench.Run());
 if (Wanted("idle")) Console.WriteLine(WindowBench.Idle());

@@ -12,7 +12,7 @@ public sealed class CodeWarmUpTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void CodeRunAfterTheWarmUpIsAlreadyCompiled(string kind)
+    public void Code_run_after_the_warm_up_is_already_compiled(string kind)
     {
         CodeWarmUp.Prepare([typeof(CodeWarmUpTests).Assembly]);
         Action run = kind switch

@@ -20,7 +20,7 @@ public sealed class LaunchOptionsTests
 
     [Theory]
     [MemberData(nameof(Good))]
-    public void GoodCommandLinesAreRead(string line, LaunchOptions expected) =>
+    public void Good_command_lines_are_read(string line, LaunchOptions expected) =>
         Assert.Equal(expected, LaunchOptions.Parse(Split(line)));
 
     [Theory]
@@ -35,7 +35,7 @@ public sealed class LaunchOptionsTests
     [InlineData("--safe-area 0,0,0,100", "--safe-area needs X,Y,W,H")]
     [InlineData("--safe-area a,b,c,d", "--safe-area needs X,Y,W,H")]
     [InlineData("--adverts sometimes", "--adverts is normal, instant or fail")]
-    public void BadCommandLinesSayWhy(string line, string reason)
+    public void Bad_command_lines_say_why(string line, string reason)
     {
         var e = Assert.Throws<UsageException>(() => LaunchOptions.Parse(Split(line)));
         Assert.StartsWith(reason, e.Message);

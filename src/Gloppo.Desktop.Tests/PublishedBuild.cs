@@ -10,10 +10,16 @@ public sealed class PublishedBuild : IDisposable
 {
     public static readonly string[] Systems = ["linux-x64", "win-x64", "osx-arm64"];
 
+    /// <summary>Set in the packaging step; the tests that need the builds are skipped without it.</summary>
+    public static bool Enabled => Environment.GetEnvironmentVariable("GLOPPO_PACKAGING") == "1";
+
+    public const string SkipReason = "publishing is checked in the packaging step: GLOPPO_PACKAGING=1 dotnet test src/Gloppo.Desktop.Tests --filter FullyQualifiedName~PublishedBuildTests";
+
     private readonly TempFolder _dist = new();
 
     public PublishedBuild()
     {
+        if (!Enabled) return;
         var start = new ProcessStartInfo("bash") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         start.ArgumentList.Add(System.IO.Path.Combine(RepositoryRoot, "tools", "publish.sh"));
         foreach (var system in Systems) start.ArgumentList.Add(system);

@@ -9,11 +9,11 @@ public sealed class PublishedBuildTests(PublishedBuild build) : IClassFixture<Pu
 {
     // What each system's folder must hold to run on a machine without .NET: the program, its runtime, raylib,
     // the game's code compiled ahead of time, and the assets beside it.
-    [Theory]
+    [PackagingTheory]
     [InlineData("linux-x64", "", "gloppo", "libcoreclr.so", "libraylib.so")]
     [InlineData("win-x64", "", "gloppo.exe", "coreclr.dll", "raylib.dll")]
     [InlineData("osx-arm64", "Gloppo.app/Contents/MacOS", "gloppo", "libcoreclr.dylib", "libraylib.dylib")]
-    public void EachSystemGetsASelfContainedAheadOfTimeCompiledFolderWithItsAssets(
+    public void Each_system_gets_a_self_contained_ahead_of_time_compiled_folder_with_its_assets(
         string system, string programFolder, string program, string runtime, string raylib)
     {
         var folder = Path.Combine(build.Folder(system), programFolder);
@@ -32,8 +32,8 @@ public sealed class PublishedBuildTests(PublishedBuild build) : IClassFixture<Pu
         }
     }
 
-    [Fact]
-    public void TheWindowsProgramCarriesTheIconAndOpensNoConsole()
+    [PackagingFact]
+    public void The_Windows_program_carries_the_icon_and_opens_no_console()
     {
         var exe = Path.Combine(build.Folder("win-x64"), "gloppo.exe");
         using (var pe = new PEReader(File.OpenRead(exe)))
@@ -42,8 +42,8 @@ public sealed class PublishedBuildTests(PublishedBuild build) : IClassFixture<Pu
         Assert.True(File.ReadAllBytes(exe).AsSpan().IndexOf(icon) >= 0, "the icon is not in gloppo.exe");
     }
 
-    [Fact]
-    public void TheMacFolderIsAnApplicationBundleThatNamesItsProgramAndIcon()
+    [PackagingFact]
+    public void The_macOS_folder_is_an_application_bundle_that_names_its_program_and_icon()
     {
         var contents = Path.Combine(build.Folder("osx-arm64"), "Gloppo.app", "Contents");
         var plist = System.Xml.Linq.XDocument.Load(Path.Combine(contents, "Info.plist"));
@@ -54,8 +54,8 @@ public sealed class PublishedBuildTests(PublishedBuild build) : IClassFixture<Pu
         Assert.True(File.Exists(Path.Combine(contents, "Resources", keys["CFBundleIconFile"] + ".icns")));
     }
 
-    [Fact]
-    public void TheLinuxFolderHasALauncherAnIconAndADesktopEntryThatInstallPointsAtIt()
+    [PackagingFact]
+    public void The_Linux_folder_has_a_launcher_an_icon_and_a_desktop_entry_that_install_points_at_it()
     {
         var folder = build.Folder("linux-x64");
         if (!OperatingSystem.IsWindows())
@@ -88,8 +88,8 @@ public sealed class PublishedBuildTests(PublishedBuild build) : IClassFixture<Pu
 
     // Through the launcher, as the desktop entry starts it: the first scene opens, PLAY starts the tutorial level,
     // and the store reaches the disk in the fresh profile.
-    [WindowFact]
-    public void ThePublishedGameStartsFromItsFolderReachesLevelZeroAndSavesItsStore()
+    [WindowFact(Packaging = true)]
+    public void The_published_game_starts_from_its_folder_reaches_level_zero_and_saves_its_store()
     {
         using var temp = new TempFolder();
         var replay = temp.File("play.replay");

@@ -16,6 +16,7 @@ public sealed class QuickTapTests
         var run = GameProcess.RunOn(display.Name, ["--profile", temp.Path, "--after", "10"], () =>
         {
             var window = display.Xdotool("search", "--sync", "--name", "^Gloppo$").Split('\n')[0].Trim();
+            RaisePriority(display.Xdotool("getwindowpid", window).Trim());
             // On a busy machine the window can stand well before the level does: wait for the scene, not a guess, then
             // past its first second, whose frames prepare pictures; a press and release that both fall inside one
             // frame's own work still merge (the window library keeps only the button's state).
@@ -31,5 +32,19 @@ public sealed class QuickTapTests
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
         var analytics = File.ReadAllText(Path.Combine(temp.Path, "analytics.jsonl"));
         Assert.Contains("level_start", analytics);
+    }
+
+    // On a loaded machine a frame can be preempted for longer than the tap lasts, and a press and release that both
+    // fall inside one frame's work merge whatever the window does. As root the game is given the processor first;
+    // elsewhere the test runs as it is.
+    private static void RaisePriority(string pid)
+    {
+        if (Environment.UserName != "root" || !int.TryParse(pid, out _) || !GameProcess.OnPath("renice")) return;
+        using var renice = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("renice", ["-n", "-10", "-p", pid])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        })!;
+        renice.WaitForExit();
     }
 }

@@ -6,7 +6,7 @@ public sealed class StartupProbeTests
     [Theory]
     [InlineData(null, "DISPLAY is not set")]
     [InlineData(":97", "cannot connect to the X server at ':97'")]
-    public void WithoutADisplayTheGameSaysSoAndEndsWithOne(string? display, string reason)
+    public void Without_a_display_the_game_says_so_and_ends_with_one(string? display, string reason)
     {
         if (!OperatingSystem.IsLinux()) return;
         using var temp = new TempFolder();
@@ -20,7 +20,7 @@ public sealed class StartupProbeTests
     }
 
     [WindowFact]
-    public void AMissingSoundDeviceTakesOneLineOfTheConsole()
+    public void A_missing_sound_device_takes_one_line_of_the_console()
     {
         using var temp = new TempFolder();
         var run = GameProcess.Run(["--profile", temp.Path, "--after", "1"], window: true);

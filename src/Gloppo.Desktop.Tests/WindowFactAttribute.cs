@@ -8,6 +8,16 @@ public sealed class WindowFactAttribute : FactAttribute
         if (!GameProcess.CanOpenWindow) Skip = "no DISPLAY and no xvfb-run on this machine";
     }
 
+    /// <summary>The test starts an installable build, so it runs in the packaging step only.</summary>
+    public bool Packaging
+    {
+        get => false;
+        init
+        {
+            if (value && Skip == null && !PublishedBuild.Enabled) Skip = PublishedBuild.SkipReason;
+        }
+    }
+
     /// <summary>The test also drives the mouse with xdotool, on a display of its own (Xvfb) unless one is set.</summary>
     public bool DrivesTheMouse
     {

@@ -6,7 +6,7 @@ namespace Gloppo.Desktop.Tests;
 public sealed class WindowSmokeTests
 {
     [WindowFact]
-    public void SandboxScreenshotShowsTheFallenBallTheTextAndTheButton()
+    public void Sandbox_screenshot_shows_the_fallen_ball_the_text_and_the_button()
     {
         using var temp = new TempFolder();
         var shot = temp.File("shots/s.png");
@@ -33,6 +33,19 @@ public sealed class WindowSmokeTests
         // Closing saved the store with the window size in it.
         using var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(temp.Path, "prefs.json")));
         Assert.Equal(540, prefs.RootElement.GetProperty("int").GetProperty("desktop.window.w").GetInt32());
+    }
+
+    [WindowFact]
+    public void A_screenshot_path_that_is_a_named_pipe_is_refused_instead_of_hanging()
+    {
+        using var temp = new TempFolder();
+        var shot = temp.File("s.png");
+        Assert.Equal(0, Mono.Unix.Native.Syscall.mkfifo(shot, Mono.Unix.Native.FilePermissions.DEFFILEMODE));
+
+        var run = GameProcess.Run(["--scene", "Sandbox", "--profile", temp.File("profile"), "--screenshot", shot, "--after", "0.5"], window: true);
+
+        Assert.True(run.ExitCode == 1, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        Assert.Contains($"ERROR: The screenshot {shot} is a named pipe, not a file; it is not written", run.Errors);
     }
 
     private static bool IsRed((int R, int G, int B) c) => c.R > 150 && c.G < 90 && c.B < 100;

@@ -20,6 +20,12 @@ public sealed class FrameLog : IDisposable
     public static FrameLog? Open(string? file, GameLog log)
     {
         if (file == null) return null;
+        // A path named on the command line is not the game's to move aside; only a file is written.
+        if (FileGuard.Refusal(file, "The frame log") is { } refusal)
+        {
+            log.Error(refusal + "; no frame log is written");
+            return null;
+        }
         try
         {
             var folder = Path.GetDirectoryName(Path.GetFullPath(file));

@@ -100,14 +100,23 @@ public sealed class GameSession
 
     public static GameSession Prepare(LaunchOptions options) => Open(Check(options));
 
+    /// <summary>
+    /// The one line (for the log, which echoes it to the console) about a missing assets folder; null when it is
+    /// there. Each missing picture or sound is then simply absent, as the game expects, so nothing else says it.
+    /// </summary>
+    public static string? MissingAssets(string folder) =>
+        Directory.Exists(folder) ? null : $"the assets folder {folder} is missing; the game runs without its pictures and sounds";
+
     /// <summary>Creates the host for a screen of this size, puts the game on it and opens the first scene.</summary>
     public Host Start(int width, int height, IAudioBackend? audio)
     {
+        var assets = Path.Combine(AppContext.BaseDirectory, "assets");
+        if (MissingAssets(assets) is { } missing) Log.Error(missing);
         _host = new Host(new HostSetup
         {
             Log = Log,
             Prefs = Prefs,
-            AssetsFolder = Path.Combine(AppContext.BaseDirectory, "assets"),
+            AssetsFolder = assets,
             Audio = audio,
             ScreenWidth = width,
             ScreenHeight = height,

@@ -21,6 +21,8 @@ public static class HeadlessLoop
             return ExitCodes.Usage;
         }
         var host = session.Start(WindowSize.DefaultWidth, WindowSize.DefaultHeight, audio: null);
+        // Headless, a frame's work is the game's frame alone: there is nothing to draw.
+        using var frameLog = FrameLog.Open(options.FrameLog, session.Log);
         var stop = false;
         Console.CancelKeyPress += (_, e) =>
         {
@@ -44,6 +46,7 @@ public static class HeadlessLoop
             session.BeforeFrame();
             host.Frame(session.FrameSeconds(measured));
             session.AfterFrame();
+            frameLog?.Add(now.TotalMilliseconds, (clock.Elapsed - now).TotalMilliseconds, host.ActiveSceneName);
             foreach (var file in session.TakeScreenshotRequests())
                 session.Log.Info($"headless: no window to take the screenshot '{file}' from; skipped");
             if (options.ExitAfterFirstFrame) break;

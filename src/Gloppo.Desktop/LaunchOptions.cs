@@ -27,7 +27,7 @@ public sealed record LaunchOptions
           --fixed-step             every frame lasts 1/60 s, for repeatable replays
           --safe-area X,Y,W,H      simulate a cut-out: the safe area in pixels from the bottom-left
           --adverts MODE           normal | instant | fail
-          --frame-log FILE         write each frame's start and work time (ms) and its scene to FILE
+          --frame-log FILE         write each frame's start and work time (ms) and its scene to FILE (headless too)
           --leaderboard URL        leaderboard server (http or https, its root); default $GLOPPO_LEADERBOARD,
                                    else the game's own server on this machine
           --exit-after-first-frame print the milliseconds from process start to the first drawn frame, then exit

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Gloppo.Engine;
+using Gloppo.Engine.Platform;
 using Raylib_cs;
 
 namespace Gloppo.Desktop;
@@ -82,6 +83,11 @@ public static partial class WindowLoop
     {
         try
         {
+            if (FileGuard.Refusal(file, "The screenshot") is { } refusal)
+            {
+                Fail(refusal + "; it is not written");
+                return;
+            }
             var folder = Path.GetDirectoryName(file);
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
             var image = Raylib.LoadImageFromScreen();

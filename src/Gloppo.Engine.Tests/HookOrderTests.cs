@@ -136,7 +136,7 @@ public sealed class HookOrderTests
 
         run.Find("Parent")!.Remove();
         run.Step();
-        Assert.Equal(6, log.Count(l => l.EndsWith(":disable") || l.EndsWith(":removed")));
+        Assert.Equal(6, log.Count(l => l.EndsWith(":disable", StringComparison.Ordinal) || l.EndsWith(":removed", StringComparison.Ordinal)));
         foreach (var name in new[] { "Parent", "Child", "Grandchild" })
             Assert.True(log.IndexOf(name + ":disable") < log.IndexOf(name + ":removed"), name);
         Assert.False(grandchild.Exists);

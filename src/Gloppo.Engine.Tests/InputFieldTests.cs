@@ -67,6 +67,6 @@ public sealed class InputFieldTests
         run.Tap("Name");
         run.Type("Ян");
         Assert.DoesNotContain("Ваше имя", run.Texts());
-        Assert.Contains(run.Texts(), t => t.StartsWith("Ян"));
+        Assert.Contains(run.Texts(), t => t.StartsWith("Ян", StringComparison.Ordinal));
     }
 }

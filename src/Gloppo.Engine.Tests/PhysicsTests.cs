@@ -78,7 +78,7 @@ public sealed class PhysicsTests
             Ball(s, "Ball", new(0, 2));
         }).StepSeconds(3);
         Assert.Equal(["Getter:contact Ball", "Cart:contact Ball", "Ball:contact Getter"],
-            _log.Where(l => l.Contains("contact")).OrderBy(l => l.StartsWith("Ball")).ThenByDescending(l => l));
+            _log.Where(l => l.Contains("contact")).OrderBy(l => l.StartsWith("Ball", StringComparison.Ordinal)).ThenByDescending(l => l));
     }
 
     [Fact]

@@ -12,7 +12,7 @@ public sealed class SafeAreaClampTests
     [InlineData(0, 120, 2000, 2220, 0, 120, 1080, 2220)]
     [InlineData(1000, 2300, 500, 500, 1000, 2300, 80, 100)]
     [InlineData(1080, 0, 10, 2400, 0, 0, 1080, 2400)]
-    public void SimulatedSafeAreaIsKeptInsideTheWindow(
+    public void Simulated_safe_area_is_kept_inside_the_window(
         float x, float y, float w, float h, float cx, float cy, float cw, float ch)
     {
         var screen = new ScreenInfo(1080, 2400, new RectF(x, y, w, h), _log);
@@ -23,7 +23,7 @@ public sealed class SafeAreaClampTests
     }
 
     [Fact]
-    public void ResizingRefitsAtOnceAndLogsOnlyWhenTheAreaStopsFitting()
+    public void Resizing_refits_at_once_and_logs_only_when_the_area_stops_fitting()
     {
         var screen = new ScreenInfo(1080, 2400, new RectF(0, 120, 1080, 2220), _log);
 

@@ -77,7 +77,7 @@ public sealed class SceneLoadTests
         Assert.Null(run.Scene.FindAny("Dropped"));
         Assert.Equal(["beat@1", "gone@1", "beat@3", "call@4", "beat@5"], journal);
         // The survivor is not started again.
-        Assert.DoesNotContain(_log, l => l.StartsWith("Note:") && l != "Note:frame");
+        Assert.DoesNotContain(_log, l => l.StartsWith("Note:", StringComparison.Ordinal) && l != "Note:frame");
         Assert.Equal(["Music", "Title"], run.Scene.Roots.Select(o => o.Name));
     }
 

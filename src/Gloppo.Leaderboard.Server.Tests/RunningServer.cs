@@ -87,6 +87,14 @@ public sealed class RunningServer : IAsyncDisposable
     {
         public ConcurrentQueue<string> Lines { get; } = new();
 
+        /// <summary>The lines written after the first <paramref name="skip"/>, once there are some (or 10 s have passed) and a moment more.</summary>
+        public async Task<List<string>> After(int skip)
+        {
+            for (var i = 0; i < 200 && Lines.Count <= skip; i++) await Task.Delay(50);
+            await Task.Delay(100);
+            return Lines.Skip(skip).ToList();
+        }
+
         public ILogger CreateLogger(string categoryName) => new Writer(this);
 
         public void Dispose() { }

@@ -7,7 +7,7 @@ namespace Gloppo.Leaderboard.Server.Tests;
 /// <summary>The server as its own program or inside another one, where the storage makes no difference.</summary>
 public sealed class ServerHostingTests
 {
-    private const int SigQuit = 3;
+    private const int SigTerm = 15;
 
     [Fact]
     public async Task The_framework_switch_for_forwarded_headers_does_not_let_any_client_name_its_address()
@@ -40,15 +40,17 @@ public sealed class ServerHostingTests
     public async Task A_server_inside_another_program_leaves_the_stop_signals_to_that_program()
     {
         // The game hosts the server: Ctrl+C or SIGTERM must still end the game, not be swallowed by the server.
+        // SIGTERM rather than SIGINT or SIGQUIT: a program started in the background of a script inherits those
+        // two ignored, and the runtime then delivers them to nobody.
         await using var s = await RunningServer.Start(TestDatabases.NewSqlite());
         var seen = new TaskCompletionSource();
-        using (PosixSignalRegistration.Create(PosixSignal.SIGQUIT, context =>
+        using (PosixSignalRegistration.Create(PosixSignal.SIGTERM, context =>
                {
                    context.Cancel = true; // keeps this test process alive
                    seen.TrySetResult();
                }))
         {
-            Assert.Equal(0, kill(Environment.ProcessId, SigQuit));
+            Assert.Equal(0, kill(Environment.ProcessId, SigTerm));
             await seen.Task.WaitAsync(TimeSpan.FromSeconds(30));
         }
 

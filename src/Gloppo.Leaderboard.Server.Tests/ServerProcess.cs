@@ -21,10 +21,19 @@ public sealed class ServerProcess : IDisposable
 
     /// <param name="environment">Variables added to the server's environment.</param>
     /// <param name="options">Options after the defaults (no rate limit, no request log); a later one wins.</param>
-    public static ServerProcess Start(string storage, IReadOnlyDictionary<string, string>? environment = null, params string[] options)
+    public static ServerProcess Start(string storage, IReadOnlyDictionary<string, string>? environment = null, params string[] options) =>
+        Start(storage, environment, null, options);
+
+    /// <summary>The server under a limit of <paramref name="fileLimit"/> open files, as `ulimit -n` sets it.</summary>
+    public static ServerProcess StartWithFileLimit(int fileLimit, string storage, params string[] options) =>
+        Start(storage, null, fileLimit, options);
+
+    private static ServerProcess Start(string storage, IReadOnlyDictionary<string, string>? environment, int? fileLimit, string[] options)
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "gloppo-leaderboard.dll");
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        var info = new ProcessStartInfo(fileLimit == null ? "dotnet" : "/bin/sh") { RedirectStandardOutput = true, RedirectStandardError = true };
+        if (fileLimit != null)
+            foreach (var arg in new[] { "-c", $"ulimit -n {fileLimit} && exec dotnet \"$@\"", "sh" }) info.ArgumentList.Add(arg);
         foreach (var arg in new[] { dll, "--port", "0", "--storage", storage, "--rate-limit", "0", "--no-request-log" }.Concat(options))
             info.ArgumentList.Add(arg);
         foreach (var (name, value) in environment ?? new Dictionary<string, string>()) info.Environment[name] = value;
@@ -48,6 +57,23 @@ public sealed class ServerProcess : IDisposable
         throw new InvalidOperationException("the server process did not start");
     }
 
+    /// <summary>Runs the server program with these arguments alone until it ends by itself (at most a minute).</summary>
+    public static (int ExitCode, string Output, string Errors) RunToEnd(params string[] args)
+    {
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "gloppo-leaderboard.dll"));
+        foreach (var arg in args) info.ArgumentList.Add(arg);
+        using var process = Process.Start(info)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(60_000))
+        {
+            process.Kill();
+            throw new TimeoutException("the server did not end by itself");
+        }
+        return (process.ExitCode, output.Result, errors.Result);
+    }
+
     public IReadOnlyList<string> Output
     {
         get
@@ -55,6 +81,8 @@ public sealed class ServerProcess : IDisposable
             lock (_output) return _output.ToArray();
         }
     }
+
+    public bool HasExited => _process.HasExited;
 
     public void KillHard()
     {

@@ -32,6 +32,18 @@ public static class TestDatabases
         return $"Data Source={Path.Combine(folder, "leaderboard.db")}";
     }
 
+    /// <summary>Runs one statement on the storage behind the server's back, as an operator's tool would.</summary>
+    public static void Execute(string storage, string sql)
+    {
+        using System.Data.Common.DbConnection connection = storage.StartsWith("Data Source=", StringComparison.Ordinal)
+            ? new Microsoft.Data.Sqlite.SqliteConnection(storage + ";Default Timeout=30")
+            : new NpgsqlConnection(storage);
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
     public static string NewPostgres()
     {
         var server = Environment.GetEnvironmentVariable(PostgresVariable);

@@ -1,4 +1,7 @@
 using Gloppo.Leaderboard.Server;
+using Gloppo.Leaderboard.Server.Moderation;
+
+if (args.Length > 0 && args[0] == "admin") return await AdminCommand.Run(args[1..], Console.Out, Console.Error);
 
 try
 {
@@ -8,7 +11,8 @@ try
         Console.WriteLine(ServerCommandLine.Usage);
         return 0;
     }
-    await using var server = await LeaderboardServer.StartAsync(settings);
+    await using var server = await StartOrExplain(settings);
+    if (server == null) return 1;
     Console.WriteLine($"leaderboard serving {server.BaseAddress}");
     await server.WaitForShutdownAsync();
     Console.WriteLine("leaderboard stopped");
@@ -19,4 +23,18 @@ catch (ArgumentException e)
     Console.Error.WriteLine($"gloppo-leaderboard: {e.Message}");
     Console.Error.WriteLine(ServerCommandLine.Usage);
     return 2;
+}
+
+// A server that cannot start says why in one line and ends with 1.
+static async Task<LeaderboardServer?> StartOrExplain(ServerSettings settings)
+{
+    try
+    {
+        return await LeaderboardServer.StartAsync(settings);
+    }
+    catch (Exception e) when (e is ServerStartException or IOException)
+    {
+        Console.Error.WriteLine($"gloppo-leaderboard: {e.Message}");
+        return null;
+    }
 }

@@ -21,7 +21,10 @@ public sealed class FormInput
 
     private FormInput(Dictionary<string, StringValues> fields) => _fields = fields;
 
-    /// <summary>Reads the request body; on refusal gives null and a short reason for a 400 answer.</summary>
+    /// <summary>
+    /// Reads the request body; on refusal gives null and a short reason for a 400 answer. (A body whose framing is
+    /// broken is also logged, in one line, by Kestrel's bad-request log.)
+    /// </summary>
     public static async Task<(FormInput? Form, string? Refusal)> Read(HttpRequest request, CancellationToken ct)
     {
         if (!IsForm(request.ContentType)) return (null, "content type must be " + FormMediaType);
@@ -41,10 +44,15 @@ public sealed class FormInput
             if (length > MaxBodyBytes) return (null, TooLarge);
             text = Encoding.UTF8.GetString(buffer, 0, length);
         }
-        catch (BadHttpRequestException e)
+        catch (BadHttpRequestException e) when (e.StatusCode == StatusCodes.Status413PayloadTooLarge)
         {
             // A chunk reaching past Kestrel's own limit (twice ours) is refused there before we have read 4 KiB of it.
-            return (null, e.StatusCode == StatusCodes.Status413PayloadTooLarge ? TooLarge : "unreadable body: " + e.Message);
+            return (null, TooLarge);
+        }
+        catch (Exception e) when (e is BadHttpRequestException or IOException && !ct.IsCancellationRequested)
+        {
+            // Kestrel's chunk parser throws a plain IOException on a size past 2^31 - 1.
+            return (null, "unreadable body: " + e.Message);
         }
         finally
         {

@@ -1,10 +1,11 @@
 using System.Net;
-using System.Threading.RateLimiting;
+using Gloppo.Leaderboard.Server.Moderation;
 using Gloppo.Leaderboard.Server.Storage;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.HttpOverrides;
 using Microsoft.AspNetCore.RateLimiting;
+using Microsoft.AspNetCore.Server.Kestrel.Core;
 
 namespace Gloppo.Leaderboard.Server;
 
@@ -15,8 +16,6 @@ namespace Gloppo.Leaderboard.Server;
 /// </summary>
 public sealed class LeaderboardServer : IAsyncDisposable
 {
-    private const string RatePolicy = "per-address";
-
     private readonly WebApplication _app;
     private readonly IRecordStore _store;
     private readonly object _gate = new();
@@ -39,12 +38,13 @@ public sealed class LeaderboardServer : IAsyncDisposable
     public static async Task<LeaderboardServer> StartAsync(ServerSettings settings, Action<ILoggingBuilder>? logging = null,
         CancellationToken ct = default)
     {
-        var store = RecordStores.Open(settings.Storage);
+        var store = StorageOpening.Open(settings.Storage);
         WebApplication? app = null;
         try
         {
-            await store.Prepare(ct);
             app = Build(settings, store, logging);
+            var log = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger(typeof(StorageOpening).FullName!);
+            await StorageOpening.Prepare(store, settings.StorageWait, log, ct);
             await app.StartAsync(ct);
             var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
             return new LeaderboardServer(app, store,
@@ -90,7 +90,7 @@ public sealed class LeaderboardServer : IAsyncDisposable
 
     public ValueTask DisposeAsync() => new(StopAsync());
 
-    private static WebApplication Build(ServerSettings settings, IRecordStore store, Action<ILoggingBuilder>? logging)
+    private static WebApplication Build(ServerSettings settings, ModeratedRecordStore store, Action<ILoggingBuilder>? logging)
     {
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { Args = [] });
         // The settings are the server's whole configuration: no appsettings.json from the working folder and no
@@ -99,23 +99,38 @@ public sealed class LeaderboardServer : IAsyncDisposable
         builder.Configuration.Sources.Clear();
         builder.Logging.ClearProviders();
         if (logging != null) logging(builder.Logging);
+        else if (settings.JsonLog) builder.Logging.AddJsonConsole(o => { o.UseUtcTimestamp = true; o.TimestampFormat = "yyyy-MM-ddTHH:mm:ss.fffZ"; });
         else builder.Logging.AddSimpleConsole(o => { o.SingleLine = true; o.TimestampFormat = "yyyy-MM-dd HH:mm:ss "; });
         builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
+        // A request the framework refuses as malformed gets one line; a failed start is told by the caller, once.
+        builder.Logging.AddFilter("Microsoft.AspNetCore.Server.Kestrel.BadRequests", LogLevel.Debug);
+        builder.Logging.AddFilter("Microsoft.Extensions.Hosting", LogLevel.Critical);
         builder.WebHost.ConfigureKestrel(k =>
         {
             k.AddServerHeader = false;
             k.Limits.MaxRequestBodySize = FormInput.MaxBodyBytes * 2;
-            k.Limits.RequestHeadersTimeout = TimeSpan.FromSeconds(10);
-            k.Listen(settings.Bind, settings.Port);
+            k.Limits.KeepAliveTimeout = settings.IdleTimeout;
+            k.Limits.RequestHeadersTimeout = settings.IdleTimeout;
+            k.Listen(settings.Bind, settings.Port, listen =>
+            {
+                listen.Protocols = HttpProtocols.Http1;
+                listen.Use(next => listen.ApplicationServices.GetRequiredService<IdleConnections>().Guard(next));
+            });
         });
         if (!settings.StopOnSignals) builder.Services.AddSingleton<IHostLifetime, HostedLifetime>();
-        builder.Services.AddSingleton(store);
+        var cap = settings.MaxConnections ?? IdleConnections.CapFor(FileLimit.Current());
+        builder.Services.AddSingleton(services => new IdleConnections(cap, services.GetRequiredService<ILogger<IdleConnections>>()));
         builder.Services.AddSingleton(new TableCache(settings.CacheLifetime));
+        OperatorFeatures.AddServices(builder.Services, settings, store);
         builder.Services.AddSingleton(TimeProvider.System);
+        builder.Services.AddSingleton<StorageFailures>();
+        builder.Services.AddSingleton<CachedTables>();
         builder.Services.AddSingleton<RecordEndpoints>();
-        if (settings.RateLimitPerMinute > 0) AddRateLimit(builder.Services, settings.RateLimitPerMinute);
+        if (settings.RateLimitPerMinute > 0) RateLimit.Add(builder.Services, settings.RateLimitPerMinute, settings.RateLimitWindow);
 
         var app = builder.Build();
+        OperatorFeatures.UseMeasuring(app);
+        app.Use(app.Services.GetRequiredService<IdleConnections>().Mark);
         if (settings.TrustedProxies.Count > 0)
         {
             // No limit on hops: the header is read back through trusted proxies only, to the first sender not one of them.
@@ -133,27 +148,15 @@ public sealed class LeaderboardServer : IAsyncDisposable
         var save = app.MapPost(RecordEndpoints.SavePath, endpoints.Save);
         var read = app.MapPost(RecordEndpoints.ReadPath, endpoints.Read);
         app.MapGet(RecordEndpoints.HealthPath, RecordEndpoints.Health);
+        var page = OperatorFeatures.Map(app);
         if (settings.RateLimitPerMinute > 0)
         {
-            save.RequireRateLimiting(RatePolicy);
-            read.RequireRateLimiting(RatePolicy);
+            save.RequireRateLimiting(RateLimit.Policy);
+            read.RequireRateLimiting(RateLimit.Policy);
+            foreach (var endpoint in page) endpoint.RequireRateLimiting(RateLimit.Policy);
         }
         return app;
     }
-
-    private static void AddRateLimit(IServiceCollection services, int perMinute) =>
-        services.AddRateLimiter(o =>
-        {
-            o.RejectionStatusCode = StatusCodes.Status429TooManyRequests;
-            o.OnRejected = (context, ct) =>
-            {
-                context.HttpContext.Response.ContentType = "text/plain; charset=utf-8";
-                return new ValueTask(context.HttpContext.Response.WriteAsync("too many requests\n", ct));
-            };
-            o.AddPolicy(RatePolicy, context => RateLimitPartition.GetFixedWindowLimiter(
-                context.Connection.RemoteIpAddress ?? IPAddress.None,
-                _ => new FixedWindowRateLimiterOptions { PermitLimit = perMinute, Window = TimeSpan.FromMinutes(1), QueueLimit = 0 }));
-        });
 
     /// <summary>The host's lifetime inside another program: no signal handlers of its own.</summary>
     private sealed class HostedLifetime : IHostLifetime

@@ -1,11 +1,11 @@
-using System.Diagnostics;
 using System.Text.Json;
 using Gloppo.Leaderboard.Server.Storage;
 
 namespace Gloppo.Leaderboard.Server;
 
 /// <summary>The two exchanges of the game: a save of one best and a read of one table.</summary>
-internal sealed class RecordEndpoints(IRecordStore store, TableCache cache, TimeProvider clock, ILogger<RecordEndpoints> logger)
+internal sealed class RecordEndpoints(IRecordStore store, TableCache cache, CachedTables tables, TimeProvider clock,
+    StorageFailures failures)
 {
     public const string SavePath = "/gloppo/addrecord.php";
     public const string ReadPath = "/gloppo/getresults.php";
@@ -22,6 +22,7 @@ internal sealed class RecordEndpoints(IRecordStore store, TableCache cache, Time
         try
         {
             written = await store.Save(input, SavedAtMicros(), context.RequestAborted);
+            failures.Succeeded();
         }
         catch (Exception e) when (e is not OperationCanceledException)
         {
@@ -37,22 +38,15 @@ internal sealed class RecordEndpoints(IRecordStore store, TableCache cache, Time
     {
         var input = await Checked(context, ReadInput.From);
         if (input == null) return;
-        if (!cache.TryGet(input.Type, input.Rows, out var answer))
+        byte[] answer;
+        try
         {
-            var version = cache.Version(input.Type);
-            var readAt = Stopwatch.GetTimestamp();
-            IReadOnlyList<StoredRecord> rows;
-            try
-            {
-                rows = await store.Top(input.Type, input.Rows, context.RequestAborted);
-            }
-            catch (Exception e) when (e is not OperationCanceledException)
-            {
-                await Unavailable(context, e);
-                return;
-            }
-            answer = Serialise(rows);
-            cache.Put(input.Type, input.Rows, version, readAt, answer);
+            answer = await tables.Answer(input.Type, input.Rows, context.RequestAborted);
+        }
+        catch (Exception e) when (e is not OperationCanceledException)
+        {
+            await Unavailable(context, e);
+            return;
         }
         context.Response.ContentType = JsonType;
         context.Response.ContentLength = answer.Length;
@@ -104,7 +98,7 @@ internal sealed class RecordEndpoints(IRecordStore store, TableCache cache, Time
 
     private Task Unavailable(HttpContext context, Exception e)
     {
-        logger.LogError("storage failed: {Error}", e.Message);
+        failures.Failed(e);
         context.Response.StatusCode = StatusCodes.Status503ServiceUnavailable;
         context.Response.ContentType = TextType;
         return context.Response.WriteAsync("storage unavailable\n");

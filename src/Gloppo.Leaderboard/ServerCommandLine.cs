@@ -10,15 +10,24 @@ public static class ServerCommandLine
 
     public const string Usage = """
         Usage: gloppo-leaderboard [options]
+               gloppo-leaderboard admin COMMAND …   moderation on the storage (admin --help)
 
           --port N               port to listen on (default 8080; 0 takes a free one)
           --bind ADDRESS         address to listen on (default 127.0.0.1)
           --storage TEXT         "Data Source=FILE" (SQLite, default leaderboard.db) or
                                  "Host=…;Database=…;Username=…" (PostgreSQL); default $GLOPPO_LEADERBOARD_STORAGE
-          --rate-limit N         requests per client address per minute, 0 for none (default 300)
+          --storage-wait S       seconds to wait for a database server that is not up yet (default 30)
+          --rate-limit N         requests per client per minute, 0 for none (default 300); counted over a
+                                 sliding minute, a client on IPv6 by its /64
           --trusted-proxy ADDR   a proxy whose X-Forwarded-For names the client (repeat for more)
           --cache-ms N           how long a table answer is reused, 0 for never (default 1000)
+          --idle-seconds N       close a connection that sends no request for N seconds (default 10)
+          --max-connections N    open connections at most (default: from the file limit); at the cap the
+                                 longest idle ones are closed to make room
           --no-request-log       no line per request
+          --log-json             one JSON object per log line
+          --admin-token-file F   the admin endpoints' token, the first line of F (or $GLOPPO_LEADERBOARD_ADMIN_TOKEN;
+                                 at least 16 characters); without a token there are no admin endpoints
           --help                 show this text
         """;
 
@@ -28,6 +37,7 @@ public static class ServerCommandLine
         var storage = Environment.GetEnvironmentVariable("GLOPPO_LEADERBOARD_STORAGE");
         var s = new ServerSettings { RateLimitPerMinute = DefaultRateLimit, StopOnSignals = true };
         if (!string.IsNullOrWhiteSpace(storage)) s = s with { Storage = storage };
+        s = s with { AdminToken = Moderation.AdminToken.FromEnvironment() };
         for (var i = 0; i < args.Count; i++)
         {
             var name = args[i];
@@ -38,8 +48,13 @@ public static class ServerCommandLine
                 "--bind" => s with { Bind = Address(name, Value()) },
                 "--storage" => s with { Storage = Value() },
                 "--rate-limit" => s with { RateLimitPerMinute = Number(name, Value(), 0, 1_000_000) },
+                "--storage-wait" => s with { StorageWait = TimeSpan.FromSeconds(Number(name, Value(), 0, 3600)) },
+                "--idle-seconds" => s with { IdleTimeout = TimeSpan.FromSeconds(Number(name, Value(), 1, 3600)) },
+                "--max-connections" => s with { MaxConnections = Number(name, Value(), 1, 10_000_000) },
                 "--cache-ms" => s with { CacheLifetime = TimeSpan.FromMilliseconds(Number(name, Value(), 0, 60_000)) },
                 "--no-request-log" => s with { RequestLog = false },
+                "--log-json" => s with { JsonLog = true },
+                "--admin-token-file" => s with { AdminToken = Moderation.AdminToken.FromFile(Value()) },
                 "--trusted-proxy" => s with { TrustedProxies = [.. s.TrustedProxies, Address(name, Value())] },
                 "--help" or "-h" => null,
                 _ => throw new ArgumentException($"unknown option '{name}'"),

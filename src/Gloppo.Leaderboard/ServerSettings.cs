@@ -14,8 +14,20 @@ public sealed record ServerSettings
     /// <summary>"Data Source=FILE" for SQLite, "Host=…;Database=…" for PostgreSQL.</summary>
     public string Storage { get; init; } = "Data Source=leaderboard.db";
 
-    /// <summary>Requests allowed per client address per minute; 0 turns the limit off.</summary>
+    /// <summary>Requests allowed per client address (an IPv6 client by its /64) per minute; 0 turns the limit off.</summary>
     public int RateLimitPerMinute { get; init; }
+
+    /// <summary>The sliding window the rate limit counts over: a minute, shorter only in tests.</summary>
+    public TimeSpan RateLimitWindow { get; init; } = TimeSpan.FromMinutes(1);
+
+    /// <summary>How long a connection may stay open without a request before it is closed.</summary>
+    public TimeSpan IdleTimeout { get; init; } = TimeSpan.FromSeconds(10);
+
+    /// <summary>Open connections at most; null derives the cap from the process's file limit at start.</summary>
+    public int? MaxConnections { get; init; }
+
+    /// <summary>How long a start waits for a database server that cannot be reached yet.</summary>
+    public TimeSpan StorageWait { get; init; } = TimeSpan.FromSeconds(30);
 
     /// <summary>Proxies whose X-Forwarded-For names the client; from anyone else the header is ignored.</summary>
     public IReadOnlyList<IPAddress> TrustedProxies { get; init; } = [];
@@ -31,4 +43,10 @@ public sealed record ServerSettings
 
     /// <summary>How long a table answer is reused by this process; zero reads the database every time.</summary>
     public TimeSpan CacheLifetime { get; init; } = TimeSpan.FromSeconds(1);
+
+    /// <summary>The secret of the admin endpoints; without one (the default) they do not exist.</summary>
+    public Moderation.AdminToken? AdminToken { get; init; }
+
+    /// <summary>One JSON object per log line instead of plain text.</summary>
+    public bool JsonLog { get; init; }
 }

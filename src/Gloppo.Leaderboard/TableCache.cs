@@ -12,11 +12,18 @@ public sealed class TableCache
     private readonly long _lifetimeTicks;
     private readonly long[] _versions = new long[ChallengeType.All.Count];
     private readonly ConcurrentDictionary<int, Entry> _entries = new();
+    private long _hits;
+    private long _misses;
 
     /// <param name="lifetime">How long an answer is reused; zero turns the cache off.</param>
     public TableCache(TimeSpan lifetime) => _lifetimeTicks = (long)(lifetime.TotalSeconds * Stopwatch.Frequency);
 
     public bool Enabled => _lifetimeTicks > 0;
+
+    /// <summary>Reads answered from the cache and reads that were not, for the metrics.</summary>
+    public long Hits => Interlocked.Read(ref _hits);
+
+    public long Misses => Interlocked.Read(ref _misses);
 
     /// <summary>The version to pass to <see cref="Put"/> with an answer read after this call.</summary>
     public long Version(int type) => Volatile.Read(ref _versions[ChallengeType.Slot(type)]);
@@ -24,8 +31,13 @@ public sealed class TableCache
     public bool TryGet(int type, int rows, out byte[] answer)
     {
         answer = [];
-        if (!Enabled || !_entries.TryGetValue(Key(type, rows), out var entry)) return false;
-        if (entry.Version != Version(type) || Stopwatch.GetTimestamp() - entry.ReadAt > _lifetimeTicks) return false;
+        if (!Enabled || !_entries.TryGetValue(Key(type, rows), out var entry) ||
+            entry.Version != Version(type) || Stopwatch.GetTimestamp() - entry.ReadAt > _lifetimeTicks)
+        {
+            Interlocked.Increment(ref _misses);
+            return false;
+        }
+        Interlocked.Increment(ref _hits);
         answer = entry.Answer;
         return true;
     }

@@ -9,7 +9,7 @@ public sealed class WavWriterTests
     [InlineData(44100, 0)]
     [InlineData(22050, 3)]
     [InlineData(8000, 1001)]
-    public void HeaderDescribesMono16BitPcmOfTheRightLength(int rate, int count)
+    public void Header_describes_mono_16_bit_PCM_of_the_right_length(int rate, int count)
     {
         byte[] wav = Write(new float[count], rate);
 
@@ -29,7 +29,7 @@ public sealed class WavWriterTests
     }
 
     [Fact]
-    public void OvershootClipsInsteadOfWrappingAndNaNIsSilent()
+    public void Overshoot_clips_instead_of_wrapping_and_NaN_is_silent()
     {
         byte[] wav = Write([0f, 0.5f, -1f, 1.7f, -3f, float.NaN], 44100);
 

@@ -28,7 +28,16 @@ public static class LevelLibrary
             using var stream = typeof(LevelLibrary).Assembly.GetManifestResourceStream(name)
                 ?? throw new ArgumentException($"no level file for stage {stage}");
             using var reader = new StreamReader(stream);
-            layout = Parse(reader.ReadToEnd());
+            var file = $"level{stage}.json";
+            try
+            {
+                layout = Parse(reader.ReadToEnd());
+            }
+            catch (JsonException e)
+            {
+                throw new FormatException($"{file}: {e.Message}", e);
+            }
+            LevelFileCheck.Check(layout, file);
             if (layout.Stage != stage)
                 throw new FormatException($"level{stage}.json describes stage {layout.Stage}; the file name and the stage must agree");
             Loaded[stage] = layout;

@@ -16,10 +16,17 @@ public static class LevelPieces
 
     private static readonly Dictionary<string, Rgba> BallTints = new()
     {
-        ["red"] = new(255, 90, 90), ["green"] = new(110, 220, 110), ["blue"] = new(90, 160, 255),
-        ["yellow"] = new(255, 220, 80), ["purple"] = new(190, 120, 255), ["orange"] = new(255, 160, 70),
+        ["red"] = new(255, 90, 90),
+        ["green"] = new(110, 220, 110),
+        ["blue"] = new(90, 160, 255),
+        ["yellow"] = new(255, 220, 80),
+        ["purple"] = new(190, 120, 255),
+        ["orange"] = new(255, 160, 70),
         ["pink"] = new(255, 140, 200),
     };
+
+    /// <summary>The ball colours a level file may name.</summary>
+    public static IReadOnlyCollection<string> BallColors => BallTints.Keys;
 
     public static SceneObject Ball(SceneObject parent, string name, BallLayout at)
     {
@@ -94,9 +101,14 @@ public static class LevelPieces
     /// <summary>The picture of an item or catcher piece; any other piece is drawn as a coin.</summary>
     public static string PieceSprite(string piece) => piece switch
     {
-        "Barrel" => "Items/barrel", "Cake" => "Items/cake", "Silver" => "Items/silver_coin",
-        "GoldenCoin" => "Items/golden_coin", "Pig" => "Catchers/pig_cart", "Train" => "Catchers/train",
-        "Table" => "Catchers/table", _ => "Items/coin",
+        "Barrel" => "Items/barrel",
+        "Cake" => "Items/cake",
+        "Silver" => "Items/silver_coin",
+        "GoldenCoin" => "Items/golden_coin",
+        "Pig" => "Catchers/pig_cart",
+        "Train" => "Catchers/train",
+        "Table" => "Catchers/table",
+        _ => "Items/coin",
     };
 
     /// <summary>The hidden picture that stands for a kind, named after its piece: items named after it are of that kind.</summary>

@@ -16,7 +16,7 @@ public static class PlayPreview
     public const string Prefix = "Preview Mode ";
     public const int FirstBuildIndex = 920;
 
-    public static readonly int[] Types = [1, 2, 31, 32, 33, 41, 42, 43];
+    public static readonly int[] Types = [Game.Arcade, Game.Endless, .. GameTypes.Challenges];
 
     public static void Register(SceneRegistry scenes)
     {
@@ -27,24 +27,11 @@ public static class PlayPreview
         }
     }
 
-    /// <summary>Fills the menu's shared fields for a type and loads its play scene.</summary>
+    /// <summary>Builds what the menu builds at its start (catalogue, levels), then hands the saved game of a type over as the menu does.</summary>
     public static void Open(Host host, int type)
-    {
-        HandOver(host, type);
-        host.LoadScene(type switch { 1 => GameManager.ArcadeScene, 2 => GameManager.EndlessScene, _ => GameManager.ChallengeScene });
-    }
-
-    /// <summary>What the menu gives a play scene: catalogue, levels, the game of the type, its level or challenge colours.</summary>
-    public static Game HandOver(Host host, int type)
     {
         GameManager.BuildSpells(host);
         GameManager.LoadLevels(host, ModeLevelsFile.Text);
-        var game = new Game(type, host);
-        GameManager.game = game;
-        GameManager.gameType = type >= 30 ? (type / 10).ToString(CultureInfo.InvariantCulture) : type.ToString(CultureInfo.InvariantCulture);
-        if (type >= 30) game.Colors = (type % 10) switch { 1 => GameManager.EasyColors, 2 => GameManager.MediumColors, _ => GameManager.HardColors };
-        else if (GameManager.levels.Count > 0)
-            GameManager.level = GameManager.levels[Math.Clamp(game.Level_id, 1, GameManager.levels.Count) - 1];
-        return game;
+        GameManager.PlayGame(host, new Game(type, host));
     }
 }

@@ -14,6 +14,9 @@ public sealed class DamagedStoreTests : IDisposable
 
     public void Dispose() => _folder.Dispose();
 
+    // Every entry of the store the cut-N, one-byte-short, trailing-comma, comment and garbage-after fixtures come from.
+    private const string AllOfTheCutStore = "LEVEL=4|STAGE1=0|STAGE2=1|3STARS=2|Name='Олег'|1='{\"Type\":1,\"Coins\":40}'|3RECORD='0:42 '";
+
     private string PrefsPath => _folder.File(PrefStore.FileName);
 
     // Survivors: "key=number" for integers, "key='text'" for texts, separated by "|".
@@ -29,9 +32,17 @@ public sealed class DamagedStoreTests : IDisposable
     [InlineData("both-sections", "LEVEL=4|Name='Олег'", "A,B")]
     [InlineData("section-not-object", "Name='Олег'", "int")]
     [InlineData("not-an-object", "", "")]
-    [InlineData("cut-short", "", "")]
+    [InlineData("cut-short", "LEVEL=4|A=1", "")]
+    [InlineData("cut-25", "LEVEL=4|STAGE1=0", "")]
+    [InlineData("cut-50", "LEVEL=4|STAGE1=0|STAGE2=1|3STARS=2", "")]
+    [InlineData("cut-90", "LEVEL=4|STAGE1=0|STAGE2=1|3STARS=2|Name='Олег'|1='{\"Type\":1,\"Coins\":40}'", "")]
+    [InlineData("one-byte-short", AllOfTheCutStore, "")]
+    [InlineData("trailing-comma", AllOfTheCutStore, "")]
+    [InlineData("comment", AllOfTheCutStore, "")]
+    [InlineData("garbage-after", AllOfTheCutStore, "")]
+    [InlineData("two-objects", "LEVEL=4|A=1|Name='Олег'", "")]
     [InlineData("empty", "", "")]
-    public void WellFormedEntriesSurviveAndTheOriginalIsKeptAside(string fixture, string survivors, string named)
+    public void Well_formed_entries_survive_and_the_original_is_kept_aside(string fixture, string survivors, string named)
     {
         byte[] original = File.ReadAllBytes(Fixture(fixture));
         File.WriteAllBytes(PrefsPath, original);
@@ -60,7 +71,7 @@ public sealed class DamagedStoreTests : IDisposable
     }
 
     [Fact]
-    public void TheErrorLineSaysWhatEachDroppedEntryHeld()
+    public void The_error_line_says_what_each_dropped_entry_held()
     {
         File.Copy(Fixture("wrong-kinds"), PrefsPath);
 
@@ -75,7 +86,19 @@ public sealed class DamagedStoreTests : IDisposable
     }
 
     [Fact]
-    public void ThousandsOfBadEntriesMakeOneShortLineAndCostOnlyThemselves()
+    public void A_key_given_twice_is_not_called_dropped_and_the_line_says_the_last_value_is_kept()
+    {
+        File.Copy(Fixture("duplicate-key"), PrefsPath);
+
+        PrefStore.Open(_folder.Path, _log);
+
+        string line = Assert.Single(_log.Recent);
+        Assert.Contains("dropped \"B\" (a text under \"int\", the earlier value is kept); " +
+                        "given more than once, the last value is kept: \"A\" (under \"int\");", line);
+    }
+
+    [Fact]
+    public void Thousands_of_bad_entries_make_one_short_line_and_cost_only_themselves()
     {
         var bad = string.Join(", ", Enumerable.Range(0, 5000).Select(i => $"\"bad{i}\": null"));
         File.WriteAllText(PrefsPath, $"{{\"int\": {{{bad}, \"LEVEL\": 4}}, \"text\": {{}}}}");
@@ -89,7 +112,7 @@ public sealed class DamagedStoreTests : IDisposable
     }
 
     [Fact]
-    public void ByteOrderMarkIsSkippedWithoutComplaint()
+    public void Byte_order_mark_is_skipped_without_complaint()
     {
         byte[] original = File.ReadAllBytes(Fixture("bom"));
         File.WriteAllBytes(PrefsPath, original);

@@ -16,7 +16,7 @@ public sealed class DataFolderTests : IDisposable
     // Each system's own place; XDG_DATA_HOME belongs to the free desktops only.
     [InlineData(false, false, true, DataFolder.Convention.Windows, "appdata/Gloppo")]
     [InlineData(false, false, true, DataFolder.Convention.MacOS, "home/Library/Application Support/Gloppo")]
-    public void FirstSetSourceWinsAndTheFolderIsCreated(
+    public void First_set_source_wins_and_the_folder_is_created(
         bool option, bool variable, bool xdg, DataFolder.Convention convention, string expected)
     {
         var environment = new Dictionary<string, string?>
@@ -34,7 +34,7 @@ public sealed class DataFolderTests : IDisposable
     }
 
     [Fact]
-    public void RelativeDataHomeIsIgnored()
+    public void Relative_data_home_is_ignored()
     {
         var environment = new Dictionary<string, string?>
         {

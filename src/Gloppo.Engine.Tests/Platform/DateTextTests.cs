@@ -10,7 +10,7 @@ public sealed class DateTextTests
     [InlineData("ru-RU")]
     [InlineData("de-DE")]
     [InlineData("ja-JP")]
-    public void FormattedMomentParsesBackToTheSameSecond(string culture)
+    public void Formatted_moment_parses_back_to_the_same_second(string culture)
     {
         CultureInfo before = CultureInfo.CurrentCulture;
         try
@@ -34,7 +34,7 @@ public sealed class DateTextTests
     [InlineData(null)]
     [InlineData("")]
     [InlineData("yesterday at noon")]
-    public void UnreadableTextIsRefused(string? text)
+    public void Unreadable_text_is_refused(string? text)
     {
         Assert.False(DateText.TryParse(text, out _));
     }

@@ -9,7 +9,7 @@ public sealed class DeviceIdTests : IDisposable
     public void Dispose() => _folder.Dispose();
 
     [Fact]
-    public void StableHexThatHidesTheMachineId()
+    public void Stable_hex_that_hides_the_machine_id()
     {
         const string rawId = "0123456789abcdef0123456789abcdef";
         string path = _folder.File("machine-id");
@@ -26,7 +26,7 @@ public sealed class DeviceIdTests : IDisposable
     }
 
     [Fact]
-    public void MissingMachineIdFallsBackToTheHostName()
+    public void Missing_machine_id_falls_back_to_the_host_name()
     {
         string id = DeviceId.Get(_folder.File("absent"));
 

@@ -9,7 +9,7 @@ public sealed class GameLogTests : IDisposable
     public void Dispose() => _folder.Dispose();
 
     [Fact]
-    public void LinesGoToTheFileAndRecentKeepsTheLatest()
+    public void Lines_go_to_the_file_and_recent_keeps_the_latest()
     {
         var log = new GameLog(_folder.Path, toConsole: false);
         var heard = new List<string>();
@@ -31,12 +31,41 @@ public sealed class GameLogTests : IDisposable
     }
 
     [Fact]
-    public void UnwritableFolderNeverThrows()
+    public void Unwritable_folder_never_throws_and_says_so_once()
     {
-        var log = new GameLog(Path.Combine(_folder.Path, "missing", "deeper"), toConsole: false);
+        string folder = Path.Combine(_folder.Path, "missing", "deeper");
+        var log = new GameLog(folder, toConsole: false);
 
         log.Error("disk gone");
+        log.Info("still gone");
 
-        Assert.Equal(["ERROR: disk gone"], log.Recent);
+        Assert.Equal(3, log.Recent.Count);
+        Assert.Equal("ERROR: disk gone", log.Recent[0]);
+        Assert.StartsWith($"ERROR: The log file {Path.Combine(folder, GameLog.FileName)} cannot be written (", log.Recent[1]);
+        Assert.EndsWith("the log goes to the console only until it can.", log.Recent[1]);
+        Assert.Equal("still gone", log.Recent[2]);
+
+        // Once it can be written again, it is.
+        Directory.CreateDirectory(folder);
+        log.Info("back");
+        Assert.Equal(["back"], File.ReadAllLines(Path.Combine(folder, GameLog.FileName)));
+    }
+
+    [Theory]
+    [InlineData("pipe")]
+    [InlineData("link-to-pipe")]
+    [InlineData("link-to-device")]
+    [InlineData("directory")]
+    public async Task Something_other_than_a_file_at_the_log_is_moved_aside_and_the_log_goes_on(string kind)
+    {
+        string path = _folder.File(GameLog.FileName);
+        SpecialFiles.Make(path, kind, _folder.File("elsewhere"));
+
+        GameLog log = await SpecialFiles.WithoutHanging(() => new GameLog(_folder.Path, toConsole: false), path);
+        log.Info("after");
+
+        string aside = Assert.Single(Directory.GetFileSystemEntries(_folder.Path, "log.blocked-*.txt"));
+        Assert.Equal($"ERROR: The log file {path} is {SpecialFiles.WordsFor(kind)}, not a file; moved to {aside}.", log.Recent[0]);
+        Assert.Equal([log.Recent[0], "after"], File.ReadAllLines(path));
     }
 }

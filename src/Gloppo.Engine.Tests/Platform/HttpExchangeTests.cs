@@ -19,13 +19,13 @@ public sealed class HttpExchangeTests : IDisposable
     [InlineData("!\"#$%,/:;<>?@[\\]^`{|}", "%21%22%23%24%25%2c%2f%3a%3b%3c%3e%3f%40%5b%5c%5d%5e%60%7b%7c%7d")]
     [InlineData("Az09()*-._~", "Az09()*-._~")]
     [InlineData("tab\there\n", "tab%09here%0a")]
-    public void FormValuesAreEscapedByteByByte(string value, string expected)
+    public void Form_values_are_escaped_byte_by_byte(string value, string expected)
     {
         Assert.Equal("name=" + expected, FormBody.Encode([Field("name", value)]));
     }
 
     [Fact]
-    public async Task PostFormSendsTheFieldsInOrderAndReturnsTheAnswer()
+    public async Task Post_form_sends_the_fields_in_order_and_returns_the_answer()
     {
         HttpReply reply = await _http.PostForm(
             _server.BaseAddress + "echo",
@@ -39,7 +39,7 @@ public sealed class HttpExchangeTests : IDisposable
     }
 
     [Fact]
-    public async Task ServerErrorIsAFailureThatKeepsStatusAndBody()
+    public async Task Server_error_is_a_failure_that_keeps_status_and_body()
     {
         HttpReply reply = await _http.PostForm(_server.BaseAddress + "fail", [Field("type", "41"), Field("qt", "20")]);
 
@@ -52,7 +52,7 @@ public sealed class HttpExchangeTests : IDisposable
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public async Task UnreachableOrMalformedAddressComesBackAsAnError(bool refused)
+    public async Task Unreachable_or_malformed_address_comes_back_as_an_error(bool refused)
     {
         string url = refused ? $"http://127.0.0.1:{LocalHttpServer.FreePort()}/gloppo/getresults.php" : "not a url";
 

@@ -34,7 +34,7 @@ public sealed class JsonTextTests
     }
 
     [Fact]
-    public void WritesFieldsInDeclarationOrderCompactWithTextAsIs()
+    public void Writes_fields_in_declaration_order_compact_with_text_as_is()
     {
         var round = new SavedRound { Coins = 40, SpellsJSON = "{\"Items\":[]}\\Щ" };
 
@@ -44,7 +44,7 @@ public sealed class JsonTextTests
     }
 
     [Fact]
-    public void ArraysRoundTripInOrder()
+    public void Arrays_round_trip_in_order()
     {
         var wrapper = new Wrapper<Row> { Items = [new Row(12, "Эля"), new Row(3, "Bo")] };
         string json = JsonText.ToJson(wrapper);
@@ -62,7 +62,7 @@ public sealed class JsonTextTests
     [InlineData("{\"Items\":")]
     [InlineData("{\"Items\":{\"id\":1}}")]
     [InlineData("{\"Items\":[{\"id\":\"seven\"}]}")]
-    public void BadInputReadsAsNothingWithoutThrowing(string? json)
+    public void Bad_input_reads_as_nothing_without_throwing(string? json)
     {
         Assert.False(JsonText.TryFromJson(json, out Wrapper<Row>? value));
         Assert.Null(value);

@@ -18,7 +18,7 @@ public sealed class PrefStoreFileTests : IDisposable
     [InlineData("{\"int\": {\"LEVEL\": 9}, \"text\": {}}")]
     [InlineData("{\"int\": {\"LEVEL\": 9}, \"te")]
     [InlineData("")]
-    public void LeftoverTemporaryFileFromAKilledSaveIsIgnored(string leftover)
+    public void Leftover_temporary_file_from_a_killed_save_is_ignored(string leftover)
     {
         File.WriteAllText(PrefsPath, GoodFile);
         File.WriteAllText(PrefsPath + ".tmp", leftover);
@@ -31,15 +31,21 @@ public sealed class PrefStoreFileTests : IDisposable
         Assert.Empty(_log.Recent);
     }
 
-    // What stands at the path: a directory (with a file in it, to see that it is kept whole) or a named pipe.
+    // What stands at the path: a directory (with a file in it, to see that it is kept whole), a named pipe, or
+    // a link to one of those or to a device; a link is judged by what it points to.
     [Theory]
     [InlineData(PrefStore.FileName, "directory", "prefs.damaged-*.json")]
     [InlineData(PrefStore.FileName, "pipe", "prefs.damaged-*.json")]
+    [InlineData(PrefStore.FileName, "link-to-pipe", "prefs.damaged-*.json")]
+    [InlineData(PrefStore.FileName, "link-to-device", "prefs.damaged-*.json")]
+    [InlineData(PrefStore.FileName, "link-to-directory", "prefs.damaged-*.json")]
+    [InlineData(PrefStore.FileName, "link-loop", "prefs.damaged-*.json")]
     [InlineData(PrefStore.FileName + ".tmp", "directory", "prefs.blocked-*.tmp")]
     [InlineData(PrefStore.FileName + ".tmp", "pipe", "prefs.blocked-*.tmp")]
-    public async Task SomethingOtherThanAFileIsMovedAsideAndSavingWorks(string name, string kind, string asidePattern)
+    [InlineData(PrefStore.FileName + ".tmp", "link-to-pipe", "prefs.blocked-*.tmp")]
+    public async Task Something_other_than_a_file_is_moved_aside_and_saving_works(string name, string kind, string asidePattern)
     {
-        if (kind == "pipe" && OperatingSystem.IsWindows())
+        if (OperatingSystem.IsWindows())
         {
             return;
         }
@@ -51,35 +57,13 @@ public sealed class PrefStoreFileTests : IDisposable
         }
 
         string path = _folder.File(name);
-        if (kind == "directory")
-        {
-            Directory.CreateDirectory(path);
-            File.WriteAllText(Path.Combine(path, "inside.txt"), "kept");
-        }
-        else
-        {
-            Assert.Equal(0, Mono.Unix.Native.Syscall.mkfifo(path, Mono.Unix.Native.FilePermissions.DEFFILEMODE));
-        }
+        SpecialFiles.Make(path, kind, _folder.File("elsewhere"));
 
-        // Opening a pipe for reading waits for a writer; the guard turns a hang into a failure.
-        Task<PrefStore> opening = Task.Run(() => PrefStore.Open(_folder.Path, _log));
-        PrefStore store;
-        try
-        {
-            store = await opening.WaitAsync(TimeSpan.FromSeconds(30));
-        }
-        catch (TimeoutException)
-        {
-            using (new FileStream(path, FileMode.Open, FileAccess.Write))
-            {
-            }
-
-            throw new InvalidOperationException("opening the store blocked on a named pipe");
-        }
+        PrefStore store = await SpecialFiles.WithoutHanging(() => PrefStore.Open(_folder.Path, _log), path);
 
         Assert.Equal(tempPath ? 4 : 0, store.GetInt("LEVEL"));
         string line = Assert.Single(_log.Recent);
-        Assert.Contains(kind == "directory" ? "a directory" : "a named pipe", line);
+        Assert.Contains($" is {SpecialFiles.WordsFor(kind)}, ", line);
         string aside = Assert.Single(Directory.GetFileSystemEntries(_folder.Path, asidePattern));
         Assert.Contains(aside, line);
         if (kind == "directory")
@@ -94,8 +78,48 @@ public sealed class PrefStoreFileTests : IDisposable
         Assert.Single(_log.Recent);
     }
 
+    // Saving through a link writes where it points: the link stays, so a store kept elsewhere on purpose stays there.
     [Fact]
-    public async Task APipeThatAppearsAtTheSavePathWhileRunningDoesNotHangTheSave()
+    public void A_store_behind_a_link_is_read_and_saved_where_the_link_points()
+    {
+        string real = Path.Combine(Directory.CreateDirectory(_folder.File("elsewhere")).FullName, "mine.json");
+        File.WriteAllText(real, GoodFile);
+        File.CreateSymbolicLink(PrefsPath, real);
+
+        PrefStore store = PrefStore.Open(_folder.Path, _log);
+        Assert.Equal(4, store.GetInt("LEVEL"));
+        store.SetInt("LEVEL", 8);
+        store.Flush();
+
+        Assert.Equal(real, new FileInfo(PrefsPath).LinkTarget);
+        Assert.Contains("\"LEVEL\": 8", File.ReadAllText(real));
+        Assert.False(File.Exists(real + ".tmp"));
+        Assert.Equal(8, PrefStore.Open(_folder.Path, _log).GetInt("LEVEL"));
+        Assert.Empty(_log.Recent);
+    }
+
+    [Fact]
+    public void A_store_larger_than_the_bound_is_kept_aside_unread()
+    {
+        using (var stream = new FileStream(PrefsPath, FileMode.CreateNew))
+        {
+            // Sparse: no disk is spent on it.
+            stream.SetLength(FileGuard.LargestRead + 1);
+        }
+
+        PrefStore store = PrefStore.Open(_folder.Path, _log);
+
+        Assert.Empty(store.Keys);
+        string line = Assert.Single(_log.Recent);
+        Assert.Contains("larger than the 64 MB a store may be", line);
+        string aside = Assert.Single(Directory.GetFiles(_folder.Path, "prefs.damaged-*.json"));
+        Assert.Contains(aside, line);
+        Assert.Equal(FileGuard.LargestRead + 1, new FileInfo(aside).Length);
+        Assert.False(File.Exists(PrefsPath));
+    }
+
+    [Fact]
+    public async Task A_pipe_that_appears_at_the_save_path_while_running_does_not_hang_the_save()
     {
         if (OperatingSystem.IsWindows())
         {
@@ -127,7 +151,7 @@ public sealed class PrefStoreFileTests : IDisposable
     }
 
     [Fact]
-    public void UnreadableFileIsMovedAsideAndTheStoreStartsEmpty()
+    public void Unreadable_file_is_moved_aside_and_the_store_starts_empty()
     {
         if (OperatingSystem.IsWindows() || Environment.UserName == "root")
         {

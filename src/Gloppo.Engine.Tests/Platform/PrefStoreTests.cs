@@ -12,7 +12,7 @@ public sealed class PrefStoreTests : IDisposable
     private PrefStore Open() => PrefStore.Open(_folder.Path, _log);
 
     [Fact]
-    public void ValuesSurviveReopening()
+    public void Values_survive_reopening()
     {
         PrefStore store = Open();
         store.SetInt("LEVEL", 3);
@@ -52,7 +52,7 @@ public sealed class PrefStoreTests : IDisposable
     }
 
     [Fact]
-    public void UnchangedStoreNeverRewritesTheFile()
+    public void Unchanged_store_never_rewrites_the_file()
     {
         PrefStore first = Open();
         first.SetInt("LEVEL", 2);
@@ -77,7 +77,7 @@ public sealed class PrefStoreTests : IDisposable
     }
 
     [Fact]
-    public void ManySavesInARowEndWithTheNewestContent()
+    public void Many_saves_in_a_row_end_with_the_newest_content()
     {
         PrefStore store = Open();
         for (int i = 1; i <= 500; i++)
@@ -100,13 +100,13 @@ public sealed class PrefStoreTests : IDisposable
     [InlineData("say \"hi\" \\ back/slash")]
     [InlineData("\u0000\u0001\b\t\n\f\r\u001f\u007f")]
     [InlineData("</script>\u2028\u2029 Ёж 😀")]
-    public void AnyTextSurvivesAsKeyAndValue(string text)
+    public void Any_text_survives_as_key_and_value(string text)
     {
         SavesAndReadsBack(text, text);
     }
 
     [Fact]
-    public void LoneSurrogatesAreSavedAsReplacementCharacters()
+    public void Lone_surrogates_are_saved_as_replacement_characters()
     {
         // Built here: theory data cannot carry broken UTF-16 intact.
         SavesAndReadsBack("Ann" + '\uD83D', "Ann\uFFFD");
@@ -127,7 +127,7 @@ public sealed class PrefStoreTests : IDisposable
     }
 
     [Fact]
-    public void FailedWriteIsLoggedKeptDirtyAndRetried()
+    public void Failed_write_is_logged_kept_dirty_and_retried()
     {
         PrefStore store = Open();
         store.SetInt("LEVEL", 1);
@@ -155,7 +155,7 @@ public sealed class PrefStoreTests : IDisposable
     [Theory]
     [InlineData(0)]
     [InlineData(7)]
-    public void AnIntegerReplacesATextUnderTheSameKeyWhateverItsValue(int value)
+    public void An_integer_replaces_a_text_under_the_same_key_whatever_its_value(int value)
     {
         PrefStore store = Open();
         store.SetString("Name", "Ann");
@@ -171,7 +171,7 @@ public sealed class PrefStoreTests : IDisposable
     }
 
     [Fact]
-    public void InMemoryStoreKeepsValuesAndTouchesNoDisk()
+    public void In_memory_store_keeps_values_and_touches_no_disk()
     {
         PrefStore store = PrefStore.InMemory();
         store.SetInt("FirstRun", 1);

@@ -56,7 +56,7 @@ public sealed partial class PhysicsWorld
         return entry;
     }
 
-    private void Detach(Collider collider)
+    private static void Detach(Collider collider)
     {
         var entry = collider.Entry;
         if (entry == null) return;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 
 namespace Gloppo.Engine.Platform;
@@ -40,7 +41,7 @@ public static class FormBody
             }
             else
             {
-                body.Append('%').Append(b.ToString("x2"));
+                body.Append('%').Append(b.ToString("x2", CultureInfo.InvariantCulture));
             }
         }
     }

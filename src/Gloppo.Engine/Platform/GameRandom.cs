@@ -11,9 +11,6 @@ public sealed class GameRandom
         _random = seed is { } s ? new Random(s) : new Random();
     }
 
-    /// <summary>The generator that game code uses unless it was handed another.</summary>
-    public static GameRandom Shared { get; } = new();
-
     /// <summary>A whole number in [<paramref name="minInclusive"/>, <paramref name="maxExclusive"/>); <paramref name="minInclusive"/> when the range is empty.</summary>
     public int Range(int minInclusive, int maxExclusive) =>
         maxExclusive <= minInclusive ? minInclusive : _random.Next(minInclusive, maxExclusive);

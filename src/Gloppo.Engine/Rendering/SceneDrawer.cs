@@ -44,42 +44,51 @@ public static class SceneDrawer
             switch (c)
             {
                 case SpriteRenderer { Visible: true } s when s.Sprite != null:
-                {
-                    var (world, center, scale) = Place(c, camera);
-                    keys.Add((s.SortingOrder, c.Object.Serial, items.Count));
-                    items.Add(new DrawCommand
                     {
-                        Kind = DrawKind.Sprite, Sprite = s.Sprite.Path, Color = s.Color, Fill = 1,
-                        Dest = Centered(center, s.Size * new Vector2(MathF.Abs(scale.X), scale.Y) * ppu),
-                        Rotation = -world.RotationDegrees, FlipX = world.Mirrored ^ s.FlipX,
-                    });
-                    break;
-                }
+                        var (world, center, scale) = Place(c, camera);
+                        keys.Add((s.SortingOrder, c.Object.Serial, items.Count));
+                        items.Add(new DrawCommand
+                        {
+                            Kind = DrawKind.Sprite,
+                            Sprite = s.Sprite.Path,
+                            Color = s.Color,
+                            Fill = 1,
+                            Dest = Centered(center, s.Size * new Vector2(MathF.Abs(scale.X), scale.Y) * ppu),
+                            Rotation = -world.RotationDegrees,
+                            FlipX = world.Mirrored ^ s.FlipX,
+                        });
+                        break;
+                    }
                 case ShapeRenderer shape:
-                {
-                    var (world, center, scale) = Place(c, camera);
-                    keys.Add((shape.SortingOrder, c.Object.Serial, items.Count));
-                    items.Add(new DrawCommand
                     {
-                        Kind = shape.Shape == ShapeKind.Circle ? DrawKind.Circle : DrawKind.Rect, Color = shape.Color,
-                        Dest = Centered(center, shape.Size * new Vector2(MathF.Abs(scale.X), scale.Y) * ppu),
-                        Rotation = -world.RotationDegrees,
-                    });
-                    break;
-                }
+                        var (world, center, scale) = Place(c, camera);
+                        keys.Add((shape.SortingOrder, c.Object.Serial, items.Count));
+                        items.Add(new DrawCommand
+                        {
+                            Kind = shape.Shape == ShapeKind.Circle ? DrawKind.Circle : DrawKind.Rect,
+                            Color = shape.Color,
+                            Dest = Centered(center, shape.Size * new Vector2(MathF.Abs(scale.X), scale.Y) * ppu),
+                            Rotation = -world.RotationDegrees,
+                        });
+                        break;
+                    }
                 case TextRenderer t when t.Text.Length > 0:
-                {
-                    var (_, center, scale) = Place(c, camera);
-                    var height = t.Height * MathF.Abs(scale.Y) * ppu;
-                    keys.Add((t.SortingOrder, c.Object.Serial, items.Count));
-                    items.Add(new DrawCommand
                     {
-                        Kind = DrawKind.Text, Text = t.Text, Color = t.Color, FontSize = height, Outline = t.Outline,
-                        Dest = Centered(center, new Vector2(height * Math.Max(1, t.Text.Length), height * 1.4f)),
-                        Align = TextAlign.Center,
-                    });
-                    break;
-                }
+                        var (_, center, scale) = Place(c, camera);
+                        var height = t.Height * MathF.Abs(scale.Y) * ppu;
+                        keys.Add((t.SortingOrder, c.Object.Serial, items.Count));
+                        items.Add(new DrawCommand
+                        {
+                            Kind = DrawKind.Text,
+                            Text = t.Text,
+                            Color = t.Color,
+                            FontSize = height,
+                            Outline = t.Outline,
+                            Dest = Centered(center, new Vector2(height * Math.Max(1, t.Text.Length), height * 1.4f)),
+                            Align = TextAlign.Center,
+                        });
+                        break;
+                    }
             }
         }
         if (!InOrder(keys)) keys.Sort(InDrawingOrder);
@@ -130,16 +139,24 @@ public static class SceneDrawer
                     list.Commands.Add(new DrawCommand
                     {
                         Kind = image.Sprite == null ? DrawKind.Rect : DrawKind.Sprite,
-                        Sprite = image.Sprite?.Path, Color = image.Color.Times(tint),
+                        Sprite = image.Sprite?.Path,
+                        Color = image.Color.Times(tint),
                         Dest = image.PreserveAspect && image.Sprite != null ? Fit(screen, image.Sprite) : screen,
-                        Fill = Math.Clamp(image.FillAmount, 0, 1), FlipX = visual.Mirrored,
+                        Fill = Math.Clamp(image.FillAmount, 0, 1),
+                        FlipX = visual.Mirrored,
                     });
                     break;
                 case UiText text when text.Text.Length > 0:
                     list.Commands.Add(new DrawCommand
                     {
-                        Kind = DrawKind.Text, Text = text.Text, Color = text.Color, Dest = screen,
-                        FontSize = text.FontSize * scale, Align = text.Align, Wrap = text.Wrap, Outline = text.Outline,
+                        Kind = DrawKind.Text,
+                        Text = text.Text,
+                        Color = text.Color,
+                        Dest = screen,
+                        FontSize = text.FontSize * scale,
+                        Align = text.Align,
+                        Wrap = text.Wrap,
+                        Outline = text.Outline,
                     });
                     break;
                 case UiInputField field:
@@ -147,7 +164,10 @@ public static class SceneDrawer
                     var caret = field.Focused && ((int)(host.RealTime * 2) % 2 == 0) ? "|" : "";
                     list.Commands.Add(new DrawCommand
                     {
-                        Kind = DrawKind.Text, Dest = screen, FontSize = field.FontSize * scale, Align = TextAlign.Center,
+                        Kind = DrawKind.Text,
+                        Dest = screen,
+                        FontSize = field.FontSize * scale,
+                        Align = TextAlign.Center,
                         Text = empty && !field.Focused ? field.Placeholder : field.Text.Insert(field.Caret, caret),
                         Color = empty && !field.Focused ? field.PlaceholderColor : field.TextColor,
                     });

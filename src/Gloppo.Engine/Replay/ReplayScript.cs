@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Gloppo.Engine.Platform;
 
 namespace Gloppo.Engine;
 
@@ -31,7 +32,19 @@ public sealed class ReplayScript
         return new ReplayScript(steps.OrderBy(s => s.Seconds).ThenBy(s => s.Line).ToList());
     }
 
-    public static ReplayScript Load(string file) => Parse(File.ReadAllText(file));
+    /// <summary>
+    /// Reads a replay file; throws <see cref="FormatException"/> with the reason for a file that is not one, is
+    /// no regular file (a named pipe would wait forever) or is larger than <see cref="FileGuard.LargestRead"/>.
+    /// </summary>
+    public static ReplayScript Load(string file)
+    {
+        FileGuard.Finding found = FileGuard.Probe(file);
+        if (found.Kind == FileGuard.Kind.Missing) throw new FileNotFoundException("no such file", file);
+        if (found.Kind != FileGuard.Kind.RegularFile) throw new FormatException($"it is {found.Words}, not a file");
+        if (found.Length > FileGuard.LargestRead)
+            throw new FormatException($"it is larger than the {FileGuard.LargestRead >> 20} MB a replay may be");
+        return Parse(File.ReadAllText(file));
+    }
 
     private static ReplayStep ParseLine(string line, int number)
     {

@@ -1,10 +1,10 @@
 using Gloppo.Content.Levels;
-using Gloppo.Gameplay.Tests.Core;
-using Gloppo.Gameplay.Tests.Levels;
+using Gloppo.Engine;
 using Gloppo.Gameplay.Campaign;
 using Gloppo.Gameplay.Core;
 using Gloppo.Gameplay.Levels;
-using Gloppo.Engine;
+using Gloppo.Gameplay.Tests.Core;
+using Gloppo.Gameplay.Tests.Levels;
 using Gloppo.Gameplay.Tests.Replays;
 
 namespace Gloppo.Gameplay.Tests.Campaign;

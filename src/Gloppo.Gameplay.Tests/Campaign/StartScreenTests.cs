@@ -1,3 +1,4 @@
+using System.Globalization;
 using Gloppo.Engine.Platform;
 using Gloppo.Gameplay.Campaign;
 
@@ -42,7 +43,7 @@ public sealed class StartScreenTests
         var game = new CampaignRun(CampaignRun.Returning());
 
         Assert.Equal(CampaignRun.StagesBut(), game.CardNames());
-        var modes = game.CardNames().Select(n => game.Card(int.Parse(n)).Get<Stage>()!.PressMode);
+        var modes = game.CardNames().Select(n => game.Card(int.Parse(n, CultureInfo.InvariantCulture)).Get<Stage>()!.PressMode);
         Assert.Equal(new[] { "Play", "Play", "Play", "Play", "Unlock", "Play", "Play", "Unlock", "Play", "Play", "Unlock", "Play" }, modes);
         Assert.False(game.Prefs.HasKey("STAGE4"));
         Assert.Equal("Tutorial", game.Card(0).FindChild("StageName")!.Get<Gloppo.Engine.UiText>()!.Text);

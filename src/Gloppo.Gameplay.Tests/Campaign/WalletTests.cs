@@ -53,12 +53,17 @@ public sealed class WalletTests
         Assert.Equal(WalletKeeper.StartingLives + 1, later.Prefs.GetInt(WalletKeeper.LivesKey));
     }
 
-    [Fact]
-    public void A_balance_at_its_limit_does_not_wrap_round()
+    [Theory]
+    [InlineData(WalletKeeper.GoldKey, int.MaxValue - 5, 10, int.MaxValue)]
+    [InlineData(WalletKeeper.GoldKey, int.MinValue + 5, -10, int.MinValue)]
+    [InlineData(WalletKeeper.LivesKey, int.MaxValue, 1, int.MaxValue)]
+    [InlineData(WalletKeeper.LivesKey, int.MinValue + 1, -2, int.MinValue)]
+    public void A_balance_at_its_limit_does_not_wrap_round(string key, int balance, int change, int after)
     {
-        var game = new CampaignRun(CampaignRun.Returning((WalletKeeper.GoldKey, int.MaxValue - 5)));
-        GameEvent.GoldChange(10);
-        Assert.Equal(int.MaxValue, game.Prefs.GetInt(WalletKeeper.GoldKey));
+        var game = new CampaignRun(CampaignRun.Returning((key, balance)));
+        if (key == WalletKeeper.GoldKey) GameEvent.GoldChange(change);
+        else GameEvent.LivesChange(change);
+        Assert.Equal(after, game.Prefs.GetInt(key));
     }
 
     [Fact]

@@ -9,7 +9,7 @@ public sealed class AnalyticsManagerTests
     private static readonly DateTime Ten = new(2024, 5, 1, 10, 0, 0);
 
     [Fact]
-    public void LevelStartsAreCountedAndTheLevelInProgressIsStored()
+    public void Level_starts_are_counted_and_the_level_in_progress_is_stored()
     {
         var clock = new ManualClock(Ten);
         var game = CoreTestScenes.Start(clock: clock);
@@ -23,7 +23,7 @@ public sealed class AnalyticsManagerTests
     }
 
     [Fact]
-    public void AFinishReportsTheWholeSecondsSinceTheStartedSecondAndClearsTheLevelKeys()
+    public void A_finish_reports_the_whole_seconds_since_the_started_second_and_clears_the_level_keys()
     {
         var clock = new ManualClock(Ten.AddMilliseconds(900));
         var game = CoreTestScenes.Start(clock: clock);
@@ -45,7 +45,7 @@ public sealed class AnalyticsManagerTests
     [InlineData(12, 4, "level_number=12 level_name=\"412\" stage_number=4")]
     [InlineData(5, 4, "level_number=5 level_name=\"405\" stage_number=4")]
     [InlineData(0, 12, "level_number=0 level_name=\"1200\" stage_number=12")]
-    public void AnUnfinishedLevelIsReportedClosedAtTheNextStart(int storedLevel, int storedStage, string closed)
+    public void An_unfinished_level_is_reported_closed_at_the_next_start(int storedLevel, int storedStage, string closed)
     {
         var prefs = PrefStore.InMemory();
         var clock = new ManualClock(Ten.AddSeconds(30));
@@ -65,7 +65,7 @@ public sealed class AnalyticsManagerTests
     }
 
     [Fact]
-    public void TwoStartsInARowReportTheFirstAsClosedFromItsOwnStage()
+    public void Two_starts_in_a_row_report_the_first_as_closed_from_its_own_stage()
     {
         var clock = new ManualClock(Ten);
         var game = CoreTestScenes.Start(clock: clock);
@@ -86,7 +86,7 @@ public sealed class AnalyticsManagerTests
     [Theory]
     [InlineData(null)]
     [InlineData("the ninth of never")]
-    public void AStartTimeThatIsMissingOrDoesNotParseLeavesOutTheTimeAndTheGameGoesOn(string? storedStart)
+    public void A_start_time_that_is_missing_or_does_not_parse_leaves_out_the_time_and_the_game_goes_on(string? storedStart)
     {
         var prefs = PrefStore.InMemory();
         prefs.SetInt("STAT_LEVEL", 0);
@@ -120,7 +120,7 @@ public sealed class AnalyticsManagerTests
 
     [Theory]
     [MemberData(nameof(OtherReports))]
-    public void OtherEventsAreReportedWithTheirParametersAndFlushedAsTheirKindSays(Action raise, string report, bool flushed)
+    public void Other_events_are_reported_with_their_parameters_and_flushed_as_their_kind_says(Action raise, string report, bool flushed)
     {
         var game = CoreTestScenes.Start();
 
@@ -134,7 +134,7 @@ public sealed class AnalyticsManagerTests
     }
 
     [Fact]
-    public void AFailedLevelIsNotReported()
+    public void A_failed_level_is_not_reported()
     {
         var game = CoreTestScenes.Start();
 
@@ -145,7 +145,7 @@ public sealed class AnalyticsManagerTests
     }
 
     [Fact]
-    public void EnteringMoreLevelScenesLeavesOneReporterAndEachEventIsReportedOnce()
+    public void Entering_more_level_scenes_leaves_one_reporter_and_each_event_is_reported_once()
     {
         var game = CoreTestScenes.Start();
         var first = AnalyticsManager.Instance;

@@ -28,7 +28,7 @@ public sealed class EventBusTests
 
     [Theory]
     [MemberData(nameof(Raises))]
-    public void EachRaiseReachesOnlyItsOwnEventWithItsArguments(string expected, Action raise)
+    public void Each_raise_reaches_only_its_own_event_with_its_arguments(string expected, Action raise)
     {
         var game = CoreTestScenes.Start();
 
@@ -38,7 +38,7 @@ public sealed class EventBusTests
     }
 
     [Fact]
-    public void ListenersAreCalledInTheOrderTheySubscribed()
+    public void Listeners_are_called_in_the_order_they_subscribed()
     {
         var game = CoreTestScenes.Start();
         var order = new List<string>();
@@ -54,7 +54,7 @@ public sealed class EventBusTests
     }
 
     [Fact]
-    public void AfterTwoLoadsOfALevelOnlyTheCurrentSceneHearsAnEvent()
+    public void After_two_loads_of_a_level_only_the_current_scene_hears_an_event()
     {
         var game = CoreTestScenes.Start();
         game.Load("Level 3");
@@ -67,7 +67,7 @@ public sealed class EventBusTests
     }
 
     [Fact]
-    public void OneBusObjectSurvivesEveryLoadAndLaterOnesRemoveThemselves()
+    public void One_bus_object_survives_every_load_and_later_ones_remove_themselves()
     {
         var game = CoreTestScenes.Start();
         var first = GameEvent.Instance;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Gloppo.Engine.Platform;
 using Gloppo.Gameplay.Campaign;
 using Gloppo.Gameplay.Core;
@@ -10,7 +11,7 @@ public sealed class LevelDataTests
         $"{d.Id} {d.Name} stars={d.PlayerStars} time='{d.PlayerTime}' hidden={d.IsHidden}";
 
     [Fact]
-    public void TheCatalogueStartsWithTheTwoBuiltInStagesAndGoesOnInOrder()
+    public void The_catalogue_starts_with_the_two_built_in_stages_and_goes_on_in_order()
     {
         var data = CoreTestScenes.Start().Data;
 
@@ -32,7 +33,7 @@ public sealed class LevelDataTests
     [InlineData(null, null, "0 0", "0 0")]
     [InlineData(1, null, "0 1", "0 0")]
     [InlineData(null, 1, "0 0", "0 1")]
-    public void LoadingTheListOpensFreeStagesKeepsStoredStatesAndReadsHiddenFlags(int? storedStage1, int? hidden1,
+    public void Loading_the_list_opens_free_stages_keeps_stored_states_and_reads_hidden_flags(int? storedStage1, int? hidden1,
         string stages, string hidden)
     {
         var prefs = PrefStore.InMemory();
@@ -47,7 +48,7 @@ public sealed class LevelDataTests
     }
 
     [Fact]
-    public void LoadingAStageReadsItsStoredProgressAndAnUnknownIdChangesNothing()
+    public void Loading_a_stage_reads_its_stored_progress_and_an_unknown_id_changes_nothing()
     {
         var prefs = PrefStore.InMemory();
         prefs.SetInt("1STARS", 2);
@@ -71,7 +72,7 @@ public sealed class LevelDataTests
     [InlineData("Win", "LEVEL=- 3STARS=- 3RECORD=- STAGE3=-")]
     [InlineData("lose", "LEVEL=- 3STARS=- 3RECORD=- STAGE3=-")]
     [InlineData("game_closed", "LEVEL=- 3STARS=- 3RECORD=- STAGE3=-")]
-    public void AWonPlayStoresTheDueStageItsStarsAndTimeAndCompletesTheStage(string result, string stored)
+    public void A_won_play_stores_the_due_stage_its_stars_and_time_and_completes_the_stage(string result, string stored)
     {
         var game = CoreTestScenes.Start();
         game.Data.PlayerStars = 2;
@@ -80,13 +81,13 @@ public sealed class LevelDataTests
         GameEvent.LevelFinish(3, result);
 
         var p = game.Prefs;
-        string Int(string key) => p.HasKey(key) ? p.GetInt(key).ToString() : "-";
+        string Int(string key) => p.HasKey(key) ? p.GetInt(key).ToString(CultureInfo.InvariantCulture) : "-";
         string Text(string key) => p.HasKey(key) ? $"'{p.GetString(key)}'" : "-";
         Assert.Equal(stored, $"LEVEL={Int("LEVEL")} 3STARS={Int("3STARS")} 3RECORD={Text("3RECORD")} STAGE3={Int("STAGE3")}");
     }
 
     [Fact]
-    public void ANewRecordIsStoredForTheGivenStage()
+    public void A_new_record_is_stored_for_the_given_stage()
     {
         var game = CoreTestScenes.Start();
 
@@ -96,7 +97,7 @@ public sealed class LevelDataTests
     }
 
     [Fact]
-    public void EachSceneBringsItsOwnLevelDataAndASecondOneInASceneRemovesItself()
+    public void Each_scene_brings_its_own_level_data_and_a_second_one_in_a_scene_removes_itself()
     {
         var game = CoreTestScenes.Start();
         var first = game.Data;

@@ -35,7 +35,7 @@ public sealed class PrefKeysTests
 
     [Theory]
     [MemberData(nameof(Keys))]
-    public void EachKeyHasItsTextKindAndWhatAnAbsentKeyReadsAs(PrefKey key, string text, PrefKind kind, object? absent)
+    public void Each_key_has_its_text_kind_and_what_an_absent_key_reads_as(PrefKey key, string text, PrefKind kind, object? absent)
     {
         var store = PrefStore.InMemory();
 
@@ -52,7 +52,7 @@ public sealed class PrefKeysTests
     }
 
     [Fact]
-    public void LevelAndMenuLevelAreTwoKeys()
+    public void Level_and_menu_level_are_two_keys()
     {
         var store = PrefStore.InMemory();
 
@@ -64,7 +64,7 @@ public sealed class PrefKeysTests
     }
 
     [Fact]
-    public void AbsentStageReadsAsNoStateWhileAStoredZeroIsOpen()
+    public void Absent_stage_reads_as_no_state_while_a_stored_zero_is_open()
     {
         var store = PrefStore.InMemory();
 
@@ -74,7 +74,7 @@ public sealed class PrefKeysTests
     }
 
     [Fact]
-    public void AMomentIsStoredInTheCurrentCultureWithWholeSecondsAndReadBack()
+    public void A_moment_is_stored_in_the_current_culture_with_whole_seconds_and_read_back()
     {
         var store = PrefStore.InMemory();
         var moment = new DateTime(2024, 5, 1, 10, 0, 0, 900);
@@ -90,7 +90,7 @@ public sealed class PrefKeysTests
     [InlineData(null)]
     [InlineData("")]
     [InlineData("yesterday at noon")]
-    public void AMomentThatIsMissingOrDoesNotParseIsNotRead(string? stored)
+    public void A_moment_that_is_missing_or_does_not_parse_is_not_read(string? stored)
     {
         var store = PrefStore.InMemory();
         if (stored != null) store.SetString("REWARD_GOLD", stored);

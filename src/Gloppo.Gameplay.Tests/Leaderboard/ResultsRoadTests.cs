@@ -143,13 +143,54 @@ public sealed class ResultsRoadTests : IAsyncLifetime
         Assert.Equal("61", Assert.Single(again.Rows()).Result);
     }
 
+    [Fact]
+    public void A_named_pipe_where_the_table_goes_is_moved_aside_and_the_games_own_server_starts()
+    {
+        var data = Path.Combine(_folder, "profile");
+        Directory.CreateDirectory(data);
+        var table = Path.Combine(data, "leaderboard.db");
+        Assert.Equal(0, Mono.Unix.Native.Syscall.mkfifo(table, Mono.Unix.Native.FilePermissions.DEFFILEMODE));
+        using var r = new ResultsRun(null, PrefStore.InMemory(), dataFolder: data);
+
+        r.Open(r.Finished(43, coins: 61, round: 101, timepast: 0));
+
+        Assert.StartsWith("http://127.0.0.1:", r.Manager.GetResultsUrl);
+        Assert.False(r.Shown("OfflineNote"));
+        var aside = Assert.Single(Directory.GetFileSystemEntries(data, "leaderboard.blocked-*.db"));
+        Assert.Contains(r.Log.Recent, l => l == $"ERROR: The leaderboard table {table} is a named pipe, not a file; moved to {aside}.");
+        Assert.True(File.Exists(table));
+    }
+
+    [Fact]
+    public void A_table_file_that_is_not_a_database_is_moved_aside_and_the_games_own_server_starts_a_new_one()
+    {
+        var data = Path.Combine(_folder, "damaged");
+        Directory.CreateDirectory(data);
+        var damaged = "not a table, scribbled over\n"u8.ToArray();
+        File.WriteAllBytes(Path.Combine(data, "leaderboard.db"), damaged);
+        using var r = new ResultsRun(null, PrefStore.InMemory(), dataFolder: data);
+
+        r.Open(r.Finished(43, coins: 61, round: 101, timepast: 0));
+        r.Tap("SaveButton");
+
+        Assert.Equal("61", Assert.Single(r.Rows()).Result);
+        var aside = Assert.Single(Directory.GetFiles(data, "leaderboard.damaged-*.db"));
+        Assert.Matches(@"leaderboard\.damaged-[0-9]{8}-[0-9]{6}\.db$", aside);
+        Assert.Equal(damaged, File.ReadAllBytes(aside));
+        var line = Assert.Single(r.Errors);
+        Assert.Contains("leaderboard.db is not a database; moved to " + aside + "; a new table is started.", line);
+    }
+
     private static void SaveOther(ResultsRun r, string device, string name, int type, int value)
     {
         using var client = new HttpClient();
         var fields = new Dictionary<string, string>
         {
-            ["vexil_id"] = device, ["name"] = name, ["type"] = $"{type}",
-            ["time"] = ChallengeType.IsTimed(type) ? $"{value}" : "0", ["coins"] = ChallengeType.IsTimed(type) ? "0" : $"{value}",
+            ["vexil_id"] = device,
+            ["name"] = name,
+            ["type"] = $"{type}",
+            ["time"] = ChallengeType.IsTimed(type) ? $"{value}" : "0",
+            ["coins"] = ChallengeType.IsTimed(type) ? "0" : $"{value}",
         };
         using var answer = client.PostAsync(r.Link.Address().Result + "gloppo/addrecord.php", new FormUrlEncodedContent(fields)).Result;
         Assert.True(answer.IsSuccessStatusCode);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.RegularExpressions;
 using Gloppo.Engine;
 using Gloppo.Engine.Platform;
@@ -66,7 +67,7 @@ public sealed class ResultsSaveTests : IAsyncLifetime
 
         var name = prefs.GetString("Name");
         Assert.Matches("^Player[0-9]{4}$", name);
-        Assert.InRange(int.Parse(name[6..]), 1111, 9998);
+        Assert.InRange(int.Parse(name[6..], CultureInfo.InvariantCulture), 1111, 9998);
         var body = Assert.Single(_server.Bodies("addrecord.php"));
         Assert.Equal($"vexil_id=dev-me&name={name}&type=41&time=0&coins=12", body);
     }

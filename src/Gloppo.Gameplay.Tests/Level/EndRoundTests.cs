@@ -34,7 +34,7 @@ public sealed class EndRoundTests
         GameEvent.ItemFall(1);
         run.Runner.StepSeconds(2.5f);
         Assert.Single(run.Scene.Roots.SelectMany(Descendants), o => o.Name is "LevelUp" or "FailLevel");
-        Assert.Equal(["start", "finish:" + result], run.Probe.Heard.Where(h => !h.StartsWith("fall") && !h.StartsWith("catch")));
+        Assert.Equal(["start", "finish:" + result], run.Probe.Heard.Where(h => !h.StartsWith("fall", StringComparison.Ordinal) && !h.StartsWith("catch", StringComparison.Ordinal)));
         Assert.Equal(shownTime, run.Data.PlayerTime);
         Assert.Equal(shownTime, run.Runner.TextOf("TimeCount"));
         Assert.Equal(result == "win", run.Prefs.HasKey("LEVEL_COMPLETE1"));

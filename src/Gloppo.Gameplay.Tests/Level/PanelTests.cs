@@ -1,3 +1,4 @@
+using System.Globalization;
 using Gloppo.Content.Levels;
 using Gloppo.Engine;
 using Gloppo.Gameplay.Campaign;
@@ -42,7 +43,7 @@ public sealed class PanelTests
         var texts = run.Runner.Texts();
         Assert.Contains(LevelPanels.TargetLabel, texts);
         Assert.DoesNotContain("BEST", texts);
-        Assert.Equal(run.Data.RecordPins.ToString(), win.recordUsedPins!.Text);
+        Assert.Equal(run.Data.RecordPins.ToString(CultureInfo.InvariantCulture), win.recordUsedPins!.Text);
     }
 
     public static TheoryData<int, bool, bool, string, int, string[], string> Roads => new()
@@ -74,7 +75,7 @@ public sealed class PanelTests
 
         run.Runner.Tap(button);
         Assert.Equal(level, run.Prefs.GetInt("LEVEL"));
-        Assert.Equal(stageUps, run.Probe.Heard.Where(h => h.StartsWith("stageUp")));
+        Assert.Equal(stageUps, run.Probe.Heard.Where(h => h.StartsWith("stageUp", StringComparison.Ordinal)));
         run.Runner.StepSeconds(0.25f);
         Assert.Equal(scene, run.Host.ActiveSceneName);
         run.Runner.StepSeconds(0.1f);
@@ -92,7 +93,7 @@ public sealed class PanelTests
         run.Scene.FindComponent<LevelUp>()!.PressNextButton();
         run.Runner.StepSeconds(0.25f);
 
-        Assert.Equal(["stageUp1"], run.Probe.Heard.Where(h => h.StartsWith("stageUp")));
+        Assert.Equal(["stageUp1"], run.Probe.Heard.Where(h => h.StartsWith("stageUp", StringComparison.Ordinal)));
         Assert.Equal("Level 1", run.Host.ActiveSceneName);
     }
 

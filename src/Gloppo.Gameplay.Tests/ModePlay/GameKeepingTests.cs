@@ -47,6 +47,21 @@ public sealed class GameKeepingTests
         Assert.Contains("\"Coins\":30,\"Round\":4", paused.Stored(2));
     }
 
+    [Fact]
+    public void Coins_caught_stop_at_the_largest_count_instead_of_wrapping()
+    {
+        var run = new PlayRun(2, p => SpellSeed.Store(p, 2, coins: int.MaxValue - 1, round: 3)).UntilPlaying();
+        run.HoldCart();
+        run.DropCoin(intoCart: true);
+        run.DropCoin(intoCart: true);
+        Assert.True(run.Runner.StepUntil(() => run.Play.Caught >= 2, 3));
+
+        run.Play.EndRound();
+
+        Assert.Equal(int.MaxValue, run.Game.Coins);
+        Assert.Contains($"\"Coins\":{int.MaxValue},", run.Stored(2));
+    }
+
     [Theory]
     [InlineData(1, 0)]
     [InlineData(60, 1)]

@@ -13,8 +13,12 @@ public sealed class SavedGameHost : IDisposable
         Directory.CreateDirectory(Folder);
         Log = new GameLog(null, toConsole: false);
         Prefs = PrefStore.Open(Folder, Log);
-        Host = new HeadlessRunner(_ => { }, null, new HeadlessOptions { Prefs = Prefs, Log = Log,
-            Clock = new ManualClock(new DateTime(2026, 3, 14, 10, 0, 0, DateTimeKind.Local)) }).Host;
+        Host = new HeadlessRunner(_ => { }, null, new HeadlessOptions
+        {
+            Prefs = Prefs,
+            Log = Log,
+            Clock = new ManualClock(new DateTime(2026, 3, 14, 10, 0, 0, DateTimeKind.Local))
+        }).Host;
     }
 
     public string Folder { get; }

@@ -28,7 +28,7 @@ public sealed class SavedGameTests : IDisposable
     public void Loading_again_writes_nothing_and_a_stored_empty_text_counts_as_none()
     {
         _saves.Prefs.SetString("31", "");
-        new Game(31, _saves.Host);
+        _ = new Game(31, _saves.Host);
         Assert.StartsWith("{\"Type\":31,\"Coins\":5,", Stored("31"));
         // The same record in another spelling: a second load must leave it as it is.
         var spaced = Stored("31").Replace(",", ", ", StringComparison.Ordinal);
@@ -104,6 +104,82 @@ public sealed class SavedGameTests : IDisposable
         Assert.Contains("\"Coins\":61,", Stored("32"));
     }
 
+    // What the key of the record's own type held before: nothing, the same record, or another record.
+    [Theory]
+    [InlineData("", false)]
+    [InlineData("{\"Type\":32,\"Coins\":61,\"Round\":2,\"Colors\":7,\"Level_id\":1,\"Timepast\":130,\"SpellsJSON\":\"\"}", false)]
+    [InlineData("{\"Type\":32,\"Coins\":7,\"Round\":9,\"Colors\":4,\"Level_id\":3,\"Timepast\":901,\"SpellsJSON\":\"\"}", true)]
+    public void A_record_moving_to_the_key_of_its_type_keeps_a_different_record_it_overwrites(string there, bool kept)
+    {
+        _saves.Prefs.SetString("31", "{\"Type\":32,\"Coins\":60,\"Round\":2,\"Colors\":7,\"Level_id\":1,\"Timepast\":130,\"SpellsJSON\":\"\"}");
+        if (there.Length > 0) _saves.Prefs.SetString("32", there);
+        // The file is only ever appended to: what it held stays.
+        const string earlier = "{\"time\":\"2026-03-01T09:00:00\",\"key\":\"1\",\"cause\":\"x\",\"text\":\"x\"}";
+        File.WriteAllText(_saves.DamagedFile, earlier + "\n");
+
+        var game = new Game(31, _saves.Host);
+        game.Coins = 61;
+        game.Save();
+
+        Assert.Equal(game.ToJson(), Stored("32"));
+        Assert.Equal(earlier, _saves.DamagedLines[0]);
+        Assert.Equal(kept ? 2 : 1, _saves.DamagedLines.Length);
+        if (kept)
+        {
+            using var line = System.Text.Json.JsonDocument.Parse(_saves.DamagedLines[1]);
+            Assert.Equal("32", line.RootElement.GetProperty("key").GetString());
+            Assert.Equal(there, line.RootElement.GetProperty("text").GetString());
+            Assert.Equal("2026-03-14T10:00:00", line.RootElement.GetProperty("time").GetString());
+            Assert.Equal("replaced by the record stored under \"31\", which names type 32", line.RootElement.GetProperty("cause").GetString());
+            var error = Assert.Single(_saves.Errors);
+            Assert.Contains("saved game \"32\" is replaced by the record stored under \"31\"", error);
+            Assert.Contains(DamagedSaves.FileName, error);
+        }
+        else
+        {
+            Assert.Empty(_saves.Errors);
+        }
+
+        // From then on it is the record of its own key, saved there as usual.
+        game.Coins = 62;
+        game.Save();
+        Assert.Equal(kept ? 2 : 1, _saves.DamagedLines.Length);
+    }
+
+    [Fact]
+    public void Spell_counts_stop_at_the_limits_and_may_still_go_below_zero()
+    {
+        var game = new Game(1, 0, 1, 7, 1, 0, "", _saves.Host);
+
+        game.AddSpell(10, int.MaxValue);
+        game.AddSpell(10, 5);
+        game.AddSpell(12, int.MinValue + 1);
+        game.AddSpell(12, -2);
+        game.AddSpell(13, -2);
+
+        Assert.Equal((int.MaxValue, int.MinValue, -2), (game.GetSpell(10), game.GetSpell(12), game.GetSpell(13)));
+    }
+
+    [Fact]
+    public async Task A_named_pipe_at_the_file_of_damaged_saves_is_moved_aside_instead_of_hanging()
+    {
+        Assert.Equal(0, Mono.Unix.Native.Syscall.mkfifo(_saves.DamagedFile, Mono.Unix.Native.FilePermissions.DEFFILEMODE));
+        _saves.Prefs.SetString("31", "not a saved game");
+
+        var loading = Task.Run(() => new Game(31, _saves.Host));
+        if (await Task.WhenAny(loading, Task.Delay(TimeSpan.FromSeconds(20))) != loading)
+        {
+            // Opening the pipe for reading lets the stuck writer go on.
+            using (new FileStream(_saves.DamagedFile, FileMode.Open, FileAccess.Read)) { }
+            Assert.Fail("keeping a damaged save blocked on a named pipe");
+        }
+
+        Assert.Equal("not a saved game", System.Text.Json.JsonDocument.Parse(Assert.Single(_saves.DamagedLines)).RootElement.GetProperty("text").GetString());
+        Assert.Single(Directory.GetFileSystemEntries(_saves.Folder, "damaged-saves.blocked-*.jsonl"));
+        Assert.Equal(2, _saves.Errors.Length);
+        Assert.Contains("is a named pipe, not a file; moved to", _saves.Errors[0]);
+    }
+
     public static TheoryData<int, string, string> LenientTexts => new()
     {
         // type of the key, stored text, the record read
@@ -155,7 +231,7 @@ public sealed class SavedGameTests : IDisposable
         Assert.Contains("saved game \"31\"", error);
         Assert.Contains(DamagedSaves.FileName, error);
 
-        new Game(31, _saves.Host);
+        _ = new Game(31, _saves.Host);
         Assert.Single(_saves.DamagedLines);
     }
 

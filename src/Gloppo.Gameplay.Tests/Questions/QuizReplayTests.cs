@@ -24,7 +24,7 @@ public sealed class QuizReplayTests
         Assert.DoesNotContain(run.Log.Recent, l => l.StartsWith("ERROR", StringComparison.Ordinal));
         var store = run.ReopenStore();
         Assert.Equal("135", store.GetString(PrefKeys.Select.Text));
-        Assert.Equal(6, store.GetInt(QuizRound.BestScore.Text, -1));
+        Assert.Equal(6, store.GetInt(PrefKeys.QuizBest.Text, -1));
         Assert.Equal(["quiz_topics.png", "quiz_question.png", "quiz_right.png", "quiz_wrong.png", "quiz_score.png"], run.Screenshots);
 
         var names = run.AnalyticsNames;

@@ -9,6 +9,33 @@ namespace Gloppo.Gameplay.Tests.Quiz;
 
 public sealed class QuizTests
 {
+    [Theory]
+    [InlineData("")]
+    [InlineData("{\"questions\": [{\"id\": \"zero\"}]}")]
+    [InlineData("{\"questions\": [{\"id\": 0}")]
+    public void A_damaged_question_file_is_logged_and_the_quiz_says_it_is_unavailable(string json)
+    {
+        var quiz = new QuizRun();
+        var bank = QuestionBank.Instance!;
+
+        (bank.sheet, bank.sheetProblem) = Gloppo.Content.Quiz.QuestionLibrary.Read(json);
+        bank.Init();
+        quiz.Chooser.Show();
+        quiz.Choose("123");
+
+        Assert.Empty(bank.questions);
+        Assert.Equal(TopicChooser.UnavailableText, quiz.Run.TextOf("TopicHint"));
+        Assert.False(quiz.Run.Find("PlayButton")!.Get<UiButton>()!.Interactable);
+        Assert.True(quiz.Run.Find("TopicPanel") is { ShownInTree: true });
+        var line = Assert.Single(quiz.Run.Host.Log.Recent, l => l.StartsWith("ERROR: ", StringComparison.Ordinal));
+        Assert.Equal($"ERROR: the quiz's questions cannot be read ({bank.sheetProblem}); the quiz is unavailable", line);
+        Assert.StartsWith("the question file is not a question list", bank.sheetProblem);
+    }
+
+    [Fact]
+    public void The_shipped_question_file_reads_without_a_problem() =>
+        Assert.Null(Gloppo.Content.Quiz.QuestionLibrary.Problem);
+
     [Fact]
     public void Three_topics_are_kept_in_digit_order_the_bank_takes_them_and_each_is_reported()
     {
@@ -77,7 +104,7 @@ public sealed class QuizTests
         Assert.True(quiz.Run.Find("ScorePanel") is { ShownInTree: true });
         Assert.Equal("7 / 10", quiz.Run.TextOf("FinalScore"));
         Assert.Equal("New best score!", quiz.Run.TextOf("BestLine"));
-        Assert.Equal(7, QuizRound.BestScore.Get(quiz.Prefs));
+        Assert.Equal(7, PrefKeys.QuizBest.Get(quiz.Prefs));
         var expected = ids.Select(a => a.Right ? $"QuestionUP questionId={a.Id}" : $"FailAnswer userLevel={a.Id}");
         Assert.Equal(expected, quiz.Reports().Skip(3));
     }
@@ -115,7 +142,7 @@ public sealed class QuizTests
     public void A_lower_score_keeps_the_best_and_the_score_leads_back_to_the_topics()
     {
         var prefs = PrefStore.InMemory();
-        QuizRound.BestScore.Set(prefs, 9);
+        PrefKeys.QuizBest.Set(prefs, 9);
         var quiz = new QuizRun(prefs);
         Assert.Equal("Best round: 9 / 10", quiz.Run.TextOf("BestRound"));
         quiz.Choose("456");
@@ -123,7 +150,7 @@ public sealed class QuizTests
 
         Assert.Equal("3 / 10", quiz.Run.TextOf("FinalScore"));
         Assert.Equal("Best: 9 / 10", quiz.Run.TextOf("BestLine"));
-        Assert.Equal(9, QuizRound.BestScore.Get(quiz.Prefs));
+        Assert.Equal(9, PrefKeys.QuizBest.Get(quiz.Prefs));
 
         quiz.Run.Tap("TopicsButton");
         Assert.True(quiz.Run.Find("TopicPanel") is { ShownInTree: true });
@@ -149,7 +176,7 @@ public sealed class QuizTests
         Assert.Equal("1 / 10", quiz.Run.TextOf("Progress"));
         Assert.Equal(0, quiz.Round.Score);
         Assert.NotEqual(first, quiz.Round.Round);
-        Assert.Equal(2, QuizRound.RoundsPlayed.Get(quiz.Prefs));
+        Assert.Equal(2, PrefKeys.QuizRounds.Get(quiz.Prefs));
     }
 
     [Fact]

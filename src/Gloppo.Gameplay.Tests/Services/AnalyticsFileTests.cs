@@ -35,7 +35,30 @@ public sealed class AnalyticsFileTests : IDisposable
     private string[] FileLines() => File.ReadAllLines(Path.Combine(_folder, "analytics.jsonl"));
 
     [Fact]
-    public async Task EachFlushAppendsOneJsonLinePerReportInOrder()
+    public async Task A_named_pipe_at_the_file_is_moved_aside_and_the_reports_written()
+    {
+        Directory.CreateDirectory(_folder);
+        var path = Path.Combine(_folder, "analytics.jsonl");
+        Assert.Equal(0, Mono.Unix.Native.Syscall.mkfifo(path, Mono.Unix.Native.FilePermissions.DEFFILEMODE));
+        var (_, service) = Boot(_folder);
+
+        Report(service, "stage_start", 1, "Viz Ezez");
+        service.Flush();
+        if (await Task.WhenAny(service.WhenWritten(), Task.Delay(TimeSpan.FromSeconds(20))) != service.WhenWritten())
+        {
+            // Opening the pipe for reading lets the stuck writer go on.
+            using (new FileStream(path, FileMode.Open, FileAccess.Read)) { }
+            Assert.Fail("the analytics writer blocked on a named pipe");
+        }
+        service.ReportProblems();
+
+        Assert.Single(FileLines());
+        var aside = Assert.Single(Directory.GetFileSystemEntries(_folder, "analytics.blocked-*.jsonl"));
+        Assert.Equal($"ERROR: The analytics file {path} is a named pipe, not a file; moved to {aside}.", Assert.Single(_log.Recent));
+    }
+
+    [Fact]
+    public async Task Each_flush_appends_one_JSON_line_per_report_in_order()
     {
         var (_, service) = Boot(_folder);
 
@@ -65,7 +88,7 @@ public sealed class AnalyticsFileTests : IDisposable
     }
 
     [Fact]
-    public async Task ReportsWaitForAFlushAndAQuitFlushesWhatIsPending()
+    public async Task Reports_wait_for_a_flush_and_a_quit_flushes_what_is_pending()
     {
         var (runner, service) = Boot(_folder);
         Report(service, "RestartLevel", 1, "x");
@@ -82,7 +105,7 @@ public sealed class AnalyticsFileTests : IDisposable
     }
 
     [Fact]
-    public async Task AnUnwritableFileCostsOneErrorLineAndTheGameGoesOn()
+    public async Task An_unwritable_file_costs_one_error_line_and_the_game_goes_on()
     {
         File.WriteAllText(_folder, "a file where the data folder should be");
         var (runner, service) = Boot(_folder);
@@ -100,10 +123,10 @@ public sealed class AnalyticsFileTests : IDisposable
     }
 
     [Fact]
-    public async Task AFileThatFailsAgainAfterAGoodWriteIsReportedAgain()
+    public async Task A_file_that_fails_again_after_a_good_write_is_reported_again()
     {
-        var blocked = Path.Combine(_folder, "analytics.jsonl");
-        Directory.CreateDirectory(blocked);
+        // A data folder that is a file fails every write; a directory at the file itself would only be moved aside.
+        File.WriteAllText(_folder, "not a folder");
         var (runner, service) = Boot(_folder);
 
         async Task FlushOne(string name)
@@ -115,17 +138,17 @@ public sealed class AnalyticsFileTests : IDisposable
         }
 
         await FlushOne("first");
-        Directory.Delete(blocked);
+        File.Delete(_folder);
         await FlushOne("written");
-        File.Delete(blocked);
-        Directory.CreateDirectory(blocked);
+        Directory.Delete(_folder, recursive: true);
+        File.WriteAllText(_folder, "not a folder");
         await FlushOne("third");
 
         Assert.Equal(2, _log.Recent.Count(line => line.StartsWith("ERROR: ", StringComparison.Ordinal)));
     }
 
     [Fact]
-    public void WithoutADataFolderFlushedReportsStayInMemory()
+    public void Without_a_data_folder_flushed_reports_stay_in_memory()
     {
         var (_, service) = Boot(null);
 

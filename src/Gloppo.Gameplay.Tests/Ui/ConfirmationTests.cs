@@ -35,32 +35,32 @@ public sealed class ConfirmationTests
         switch (what)
         {
             case "reset":
-            {
-                var run = CommonTestScenes.Run("Start", CampaignRun.Returning(("LEVEL_COMPLETE0", 1)));
-                run.Step();
-                run.Tap("MenuButton");
-                run.Tap("ResetButton");
-                return (run, SettingsPopup.ResetQuestion, () => !run.Host.Prefs.HasKey("LEVEL_COMPLETE0"));
-            }
-            case "hide":
-            {
-                var game = new CampaignRun(CampaignRun.Returning(("STAGE1", 1)));
-                game.Run.TapObject(game.Card(1).FindChild("HideButton")!);
-                return (game.Run, StageCard.HideQuestion, () => game.Prefs.HasKey("1HIDDEN") && !game.CardNames().Contains("1"));
-            }
-            default:
-            {
-                var level = new LevelRun(0);
-                if (what != "start exit")
                 {
-                    level.Start();
-                    (what == "win exit" ? LevelPanels.LevelUp : LevelPanels.FailLevel).Create(level.Manager.canvas!);
-                    level.Runner.Step();
+                    var run = CommonTestScenes.Run("Start", CampaignRun.Returning(("LEVEL_COMPLETE0", 1)));
+                    run.Step();
+                    run.Tap("MenuButton");
+                    run.Tap("ResetButton");
+                    return (run, SettingsPopup.ResetQuestion, () => !run.Host.Prefs.HasKey("LEVEL_COMPLETE0"));
                 }
-                var panel = level.Scene.Find(what switch { "win exit" => "LevelUp", "fail exit" => "FailLevel", _ => "StartLevel" })!;
-                level.Runner.TapObject(panel.FindChild("Panel")!.FindChild(LevelPanels.ExitButtonName)!);
-                return (level.Runner, QuitPopup.QuestionText, () => level.Host.QuitRequested);
-            }
+            case "hide":
+                {
+                    var game = new CampaignRun(CampaignRun.Returning(("STAGE1", 1)));
+                    game.Run.TapObject(game.Card(1).FindChild("HideButton")!);
+                    return (game.Run, StageCard.HideQuestion, () => game.Prefs.HasKey("1HIDDEN") && !game.CardNames().Contains("1"));
+                }
+            default:
+                {
+                    var level = new LevelRun(0);
+                    if (what != "start exit")
+                    {
+                        level.Start();
+                        (what == "win exit" ? LevelPanels.LevelUp : LevelPanels.FailLevel).Create(level.Manager.canvas!);
+                        level.Runner.Step();
+                    }
+                    var panel = level.Scene.Find(what switch { "win exit" => "LevelUp", "fail exit" => "FailLevel", _ => "StartLevel" })!;
+                    level.Runner.TapObject(panel.FindChild("Panel")!.FindChild(LevelPanels.ExitButtonName)!);
+                    return (level.Runner, QuitPopup.QuestionText, () => level.Host.QuitRequested);
+                }
         }
     }
 }

@@ -69,12 +69,12 @@ public sealed class ScreenFittingTests
         });
         run.Step();
         run.Find("Off")!.Get<SafeAreaPanel>()!.Enabled = false;
-        var before = log.Recent.Count(l => l.StartsWith("AnchorMin"));
+        var before = log.Recent.Count(l => l.StartsWith("AnchorMin", StringComparison.Ordinal));
 
         run.Host.Screen.SetSafeArea(new RectF(0, 120, 1080, 2220));
         run.Step(3);
 
-        Assert.Equal(before + 1, log.Recent.Count(l => l.StartsWith("AnchorMin")));
+        Assert.Equal(before + 1, log.Recent.Count(l => l.StartsWith("AnchorMin", StringComparison.Ordinal)));
         Assert.Equal(0.05f, run.Find("Panel")!.Get<UiRect>()!.AnchorMin.Y, 4);
         Assert.Equal(0f, run.Find("Off")!.Get<UiRect>()!.AnchorMin.Y, 4);
         Assert.Equal(0f, run.Find("Fitter")!.Get<UiRect>()!.AnchorMin.Y, 4);
@@ -112,12 +112,12 @@ public sealed class ScreenFittingTests
         var panel = run.Find("Panel")!.Get<SafeAreaPanel>()!;
         run.Host.LoadSceneNow("Fit");
         run.Step();
-        var before = log.Recent.Count(l => l.StartsWith("AnchorMin"));
+        var before = log.Recent.Count(l => l.StartsWith("AnchorMin", StringComparison.Ordinal));
         run.Host.Screen.SetSafeArea(new RectF(0, 120, 1080, 2220));
         run.Step(2);
         Assert.False(panel.Exists);
         // Only the panel of the scene now open refits.
-        Assert.Equal(before + 1, log.Recent.Count(l => l.StartsWith("AnchorMin")));
+        Assert.Equal(before + 1, log.Recent.Count(l => l.StartsWith("AnchorMin", StringComparison.Ordinal)));
     }
 
     [Fact]

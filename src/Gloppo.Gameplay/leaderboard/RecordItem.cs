@@ -1,5 +1,6 @@
 using System.Globalization;
 using Gloppo.Engine;
+using Gloppo.Gameplay.Modes;
 
 namespace Gloppo.Gameplay.Leaderboard;
 
@@ -21,7 +22,7 @@ public sealed class RecordItem : Component
         if (pos != null) pos.Text = record.id.ToString(CultureInfo.InvariantCulture) + ".";
         if (playerName != null) playerName.Text = record.name;
         if (result == null) return;
-        if (record.type is >= 30 and <= 39) result.Text = TimerToText(record.time);
+        if (GameTypes.IsTimeChallenge(record.type)) result.Text = TimerToText(record.time);
         else if (record.type is >= 40 and <= 49) result.Text = record.coins.ToString(CultureInfo.InvariantCulture);
     }
 

@@ -49,7 +49,7 @@ public sealed partial class ResultsManager
     {
         if (inputName == null) return;
         if (inputName.Text.Length == 0)
-            inputName.Text = "Player" + Engine.Platform.GameRandom.Shared.Range(1111, 9999).ToString(CultureInfo.InvariantCulture);
+            inputName.Text = "Player" + Host.Random.Range(1111, 9999).ToString(CultureInfo.InvariantCulture);
         PrefKeys.PlayerName.Set(Host.Prefs, inputName.Text);
         StartSequence(SaveRecord());
     }
@@ -66,9 +66,9 @@ public sealed partial class ResultsManager
         if (move is not { } m) return;
         SetText(difficultyText, m.Text);
         currentType += m.Step;
-        if (currentType is >= 30 and <= 39)
+        if (GameTypes.IsTimeChallenge(currentType))
             SetText(bottomBestText, "Your best: " + TimerToText(PrefKeys.BestTime(currentType).Get(Host.Prefs)));
-        if (currentType is >= 40 and <= 49)
+        if (GameTypes.IsGamesChallenge(currentType))
             SetText(bottomBestText, string.Format(CultureInfo.InvariantCulture, "Your best: {0}", PrefKeys.BestCoins(currentType).Get(Host.Prefs)));
         StartSequence(GetResults(currentType, TableRows));
     }

@@ -25,7 +25,7 @@ public sealed partial class ResultsManager : Component
     public UiInputField? inputName;
     public Template? recordItemPrefab;
     public SceneObject? recordItemParent;
-    private List<SceneObject> allRecords = new();
+    private readonly List<SceneObject> allRecords = new();
     private int timeToSave;
     private int coinsToSave;
     private int currentType;
@@ -76,12 +76,12 @@ public sealed partial class ResultsManager : Component
 
         var name = PrefKeys.PlayerName.Get(store);
         if (name.Length > 0 && inputName != null) inputName.Text = name;
-        if (currentType is >= 30 and <= 39)
+        if (GameTypes.IsTimeChallenge(currentType))
         {
             SetText(bottomBestText, "Your best: " + TimerToText(PrefKeys.BestTime(currentType).Get(store)));
             ColourTabs(timeTab: true);
         }
-        if (currentType is >= 40 and <= 49)
+        if (GameTypes.IsGamesChallenge(currentType))
         {
             SetText(bottomBestText, string.Format(CultureInfo.InvariantCulture, "Your best: {0}", PrefKeys.BestCoins(currentType).Get(store)));
             ColourTabs(timeTab: false);

@@ -22,14 +22,10 @@ public static class ModeRules
 
     public static ModeKind KindOf(int gameType) => gameType switch
     {
-        1 => ModeKind.Arcade,
-        2 => ModeKind.Endless,
-        >= 40 => ModeKind.GamesChallenge,
-        _ => ModeKind.TimeChallenge,
+        Game.Arcade => ModeKind.Arcade,
+        Game.Endless => ModeKind.Endless,
+        _ => GameTypes.IsGamesChallenge(gameType) ? ModeKind.GamesChallenge : ModeKind.TimeChallenge,
     };
-
-    /// <summary>1 easy, 2 normal, 3 hard for a challenge type; 0 for arcade and endless.</summary>
-    public static int Difficulty(int gameType) => gameType >= 30 ? Math.Clamp(gameType % 10, 1, 3) : 0;
 
     /// <summary>The balls of a glass: more colours, more balls, from 50 to 80.</summary>
     public static int BallsFor(int colors) => Math.Clamp(50 + (BallPalette.Clamp(colors) - BallPalette.Fewest) * 4, 50, 80);
@@ -37,7 +33,7 @@ public static class ModeRules
     /// <summary>The pins a round starts with before standing improvements.</summary>
     public static int PinsFor(int gameType, Campaign.Level? level)
     {
-        var difficulty = Difficulty(gameType);
+        var difficulty = GameTypes.DifficultyOf(gameType);
         if (difficulty > 0) return ChallengePins[difficulty - 1];
         return Math.Max(1, level?.Pins ?? ChallengePins[0]);
     }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Gloppo.Engine;
+using Gloppo.Gameplay.Core;
 using Gloppo.Gameplay.Modes;
 
 namespace Gloppo.Gameplay.ModePlay;
@@ -33,7 +34,7 @@ public sealed partial class PlayManager
     private RoundOutcome Settle(Game game)
     {
         var caughtLine = "Coins caught: " + Caught.ToString(CultureInfo.InvariantCulture);
-        game.Coins += Caught;
+        game.Coins = Counts.Add(game.Coins, Caught);
         game.Round++;
         switch (Kind)
         {
@@ -45,14 +46,18 @@ public sealed partial class PlayManager
             case ModeKind.TimeChallenge when game.Coins >= ModeRules.ChallengeGoal:
                 return new RoundOutcome
                 {
-                    Title = "100 COINS!", Message = "Challenge complete\nTime " + TimeText(game.Timepast),
-                    Finished = true, NextLabel = "RESULTS",
+                    Title = "100 COINS!",
+                    Message = "Challenge complete\nTime " + TimeText(game.Timepast),
+                    Finished = true,
+                    NextLabel = "RESULTS",
                 };
             case ModeKind.GamesChallenge when game.Round > ModeRules.ChallengeGoal:
                 return new RoundOutcome
                 {
-                    Title = "100 ROUNDS!", Message = "Challenge complete\nCoins " + game.Coins.ToString(CultureInfo.InvariantCulture),
-                    Finished = true, NextLabel = "RESULTS",
+                    Title = "100 ROUNDS!",
+                    Message = "Challenge complete\nCoins " + game.Coins.ToString(CultureInfo.InvariantCulture),
+                    Finished = true,
+                    NextLabel = "RESULTS",
                 };
             default:
                 return new RoundOutcome { Title = "ROUND DONE", Message = caughtLine };

@@ -9,9 +9,12 @@ public static class TradeOffer
     /// <summary>Spell ids and the colours their effect needs in play.</summary>
     private static readonly Dictionary<int, int[]> NeedsColors = new()
     {
-        [SpellIds.RedToGreen] = [BallPalette.Red], [SpellIds.PinkToBlue] = [BallPalette.Pink],
-        [SpellIds.OrangeToPurple] = [BallPalette.Orange], [SpellIds.GreenRain] = [BallPalette.Green],
-        [SpellIds.OrangeRain] = [BallPalette.Orange], [SpellIds.PurpleRain] = [BallPalette.Purple],
+        [SpellIds.RedToGreen] = [BallPalette.Red],
+        [SpellIds.PinkToBlue] = [BallPalette.Pink],
+        [SpellIds.OrangeToPurple] = [BallPalette.Orange],
+        [SpellIds.GreenRain] = [BallPalette.Green],
+        [SpellIds.OrangeRain] = [BallPalette.Orange],
+        [SpellIds.PurpleRain] = [BallPalette.Purple],
     };
 
     /// <summary>Whether a spell is worth offering in a game: a standing improvement not held yet, or an effect its colours allow.</summary>

@@ -3,12 +3,14 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using Gloppo.Engine;
+using Gloppo.Engine.Platform;
 
 namespace Gloppo.Gameplay.Modes;
 
 /// <summary>
-/// Where a saved game that cannot be read goes before it is replaced: one JSON line per text, with its key and
-/// the moment, appended to damaged-saves.jsonl in the user data folder, and one error line in the log.
+/// Where a saved game that cannot be read, or that another record is about to overwrite, goes before it is
+/// replaced: one JSON line per text, with its key, the moment and the cause, appended (never rewritten) to
+/// damaged-saves.jsonl in the user data folder, and one error line in the log.
 /// </summary>
 public static class DamagedSaves
 {
@@ -19,6 +21,15 @@ public static class DamagedSaves
     {
         var what = field == null ? $"saved game \"{key}\"" : $"{field} of saved game \"{key}\"";
         var replaced = field == null ? "a new game is started in its place" : "it counts as no spells";
+        host.Log.Error($"{what} cannot be read ({problem}); {Append(host, key, field, problem, text)}; {replaced}.");
+    }
+
+    /// <summary>Keeps <paramref name="text"/>, a readable record about to be overwritten for <paramref name="cause"/>, and logs it first.</summary>
+    public static void KeepReplaced(Host host, string key, string text, string cause) =>
+        host.Log.Error($"saved game \"{key}\" is {cause}; {Append(host, key, null, cause, text)}.");
+
+    private static string Append(Host host, string key, string? field, string cause, string text)
+    {
         var folder = host.Prefs.Folder;
         string where;
         if (folder == null)
@@ -30,7 +41,8 @@ public static class DamagedSaves
             var file = Path.Combine(folder, FileName);
             try
             {
-                File.AppendAllText(file, Line(host.Clock.Now, key, field, text) + "\n");
+                if (!FileGuard.Prepare(file, host.Log, "The file of damaged saves")) throw new IOException(file + " is not a file");
+                File.AppendAllText(file, Line(host.Clock.Now, key, field, cause, text) + "\n");
                 where = "kept in " + file;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -38,10 +50,10 @@ public static class DamagedSaves
                 where = "could not be kept aside (" + e.Message + ")";
             }
         }
-        host.Log.Error($"{what} cannot be read ({problem}); {where}; {replaced}.");
+        return where;
     }
 
-    private static string Line(DateTime now, string key, string? field, string text)
+    private static string Line(DateTime now, string key, string? field, string cause, string text)
     {
         // A lone surrogate cannot be written as JSON; it becomes U+FFFD and the rest is kept.
         text = Encoding.UTF8.GetString(Encoding.UTF8.GetBytes(text));
@@ -52,6 +64,7 @@ public static class DamagedSaves
             writer.WriteString("time", now.ToString("yyyy-MM-dd'T'HH:mm:ss", CultureInfo.InvariantCulture));
             writer.WriteString("key", key);
             if (field != null) writer.WriteString("field", field);
+            writer.WriteString("cause", cause);
             writer.WriteString("text", text);
             writer.WriteEndObject();
         }

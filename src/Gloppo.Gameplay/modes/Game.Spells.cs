@@ -10,7 +10,7 @@ public sealed partial class Game
 
     /// <summary>
     /// Adds <paramref name="qt"/> (which may be negative) of spell <paramref name="id"/>; that spell's entry moves
-    /// to the end of the inventory. The record is stored.
+    /// to the end of the inventory, its count held within 32 bits. The record is stored.
     /// </summary>
     public void AddSpell(int id, int qt)
     {
@@ -18,7 +18,7 @@ public sealed partial class Game
         var index = items.FindIndex(item => item.Id == id);
         if (index >= 0)
         {
-            qt += items[index].Qt;
+            qt = Core.Counts.Add(qt, items[index].Qt);
             items.RemoveAt(index);
         }
         items.Add(new Spell_item { Id = id, Qt = qt });

@@ -19,6 +19,9 @@ public sealed partial class Game
     // Where the record is stored; not part of the record.
     private readonly Host _host;
 
+    // The key a loaded record came from when its own "Type" names another; its first store there keeps what it replaces.
+    private string? _movedFrom;
+
     public int Type;
     public int Coins;
     public int Round;
@@ -55,7 +58,11 @@ public sealed partial class Game
         if (text.Length > 0)
         {
             var problem = ReadFrom(text, type);
-            if (problem == null) return;
+            if (problem == null)
+            {
+                if (Type != type) _movedFrom = key.Text;
+                return;
+            }
             DamagedSaves.Keep(host, key.Text, text, problem);
         }
         Type = type;
@@ -73,8 +80,23 @@ public sealed partial class Game
         Save();
     }
 
-    /// <summary>Stores the record under the key of its own <see cref="Type"/>.</summary>
-    public void Save() => PrefKeys.SavedGame(Type).Set(_host.Prefs, ToJson());
+    /// <summary>
+    /// Stores the record under the key of its own <see cref="Type"/>. A record loaded from another key that finds
+    /// a different record there keeps that one in the file of damaged saves before it is overwritten.
+    /// </summary>
+    public void Save()
+    {
+        var key = PrefKeys.SavedGame(Type);
+        var text = ToJson();
+        if (_movedFrom != null)
+        {
+            var there = key.Get(_host.Prefs);
+            if (there.Length > 0 && there != text)
+                DamagedSaves.KeepReplaced(_host, key.Text, there, $"replaced by the record stored under \"{_movedFrom}\", which names type {Type}");
+            _movedFrom = null;
+        }
+        key.Set(_host.Prefs, text);
+    }
 
     private void ResetValues()
     {

@@ -1,5 +1,5 @@
-using Gloppo.Gameplay.Campaign;
 using Gloppo.Engine;
+using Gloppo.Gameplay.Campaign;
 using Gloppo.Gameplay.Core;
 
 namespace Gloppo.Gameplay.Modes;

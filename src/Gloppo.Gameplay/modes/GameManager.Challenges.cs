@@ -9,11 +9,11 @@ public sealed partial class GameManager
     public const int MediumColors = 8;
     public const int HardColors = 10;
 
-    public void PressEasyGame() => StartChallenge(1, EasyColors);
+    public void PressEasyGame() => StartChallenge(1);
 
-    public void PressMediumGame() => StartChallenge(2, MediumColors);
+    public void PressMediumGame() => StartChallenge(2);
 
-    public void PressHardGame() => StartChallenge(3, HardColors);
+    public void PressHardGame() => StartChallenge(3);
 
     public void PressStartOverEasy() => StartOver(1, startoverEasy, infoEasy);
 
@@ -24,17 +24,14 @@ public sealed partial class GameManager
     /// <summary>The saved game of the chosen challenge at a difficulty (1 easy … 3 hard); any other mode keeps the current one.</summary>
     private Game? ChallengeGame(int difficulty) => gameType switch
     {
-        TimeMode => new Game(30 + difficulty, Host),
-        GamesMode => new Game(40 + difficulty, Host),
+        TimeMode => new Game(GameTypes.Of(GameTypes.TimeChallenge, difficulty), Host),
+        GamesMode => new Game(GameTypes.Of(GameTypes.GamesChallenge, difficulty), Host),
         _ => game,
     };
 
-    // Colors is set for the play only; the record is not stored.
-    private void StartChallenge(int difficulty, int colors)
+    private void StartChallenge(int difficulty)
     {
-        game = ChallengeGame(difficulty);
-        if (game != null) game.Colors = colors;
-        Host.LoadScene(ChallengeScene);
+        if (ChallengeGame(difficulty) is { } chosen) PlayGame(Host, chosen);
     }
 
     private void StartOver(int difficulty, UiText? startOver, UiText? info)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Gloppo.Engine;
 using Gloppo.Gameplay.Core;
 
 namespace Gloppo.Gameplay.Modes;
@@ -40,7 +41,7 @@ public sealed partial class GameManager
         var infos = new[] { infoEasy, infoMedium, infoHard };
         for (var i = 0; i < infos.Length; i++)
         {
-            game = new Game(31 + i, Host);
+            game = new Game(GameTypes.Of(GameTypes.TimeChallenge, i + 1), Host);
             if (infos[i] != null) infos[i]!.Text = TimeChallengeText(game);
         }
         ShowChallenges();
@@ -53,7 +54,7 @@ public sealed partial class GameManager
         var infos = new[] { infoEasy, infoMedium, infoHard };
         for (var i = 0; i < infos.Length; i++)
         {
-            game = new Game(41 + i, Host);
+            game = new Game(GameTypes.Of(GameTypes.GamesChallenge, i + 1), Host);
             if (infos[i] != null)
                 infos[i]!.Text = string.Format(CultureInfo.InvariantCulture, "Coins: {0}\nRound: {1}", game.Coins, game.Round);
         }
@@ -72,8 +73,23 @@ public sealed partial class GameManager
 
     public void PressPlayButton()
     {
-        if (gameType == ArcadeMode) Host.LoadScene(ArcadeScene);
-        else if (gameType == EndlessMode) Host.LoadScene(EndlessScene);
+        if (game != null && (gameType == ArcadeMode || gameType == EndlessMode)) PlayGame(Host, game);
+    }
+
+    /// <summary>
+    /// The one hand-over to a play scene, from the menu and from the developer previews alike: the chosen saved
+    /// game becomes <see cref="game"/> and its mode <see cref="gameType"/>; a challenge gets its difficulty's
+    /// colours (for the play only, the record is not stored), an arcade or endless game its level; then its
+    /// play scene opens.
+    /// </summary>
+    public static void PlayGame(Host host, Game chosen)
+    {
+        game = chosen;
+        gameType = GameTypes.ModeOf(chosen.Type);
+        var difficulty = GameTypes.DifficultyOf(chosen.Type);
+        if (difficulty > 0) chosen.Colors = GameTypes.ColorsOf(difficulty);
+        else level = LevelOfGame(chosen);
+        host.LoadScene(GameTypes.SceneOf(chosen.Type));
     }
 
     private void ShowChallenges()

@@ -1,6 +1,6 @@
-using Gloppo.Gameplay.Campaign;
 using System.Globalization;
 using Gloppo.Engine;
+using Gloppo.Gameplay.Campaign;
 using Gloppo.Gameplay.Core;
 
 namespace Gloppo.Gameplay.Modes;

@@ -21,6 +21,12 @@ public sealed partial class Questions : Component
     /// <summary>The question data the lists are built from; set by the bank's template.</summary>
     public QuestionSheet? sheet;
 
+    /// <summary>Why the question data could not be read, set with an empty <see cref="sheet"/>; the quiz is then unavailable.</summary>
+    public string? sheetProblem;
+
+    /// <summary>True when the question data could not be read: the lists are empty and the quiz says so.</summary>
+    public bool Unavailable => sheetProblem != null;
+
     public readonly List<Question> questions = new();
     public readonly List<Question> questions_art = new();
     public readonly List<Question> questions_games = new();
@@ -49,7 +55,9 @@ public sealed partial class Questions : Component
         questions_movies.Clear();
         questions_sport.Clear();
 
-        var data = sheet ?? QuestionSheet.Empty;
+        // Said by the run's bank alone: a copy in a later scene builds its lists too before it goes.
+        if (sheetProblem != null && _instance == this) Host.Log.Error($"the quiz's questions cannot be read ({sheetProblem}); the quiz is unavailable");
+        var data = sheetProblem == null ? sheet ?? QuestionSheet.Empty : QuestionSheet.Empty;
         var resources = Host.Resources;
         foreach (var row in data.General)
             if (row.Stage == 0) questions.Add(row.Build(resources));

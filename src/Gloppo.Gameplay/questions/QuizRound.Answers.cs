@@ -68,8 +68,8 @@ public sealed partial class QuizRound
         if (questionView != null) questionView.Shown = false;
         if (scorePanel != null) scorePanel.Shown = true;
         if (finalText != null) finalText.Text = $"{score} / {round.Count}";
-        var best = BestScore.Get(Host.Prefs);
-        if (score > best) BestScore.Set(Host.Prefs, score);
+        var best = PrefKeys.QuizBest.Get(Host.Prefs);
+        if (score > best) PrefKeys.QuizBest.Set(Host.Prefs, score);
         if (bestLine != null)
             bestLine.Text = score > best ? "New best score!" : $"Best: {best} / {RoundLength}";
         finish?.Play();

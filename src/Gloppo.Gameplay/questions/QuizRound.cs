@@ -17,12 +17,6 @@ public sealed partial class QuizRound : Component
     /// <summary>Seconds an answered question stays up before the next.</summary>
     public const float NextDelay = 1.6f;
 
-    /// <summary>The best score of a round on this device.</summary>
-    public static readonly IntKey BestScore = new("QUIZ_BEST", 0);
-
-    /// <summary>Rounds started on this device: each round shuffles by its own number, so replays repeat.</summary>
-    public static readonly IntKey RoundsPlayed = new("QUIZ_ROUNDS", 0);
-
     public SceneObject? questionView;
     public UiImage? picture;
     public UiText? progressText;
@@ -73,8 +67,8 @@ public sealed partial class QuizRound : Component
     public void StartRound()
     {
         StopAllSequences();
-        var played = RoundsPlayed.Get(Host.Prefs) + 1;
-        RoundsPlayed.Set(Host.Prefs, played);
+        var played = PrefKeys.QuizRounds.Get(Host.Prefs) + 1;
+        PrefKeys.QuizRounds.Set(Host.Prefs, played);
         random = new GameRandom(played * 7919);
 
         round.Clear();

@@ -14,6 +14,9 @@ public sealed class TopicChooser : Component
     /// <summary>The six topic buttons in digit order, each with its label as a child.</summary>
     public UiButton[] topicButtons = [];
     public UiButton? playButton;
+    /// <summary>The hint while the question data cannot be read.</summary>
+    public const string UnavailableText = "The quiz is unavailable";
+
     public UiText? hintText;
     public UiText? bestText;
     public SpriteRef? chosenFace;
@@ -84,7 +87,7 @@ public sealed class TopicChooser : Component
         if (title != null) title.Shown = true;
         if (bestText != null)
         {
-            var best = QuizRound.BestScore.Get(Host.Prefs);
+            var best = PrefKeys.QuizBest.Get(Host.Prefs);
             bestText.Text = best > 0 ? $"Best round: {best} / {QuizRound.RoundLength}" : "";
         }
         Refresh();
@@ -97,9 +100,11 @@ public sealed class TopicChooser : Component
             var image = topicButtons[i].Get<UiImage>();
             if (image != null) image.Sprite = chosen.Contains(i) ? chosenFace : plainFace;
         }
-        if (playButton != null) playButton.Interactable = chosen.Count == QuizTopics.PerChoice;
+        var unavailable = Questions.Instance is { Unavailable: true };
+        if (playButton != null) playButton.Interactable = chosen.Count == QuizTopics.PerChoice && !unavailable;
         if (hintText != null)
-            hintText.Text = chosen.Count == QuizTopics.PerChoice
+            hintText.Text = unavailable ? UnavailableText
+                : chosen.Count == QuizTopics.PerChoice
                 ? "Ready! Press PLAY"
                 : $"Choose {QuizTopics.PerChoice - chosen.Count} more";
     }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Gloppo.Engine.Platform;
 using Gloppo.Gameplay.Core;
 
@@ -21,10 +22,10 @@ public static class RewardWaitLine
 
     private static string Line(TimeSpan elapsed, int minutesToWait)
     {
-        var seconds = (60 - elapsed.Seconds).ToString();
+        var seconds = (60 - elapsed.Seconds).ToString(CultureInfo.InvariantCulture);
         if (seconds == "60") seconds = "59";
         if (seconds.Length == 1) seconds = "0" + seconds;
-        var minutes = (minutesToWait - elapsed.Minutes - 1).ToString();
+        var minutes = (minutesToWait - elapsed.Minutes - 1).ToString(CultureInfo.InvariantCulture);
         return minutes + ":" + seconds;
     }
 
@@ -32,6 +33,6 @@ public static class RewardWaitLine
     private static string Ahead(DateTime claimed, DateTime now, int minutesToWait)
     {
         var left = claimed.AddMinutes(minutesToWait) - now;
-        return ((int)left.TotalMinutes).ToString() + ":" + left.Seconds.ToString("00");
+        return ((int)left.TotalMinutes).ToString(CultureInfo.InvariantCulture) + ":" + left.Seconds.ToString("00", CultureInfo.InvariantCulture);
     }
 }

@@ -15,12 +15,12 @@ public sealed class CameraConstantWidth : Component
     public Vector2 DefaultResolution = new(1080, 2280);
 
     /// <summary>0 keeps the width constant, 1 keeps the camera's own height.</summary>
-    public float WidthOrHeight = 0;
+    public float WidthOrHeight;
 
     private Camera? componentCamera;
-    private float initialSize = 0;
-    private float targetAspect = 0;
-    private float initialFov = 0;
+    private float initialSize;
+    private float targetAspect;
+    private float initialFov;
     private float horizontalFov = 120f;
 
     protected override void OnFirstFrame()

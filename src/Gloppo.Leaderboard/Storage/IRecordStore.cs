@@ -17,4 +17,7 @@ public interface IRecordStore : IAsyncDisposable
 
     /// <summary>The best rows of a type, best first, the earlier result first on a tie.</summary>
     Task<IReadOnlyList<StoredRecord>> Top(int type, int rows, CancellationToken ct);
+
+    /// <summary>Saves taken but not yet written, for the metrics; 0 where every save writes on its own.</summary>
+    int QueuedSaves => 0;
 }

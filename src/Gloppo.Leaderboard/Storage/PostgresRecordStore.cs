@@ -25,7 +25,7 @@ public sealed class PostgresRecordStore : IRecordStore
     {
         await using var connection = await _source.OpenConnectionAsync(ct);
         await using var transaction = await connection.BeginTransactionAsync(ct);
-        foreach (var sql in new[] { $"SELECT pg_advisory_xact_lock({SchemaLockKey})", RecordSql.CreateTable, RecordSql.CreateIndex })
+        foreach (var sql in (string[])[$"SELECT pg_advisory_xact_lock({SchemaLockKey})", .. RecordSql.Schema])
         {
             await using var command = new NpgsqlCommand(sql, connection, transaction);
             await command.ExecuteNonQueryAsync(ct);

@@ -1,4 +1,5 @@
 using System.Data.Common;
+using Gloppo.Leaderboard.Server.Moderation;
 
 namespace Gloppo.Leaderboard.Server.Storage;
 
@@ -23,6 +24,9 @@ internal static class RecordSql
     public const string CreateIndex =
         "CREATE INDEX IF NOT EXISTS leaderboard_records_rank ON leaderboard_records (type, score, saved_at, vexil_id)";
 
+    /// <summary>Every table and index, the moderation's with them, in the order of creation.</summary>
+    public static readonly IReadOnlyList<string> Schema = [CreateTable, CreateIndex, .. ModerationSql.Schema];
+
     // The WHERE of the update is evaluated against the row as it stands when the statement takes it, so two
     // concurrent saves of one device can neither leave the worse result nor a second row.
     public const string Upsert = """
@@ -34,10 +38,12 @@ internal static class RecordSql
         WHERE excluded.score < leaderboard_records.score
         """;
 
-    public const string Top = """
-        SELECT vexil_id, name, type, time, coins FROM leaderboard_records
-        WHERE type = @type
-        ORDER BY score, saved_at, vexil_id
+    // Hidden rows and banned devices take no position; a moderator's name stands in for the sent one.
+    public const string Top = $"""
+        SELECT r.vexil_id, {ModerationSql.ShownName}, r.type, r.time, r.coins FROM leaderboard_records r
+        {ModerationSql.JoinNames}
+        WHERE r.type = @type AND {ModerationSql.Shown}
+        ORDER BY r.score, r.saved_at, r.vexil_id
         LIMIT @rows
         """;
 

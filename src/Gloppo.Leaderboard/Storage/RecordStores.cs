@@ -1,11 +1,15 @@
 using System.Data.Common;
+using Gloppo.Leaderboard.Server.Moderation;
+using Microsoft.Data.Sqlite;
+using Npgsql;
 
 namespace Gloppo.Leaderboard.Server.Storage;
 
 /// <summary>Picks the storage from its connection string: "Host=…" is PostgreSQL, "Data Source=…" is an SQLite file.</summary>
 public static class RecordStores
 {
-    public static IRecordStore Open(string connectionString)
+    /// <summary>The records with their moderation, both on the one database.</summary>
+    public static ModeratedRecordStore Open(string connectionString, TimeProvider? clock = null)
     {
         var builder = new DbConnectionStringBuilder();
         try
@@ -16,9 +20,17 @@ public static class RecordStores
         {
             throw new ArgumentException($"unreadable storage connection string: {e.Message}");
         }
-        if (builder.ContainsKey("Host") || builder.ContainsKey("Server")) return new PostgresRecordStore(connectionString);
+        clock ??= TimeProvider.System;
+        if (builder.ContainsKey("Host") || builder.ContainsKey("Server"))
+            return new(new PostgresRecordStore(connectionString),
+                new ModerationStore(NpgsqlDataSource.Create(connectionString), clock));
         if (builder.ContainsKey("Data Source") || builder.ContainsKey("DataSource") || builder.ContainsKey("Filename"))
-            return new SqliteRecordStore(connectionString);
+        {
+            var records = new SqliteRecordStore(connectionString);
+            // No pool: the file is let go with the store (moderation is rare; a closed file can be moved or deleted).
+            var moderation = new SqliteConnectionStringBuilder(connectionString) { Pooling = false }.ToString();
+            return new(records, new ModerationStore(SqliteFactory.Instance.CreateDataSource(moderation), clock));
+        }
         throw new ArgumentException("the storage connection string needs Host=… (PostgreSQL) or Data Source=… (SQLite)");
     }
 

@@ -33,9 +33,13 @@ public sealed partial class SqliteRecordStore : IRecordStore
         };
         if (string.IsNullOrWhiteSpace(builder.DataSource)) throw new ArgumentException("the SQLite connection string names no file");
         _connectionString = builder.ToString();
-        var folder = Path.GetDirectoryName(Path.GetFullPath(builder.DataSource));
+        File = Path.GetFullPath(builder.DataSource);
+        var folder = Path.GetDirectoryName(File);
         if (folder != null) Directory.CreateDirectory(folder);
     }
+
+    /// <summary>The full path of the database file.</summary>
+    public string File { get; }
 
     public Task Prepare(CancellationToken ct)
     {
@@ -44,8 +48,7 @@ public sealed partial class SqliteRecordStore : IRecordStore
         {
             Execute(writer, "PRAGMA journal_mode=WAL");
             Execute(writer, "PRAGMA wal_autocheckpoint=0");
-            Execute(writer, RecordSql.CreateTable);
-            Execute(writer, RecordSql.CreateIndex);
+            foreach (var sql in RecordSql.Schema) Execute(writer, sql);
         }
         catch
         {
@@ -53,7 +56,7 @@ public sealed partial class SqliteRecordStore : IRecordStore
             throw;
         }
         _writing = Task.Factory.StartNew(() => WriteLoop(writer), TaskCreationOptions.LongRunning);
-        _checkpoints = Task.Run(CheckpointLoop);
+        _checkpoints = Task.Run(CheckpointLoop, CancellationToken.None);
         return Task.CompletedTask;
     }
 
@@ -63,6 +66,8 @@ public sealed partial class SqliteRecordStore : IRecordStore
         if (!_queue.Writer.TryWrite(pending)) throw new InvalidOperationException("the store is closed");
         return pending.Done.Task;
     }
+
+    public int QueuedSaves => _queue.Reader.Count;
 
     public Task<IReadOnlyList<StoredRecord>> Top(int type, int rows, CancellationToken ct)
     {

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Text;
+using Gloppo.Engine.Platform;
 
 namespace Gloppo.Services.Analytics;
 
@@ -45,6 +46,9 @@ public sealed class AnalyticsFile
         {
             var folder = System.IO.Path.GetDirectoryName(Path);
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            var usable = FileGuard.Prepare(Path, "The analytics file", out var problem);
+            if (problem != null) _problems.Enqueue(problem + (usable ? "" : " Reports are dropped."));
+            if (!usable) return;
             File.AppendAllLines(Path, lines, _utf8);
             _failing = false;
         }

@@ -2,13 +2,15 @@ using Gloppo.Engine;
 using Gloppo.Engine.Platform;
 using Gloppo.Gameplay.Leaderboard;
 using Gloppo.Leaderboard.Server;
+using Gloppo.Leaderboard.Server.Storage;
 
 namespace Gloppo.Services.Leaderboard;
 
 /// <summary>
 /// The game's own leaderboard server for a player who has none: the same server in this process, on 127.0.0.1
 /// and a free port, with its SQLite file leaderboard.db in the user data folder. It starts on a worker thread the
-/// first time the results screen asks for it and stops when the game shuts down.
+/// first time the results screen asks for it and stops when the game shuts down. A leaderboard.db that is not a
+/// database is moved aside and a new table started.
 /// </summary>
 public sealed class EmbeddedLeaderboard
 {
@@ -19,15 +21,17 @@ public sealed class EmbeddedLeaderboard
     private readonly string _file;
     private readonly string? _temporaryFolder;
     private readonly GameLog _log;
+    private readonly IClock _clock;
     private readonly object _gate = new();
     private Task<LeaderboardServer>? _server;
     private bool _stopped;
 
-    private EmbeddedLeaderboard(string file, string? temporaryFolder, GameLog log)
+    private EmbeddedLeaderboard(string file, string? temporaryFolder, GameLog log, IClock clock)
     {
         _file = file;
         _temporaryFolder = temporaryFolder;
         _log = log;
+        _clock = clock;
     }
 
     /// <summary>Puts a link to the game's own server on the host; nothing starts until the link is asked.</summary>
@@ -35,7 +39,7 @@ public sealed class EmbeddedLeaderboard
     public static LeaderboardLink Install(Host host, string? dataFolder)
     {
         var folder = dataFolder ?? Path.Combine(Path.GetTempPath(), "gloppo-leaderboard-" + Guid.NewGuid().ToString("N"));
-        var server = new EmbeddedLeaderboard(Path.Combine(folder, FileName), dataFolder == null ? folder : null, host.Log);
+        var server = new EmbeddedLeaderboard(Path.Combine(folder, FileName), dataFolder == null ? folder : null, host.Log, host.Clock);
         host.ShuttingDown += server.Stop;
         // A host that is never shut down (a tool, a test) still leaves no temporary table behind.
         if (dataFolder == null) AppDomain.CurrentDomain.ProcessExit += (_, _) => server.DeleteTemporaryFolder();
@@ -48,18 +52,39 @@ public sealed class EmbeddedLeaderboard
         lock (_gate)
         {
             if (_stopped) throw new InvalidOperationException("the game is shutting down");
-            _server ??= LeaderboardServer.StartAsync(new ServerSettings
-            {
-                Port = 0,
-                Storage = $"Data Source={_file}",
-                RequestLog = false,
-                RateLimitPerMinute = 0,
-            }, logging => { });
+            _server ??= StartServer();
             starting = _server;
         }
+        return (await starting).BaseAddress;
+    }
+
+    private async Task<LeaderboardServer> StartServer()
+    {
+        var settings = new ServerSettings
+        {
+            Port = 0,
+            Storage = $"Data Source={_file}",
+            RequestLog = false,
+            RateLimitPerMinute = 0,
+            StorageWait = TimeSpan.Zero,
+        };
         try
         {
-            return (await starting).BaseAddress;
+            // SQLite would wait forever on a named pipe standing where its file goes.
+            if (!FileGuard.Prepare(_file, _log, "The leaderboard table")) throw new IOException(_file + " is not a file");
+            LeaderboardServer server;
+            try
+            {
+                server = await LeaderboardServer.StartAsync(settings, logging => { });
+            }
+            catch (DamagedStorageException e)
+            {
+                _log.Error($"the game's own leaderboard table {e.File} is not a database; " +
+                           $"{DamagedTable.MoveAside(e.File, _clock.Now)}; a new table is started.");
+                server = await LeaderboardServer.StartAsync(settings, logging => { });
+            }
+            _log.Info($"the game's own leaderboard server is serving {server.BaseAddress}");
+            return server;
         }
         catch (Exception e)
         {

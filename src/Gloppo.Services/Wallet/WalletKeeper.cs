@@ -41,10 +41,8 @@ public sealed class WalletKeeper : Component
         GameEvent.onLivesChange.AddListener(this, LivesChange);
     }
 
-    public void GoldChange(int change) => GoldBalance.Set(Host.Prefs, Add(Gold(Host.Prefs), change));
-
-    public void LivesChange(int change) => LivesBalance.Set(Host.Prefs, Add(Lives(Host.Prefs), change));
-
     // A stored balance near the limits must not wrap round to the other sign.
-    private static int Add(int balance, int change) => (int)Math.Clamp((long)balance + change, int.MinValue, int.MaxValue);
+    public void GoldChange(int change) => GoldBalance.Set(Host.Prefs, Counts.Add(Gold(Host.Prefs), change));
+
+    public void LivesChange(int change) => LivesBalance.Set(Host.Prefs, Counts.Add(Lives(Host.Prefs), change));
 }

@@ -4,17 +4,20 @@ using System.Text.Json;
 
 namespace Gloppo.Engine.Platform;
 
-// Reading the file's JSON entry by entry, so that one bad entry costs only itself.
-public sealed partial class PrefStore
+/// <summary>Reads the store file's JSON entry by entry, so that one bad entry costs only itself.</summary>
+internal static class PrefJsonReader
 {
     private const string IntSection = "int";
     private const string TextSection = "text";
     private const int LongestQuotedValue = 24;
     private const int MostNamedProblems = 20;
 
-    // Fills the map with every well-formed entry; returns what was wrong with the rest, or null when nothing was.
-    // Of a key given twice in a section the last well-formed value wins; a key in both sections keeps neither.
-    private string? Read(byte[] bytes)
+    /// <summary>
+    /// Fills <paramref name="values"/> with every well-formed entry; returns what was wrong with the rest, or null
+    /// when nothing was. Of a key given twice in a section the last well-formed value wins; a key in both
+    /// sections keeps neither.
+    /// </summary>
+    public static string? Read(byte[] bytes, Dictionary<string, PrefEntry> values)
     {
         ReadOnlyMemory<byte> json = bytes;
         if (json.Span.StartsWith(Encoding.UTF8.Preamble))
@@ -23,13 +26,21 @@ public sealed partial class PrefStore
         }
 
         JsonDocument document;
+        string? damage = null;
         try
         {
             document = JsonDocument.Parse(json);
         }
         catch (JsonException ex)
         {
-            return "is not valid JSON (" + ex.Message + ")";
+            damage = "is not valid JSON (" + ex.Message + ")";
+            if (PrefSalvage.Repair(json) is not { } repaired)
+            {
+                return damage;
+            }
+
+            document = JsonDocument.Parse(repaired, PrefSalvage.Lenient);
+            damage += ", read up to the damage";
         }
 
         using (document)
@@ -72,15 +83,29 @@ public sealed partial class PrefStore
 
             foreach ((string key, int number) in section.Ints)
             {
-                _values[key] = new Entry(number, null);
+                values[key] = new PrefEntry(number, null);
             }
 
             foreach ((string key, string text) in section.Texts)
             {
-                _values[key] = new Entry(0, text);
+                values[key] = new PrefEntry(0, text);
             }
 
-            return problems.Count == 0 ? null : "has damaged entries: dropped " + Listed(problems);
+            var parts = new List<string>();
+            if (problems.Count > 0)
+            {
+                parts.Add("dropped " + Listed(problems));
+            }
+
+            if (section.Doubled.Count > 0)
+            {
+                parts.Add("given more than once, the last value is kept: " + Listed(section.Doubled));
+            }
+
+            string? entries = parts.Count == 0 ? null : string.Join("; ", parts);
+            return damage is null
+                ? entries is null ? null : "has damaged entries: " + entries
+                : entries is null ? damage : damage + "; " + entries;
         }
     }
 
@@ -91,6 +116,9 @@ public sealed partial class PrefStore
         public Dictionary<string, string> Texts { get; } = new(StringComparer.Ordinal);
         public HashSet<string> IntNames { get; } = new(StringComparer.Ordinal);
         public HashSet<string> TextNames { get; } = new(StringComparer.Ordinal);
+
+        // Keys given more than once whose last value was well-formed: nothing of them is lost.
+        public List<string> Doubled { get; } = new();
 
         public void Read(JsonProperty entry, bool isInt, List<string> problems)
         {
@@ -132,7 +160,7 @@ public sealed partial class PrefStore
             }
             else if (again)
             {
-                problems.Add($"\"{key}\" (given twice under \"{sectionName}\", the last value is kept)");
+                Doubled.Add($"\"{key}\" (under \"{sectionName}\")");
             }
         }
 

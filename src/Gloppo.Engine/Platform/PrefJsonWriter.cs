@@ -4,9 +4,12 @@ using System.Text;
 
 namespace Gloppo.Engine.Platform;
 
-// Writes the file's JSON. The shape is fixed and small, so it is written straight into one buffer
-// sized up front, several times faster than a general JSON writer. Reading stays with System.Text.Json.
-public sealed partial class PrefStore
+/// <summary>
+/// Writes the store file's JSON. The shape is fixed and small, so it is written straight into one buffer
+/// sized up front, several times faster than a general JSON writer. Reading is <see cref="PrefJsonReader"/>'s.
+/// One instance belongs to one writing thread at a time: the result lives in its buffer.
+/// </summary>
+internal sealed class PrefJsonWriter
 {
     // A character takes at most 3 bytes in UTF-8, or 6 when written as an escape (\u00XX).
     private const int Utf8BytesPerChar = 3;
@@ -20,10 +23,10 @@ public sealed partial class PrefStore
 
     // Works on a copy of the entries, so the writer thread never sees the map. The result stays valid
     // until the next call.
-    private ReadOnlySpan<byte> Serialize(KeyValuePair<string, Entry>[] entries)
+    public ReadOnlySpan<byte> Serialize(KeyValuePair<string, PrefEntry>[] entries)
     {
         int bound = 64;
-        foreach (KeyValuePair<string, Entry> pair in entries)
+        foreach (KeyValuePair<string, PrefEntry> pair in entries)
         {
             bound += 16 + Bound(pair.Key) + (pair.Value.Text is { } text ? Bound(text) : 11);
         }
@@ -37,7 +40,7 @@ public sealed partial class PrefStore
         int at = 0;
         Put(json, ref at, "{\n  \"int\": {"u8);
         bool first = true;
-        foreach (KeyValuePair<string, Entry> pair in entries)
+        foreach (KeyValuePair<string, PrefEntry> pair in entries)
         {
             if (pair.Value.Text is null)
             {
@@ -49,7 +52,7 @@ public sealed partial class PrefStore
 
         Put(json, ref at, first ? "},\n  \"text\": {"u8 : "\n  },\n  \"text\": {"u8);
         first = true;
-        foreach (KeyValuePair<string, Entry> pair in entries)
+        foreach (KeyValuePair<string, PrefEntry> pair in entries)
         {
             if (pair.Value.Text is { } text)
             {

@@ -1,0 +1,52 @@
+using System.Collections.Concurrent;
+using System.Text.Json;
+
+namespace Gloppo.Leaderboard.Server.Web;
+
+/// <summary>
+/// The tables the page shows, read as the game reads them (through the table cache), so hidden and banned rows
+/// are left out and a page view usually costs no database call.
+/// </summary>
+internal sealed class PageTables(CachedTables tables)
+{
+    public const int Rows = 50;
+
+    // The rows of the last answer of each type: the cache hands back the same array until the table changes.
+    private readonly ConcurrentDictionary<int, (byte[] Answer, List<AnswerRow> Rows)> _read = new();
+
+    /// <summary>
+    /// The six challenge tables, in the game's order; <paramref name="device"/> marks that device's rows. Another
+    /// table (a daily challenge's) is one more entry of this list; a row's verified mark comes with its row.
+    /// </summary>
+    public async Task<IReadOnlyList<PageTable>> Read(string? device, CancellationToken ct)
+    {
+        var result = new List<PageTable>(ChallengeType.All.Count);
+        foreach (var type in ChallengeType.All)
+        {
+            var rows = await RowsOf(type, ct);
+            result.Add(new PageTable(Anchor(type), Challenge(type), Difficulty(type), ChallengeType.IsTimed(type) ? "Time" : "Coins",
+                rows.Select(r => new PageRow(r.id, r.name, ResultText.Of(type, r.time, r.coins),
+                    device != null && r.vexil_id == device, Verified: false)).ToList()));
+        }
+        return result;
+    }
+
+    private async Task<List<AnswerRow>> RowsOf(int type, CancellationToken ct)
+    {
+        var answer = await tables.Answer(type, Rows, ct);
+        if (_read.TryGetValue(type, out var last) && ReferenceEquals(last.Answer, answer)) return last.Rows;
+        var rows = JsonSerializer.Deserialize<List<AnswerRow>>(answer)!;
+        _read[type] = (answer, rows);
+        return rows;
+    }
+
+    public static string Anchor(int type) => "t" + type;
+
+    // The game's own tab names: the time challenge is to reach 100 coins, the games challenge to play 100 rounds.
+    private static string Challenge(int type) => ChallengeType.IsTimed(type) ? "100 coins" : "100 games";
+
+    private static string Difficulty(int type) => (type % 10) switch { 1 => "Easy", 2 => "Normal", _ => "Hard" };
+
+    /// <summary>A row of the answer array, under the answer's own names.</summary>
+    private sealed record AnswerRow(int id, string vexil_id, string name, int time, int coins);
+}
