@@ -23,7 +23,9 @@ public static class ScreenBench
 
     private static readonly Screen[] Screens =
     [
-        new("\"Main\" with its stars", "Main", "", true),
+        // A touch on empty sky every few seconds keeps the stars twinkling; left alone they rest from 10 s on.
+        new("\"Main\", stars twinkling (touched every 3 s)", "Main", "1 tap 540 40\n4 tap 540 40\n7 tap 540 40\n10 tap 540 40\n13 tap 540 40\n", true),
+        new("\"Main\" left alone (stars at rest)", "Main", "", false),
         new("arcade glass at rest, cart moving", "Preview Mode 1", "", true),
         new("time challenge glass, clock running", "Preview Mode 33", "", true),
         new("Level 0 in play (PLAY)", "Level 0", "0.5 tap 540 1360\n", true),
