@@ -39,8 +39,12 @@ public sealed class TextureCache : IDisposable
         }
         foreach (var (file, ahead) in _ahead)
         {
-            if (wanted.Contains(file) || !ahead.IsValueCreated || !ahead.Value.IsCompleted) continue;
-            if (_ahead.TryRemove(file, out _) && ahead.Value.Result is { } image) Raylib.UnloadImage(image);
+            if (wanted.Contains(file)) continue;
+            // Forgotten, so that it is decoded again when asked for: a picture whose texture went above, or pixels
+            // decoded for nothing. One still being decoded stays and is freed by a later scene's load.
+            if (ReferenceEquals(ahead, HandedOver)) _ahead.TryRemove(file, out _);
+            else if (ahead.IsValueCreated && ahead.Value.IsCompleted && _ahead.TryRemove(file, out _) && ahead.Value.Result is { } image)
+                Raylib.UnloadImage(image);
         }
     }
 
