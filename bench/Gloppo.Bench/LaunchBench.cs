@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text;
 using Gloppo.Desktop;
+using Gloppo.TestSupport;
 using Raylib_cs;
 
 namespace Gloppo.Bench;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Reflection;
 using System.Text;
 using Gloppo.Content.Boot;
 using Gloppo.Engine;
@@ -8,6 +7,7 @@ using Gloppo.Engine.Testing;
 using Gloppo.Gameplay.Campaign;
 using Gloppo.Gameplay.Core;
 using Gloppo.Gameplay.Ui;
+using Gloppo.TestSupport;
 
 namespace Gloppo.Bench;
 
@@ -34,10 +34,10 @@ public static class ListenerBench
 
         Load(0);
         Load(1);
-        var afterTwo = Counts();
+        var afterTwo = ListenerCounts.Now();
         var heapAfterTwo = Heap();
         for (var i = 2; i < Loads; i++) Load(i);
-        var afterAll = Counts();
+        var afterAll = ListenerCounts.Now();
         var heapAfterAll = Heap();
 
         var c = CultureInfo.InvariantCulture;
@@ -50,14 +50,6 @@ public static class ListenerBench
         text.AppendLine(c, $"  {(same ? "met" : "NOT met")}: the counts after {Loads} loads equal those after 2");
         return text.ToString();
     }
-
-    /// <summary>The listener count of every static event of the bus, the stage cards and the pause button.</summary>
-    private static Dictionary<string, int> Counts() =>
-        new[] { typeof(GameEvent), typeof(Stage), typeof(PauseButton) }
-            .SelectMany(t => t.GetFields(BindingFlags.Public | BindingFlags.Static).Select(f => (f.Name, Value: f.GetValue(null)))
-                .Concat(t.GetProperties(BindingFlags.Public | BindingFlags.Static).Select(p => (p.Name, Value: p.GetValue(null)))))
-            .Where(e => e.Value?.GetType().GetProperty("ListenerCount") != null)
-            .ToDictionary(e => e.Name, e => (int)e.Value!.GetType().GetProperty("ListenerCount")!.GetValue(e.Value)!);
 
     private static long Heap()
     {

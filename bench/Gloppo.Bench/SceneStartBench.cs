@@ -3,6 +3,7 @@ using System.Text;
 using Gloppo.Content.Boot;
 using Gloppo.Desktop;
 using Gloppo.Engine;
+using Gloppo.TestSupport;
 
 namespace Gloppo.Bench;
 

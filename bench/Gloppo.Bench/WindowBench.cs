@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Gloppo.Desktop;
+using Gloppo.TestSupport;
 
 namespace Gloppo.Bench;
 

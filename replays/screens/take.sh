@@ -27,7 +27,11 @@ run level0 "" level0.replay
 run level0_fail "" level0_fail.replay
 run level1 "{\"int\":{$won},\"text\":{\"0RECORD\":\"0:04\"}}" level1.replay
 run level1_fail "{\"int\":{$won},\"text\":{}}" level1_fail.replay
-run cleared "{\"int\":{\"FirstRun\":1,\"LEVEL\":11,\"STAGE0\":1,\"STAGE1\":1,\"STAGE11\":0},\"text\":{}}" stages_cleared.replay
+# Past the last stage: every stage won before, then with stages still to win (stage 11 the only one won).
+every=$(for i in $(seq 0 10); do printf '"LEVEL_COMPLETE%d":1,"STAGE%d":1,' $i $i; done)
+run left "{\"int\":{\"FirstRun\":1,\"LEVEL\":11,\"STAGE0\":0,\"STAGE1\":0,\"STAGE11\":0},\"text\":{}}" stages_cleared.replay
+mv "$raw/stages_cleared.png" "$raw/stages_left.png"
+run cleared "{\"int\":{$every\"FirstRun\":1,\"LEVEL\":11,\"STAGE11\":0},\"text\":{}}" stages_cleared.replay
 run first "" start_first_run.replay --scene Start
 run open "{\"int\":{$open},\"text\":{}}" start_open.replay --scene Start --adverts normal
 run completed "{\"int\":{$won},\"text\":{\"0RECORD\":\"0:04\"}}" start_completed.replay --scene Start
@@ -40,6 +44,9 @@ saves='"1":"{\"Type\":1,\"Coins\":40,\"Round\":3,\"Colors\":7,\"Level_id\":2,\"T
 '"43":"{\"Type\":43,\"Coins\":250,\"Round\":101,\"Colors\":10,\"Level_id\":1,\"Timepast\":0,\"SpellsJSON\":\"\"}"'
 run modes "{\"int\":{$open},\"text\":{$saves}}" ../modes_road.replay --scene Start
 run main "" main_extras.replay --scene Main
+# A finished time challenge of over 100 minutes whose save finds no server (port 9 is closed): the result stays.
+offline='"32":"{\"Type\":32,\"Coins\":100,\"Round\":31,\"Colors\":8,\"Level_id\":1,\"Timepast\":10205,\"SpellsJSON\":\"\"}","Name":"Ann Lee"'
+run offline "{\"int\":{},\"text\":{$offline}}" results_save_offline.replay --scene Results --leaderboard http://127.0.0.1:9/
 run pig "" level0_pig.replay
 run lives "" ../shop_lives.replay --adverts instant
 run restart "{\"int\":{$won},\"text\":{}}" ../campaign_restart_stage.replay --adverts instant
@@ -72,6 +79,9 @@ done
 run walk "" ../campaign_walk.replay
 mv "$raw/campaign_walk_unlock.png" "$raw/start_unlock_priced.png"
 rm "$raw/campaign_all_cleared.png"
+# The first hour from a fresh profile: the fail panel with a life gone, the game modes found after the last stage.
+run first_hour "" ../first_hour.replay
+rm "$raw/first_hour_unlock.png" "$raw/first_hour_cleared.png"
 
 "$here/take_play.sh" "$raw"
 

@@ -26,6 +26,7 @@ done
 spells='{\"Type\":33,\"Coins\":40,\"Round\":12,\"Colors\":10,\"Level_id\":1,\"Timepast\":1034,\"SpellsJSON\":\"{\\\"Items\\\":[{\\\"Id\\\":10,\\\"Qt\\\":3},{\\\"Id\\\":11,\\\"Qt\\\":1},{\\\"Id\\\":14,\\\"Qt\\\":2},{\\\"Id\\\":16,\\\"Qt\\\":1},{\\\"Id\\\":19,\\\"Qt\\\":1}]}\"}'
 shot bomb "{\"int\":{$seen},\"text\":{\"33\":\"$spells\"}}" play_bomb.replay "Preview Mode 33"
 shot intro "" play_intro.replay "Preview Mode 2"
+shot pause "{\"int\":{$seen},\"text\":{}}" play_pause.replay "Preview Mode 32"
 # From the menu: a level cleared, both offers bought and the rain, a challenge finished.
 shot arcade "" ../play_arcade.replay Main
 trade='{\"Type\":31,\"Coins\":40,\"Round\":6,\"Colors\":7,\"Level_id\":1,\"Timepast\":412,\"SpellsJSON\":\"{\\\"Items\\\":[{\\\"Id\\\":56,\\\"Qt\\\":1}]}\"}'

@@ -35,6 +35,11 @@ public sealed class EmbeddedServerIdleTests
                     await socket.ConnectAsync(IPAddress.Loopback, address.Port);
                 }
 
+                // Connected is not yet taken: the server takes them from its backlog a while after, making room as it goes.
+                var settling = Stopwatch.StartNew();
+                while (idle.Count(s => !(s.Poll(0, SelectMode.SelectRead) && s.Available == 0)) > 128 && settling.Elapsed < TimeSpan.FromSeconds(20))
+                    await Task.Delay(50);
+
                 // Within the idle time (10 s) and a second, though every idle connection is still in time.
                 using var client = new HttpClient { BaseAddress = address, Timeout = TimeSpan.FromSeconds(11) };
                 using var save = await client.PostAsync("gloppo/addrecord.php", Form("vexil_id=d&name=Ann&type=41&time=0&coins=5"));

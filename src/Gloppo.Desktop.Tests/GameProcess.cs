@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Gloppo.TestSupport;
 
 namespace Gloppo.Desktop.Tests;
 
@@ -10,29 +11,29 @@ internal static class GameProcess
     private static readonly string Program = Path.Combine(AppContext.BaseDirectory, "gloppo.dll");
 
     /// <summary>True when a window can be opened: a display is set, or Xvfb can provide one.</summary>
-    public static bool CanOpenWindow => HasDisplay || OnPath("xvfb-run");
+    public static bool CanOpenWindow => HasDisplay || OnPath("Xvfb");
+
+    // One Xvfb for every window of the run: an xvfb-run per window races its neighbours for display numbers and
+    // temporary folders when the tests run side by side.
+    private static readonly Lazy<VirtualDisplay> SharedDisplay = new(() =>
+    {
+        var display = VirtualDisplay.StartIfNeeded();
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => display.Dispose();
+        return display;
+    });
 
     public static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
     /// <summary>
-    /// Starts the game; <paramref name="window"/> runs it under xvfb-run when no display is set;
+    /// Starts the game; <paramref name="window"/> runs it on the run's own Xvfb when no display is set;
     /// <paramref name="environment"/> sets (or, with null, removes) variables for it; <paramref name="executable"/>
     /// runs that program (a published build) instead of the built one through dotnet.
     /// </summary>
     public static Outcome Run(IEnumerable<string> args, bool window = false,
         IReadOnlyDictionary<string, string?>? environment = null, string? executable = null)
     {
-        var dotnet = executable ?? Dotnet;
-        var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        if (window && !HasDisplay)
-        {
-            start.FileName = "xvfb-run";
-            foreach (var a in new[] { "-a", "-s", "-screen 0 720x1280x24", dotnet }) start.ArgumentList.Add(a);
-        }
-        else
-        {
-            start.FileName = dotnet;
-        }
+        var start = new ProcessStartInfo(executable ?? Dotnet) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (window && !HasDisplay) start.Environment["DISPLAY"] = SharedDisplay.Value.Name;
         if (executable == null) start.ArgumentList.Add(Program);
         foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
         {

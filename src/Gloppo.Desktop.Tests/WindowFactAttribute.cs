@@ -5,7 +5,7 @@ public sealed class WindowFactAttribute : FactAttribute
 {
     public WindowFactAttribute()
     {
-        if (!GameProcess.CanOpenWindow) Skip = "no DISPLAY and no xvfb-run on this machine";
+        if (!GameProcess.CanOpenWindow) Skip = "no DISPLAY and no Xvfb on this machine";
     }
 
     /// <summary>The test starts an installable build, so it runs in the packaging step only.</summary>

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Gloppo.Bench;
+using Gloppo.TestSupport;
 
 namespace Gloppo.Desktop.Tests;
 

@@ -13,6 +13,8 @@ public sealed class IdleConnectionTests
         const int idleSeconds = 30;
         using var process = ServerProcess.StartWithFileLimit(FileLimit, TestDatabases.NewSqlite(), "--idle-seconds", $"{idleSeconds}");
         using var idle = await IdleSockets.Open(process.BaseAddress, FileLimit + 100);
+        // Connected is not yet taken: the server takes them from its backlog a while after, making room as it goes.
+        Assert.True(await idle.OpenAtMostWithin(Cap, TimeSpan.FromSeconds(20)), "more connections than the cap were kept");
 
         using var client = new HttpClient { BaseAddress = new Uri(process.BaseAddress), Timeout = TimeSpan.FromSeconds(idleSeconds + 1) };
         using var save = await client.PostAsync("gloppo/addrecord.php", Form("vexil_id=d&name=Ann&type=41&time=0&coins=5"));
@@ -23,7 +25,7 @@ public sealed class IdleConnectionTests
         var closed = idle.Closed();
         Assert.True(closed[0], "the longest idle connection is still open");
         Assert.False(closed[^1], "the newest idle connection was closed");
-        Assert.InRange(closed.Count(c => !c), Cap - 20, Cap);
+        Assert.InRange(closed.Count(c => !c), Cap - 20, Cap - 1); // the client's own is one of the cap
         Assert.False(process.HasExited);
     }
 
@@ -36,6 +38,26 @@ public sealed class IdleConnectionTests
         Assert.True(await idle.AllClosedWithin(TimeSpan.FromSeconds(4)), "idle connections were kept open");
     }
 
+    [Fact]
+    public async Task A_connection_busy_with_a_request_is_not_closed_to_make_room()
+    {
+        await using var s = await RunningServer.Start(TestDatabases.NewSqlite(), new ServerSettings { MaxConnections = 2 });
+        using var busy = new System.Net.Sockets.TcpClient();
+        await busy.ConnectAsync(System.Net.IPAddress.Loopback, new Uri(s.Server.BaseAddress).Port);
+        var stream = busy.GetStream();
+        await stream.WriteAsync(Ascii("POST /gloppo/getresults.php HTTP/1.1\r\nHost: x\r\n" +
+            "Content-Type: application/x-www-form-urlencoded\r\nTransfer-Encoding: chunked\r\n\r\n9\r\ntype=31&q\r\n"));
+        await Task.Delay(300); // the request is being read by now
+
+        using var idle = await IdleSockets.Open(s.Server.BaseAddress, 5);
+        await stream.WriteAsync(Ascii("4\r\nt=20\r\n0\r\n\r\n"));
+        var answer = new byte[256];
+        var read = await stream.ReadAsync(answer).AsTask().WaitAsync(TimeSpan.FromSeconds(10));
+
+        Assert.StartsWith("HTTP/1.1 200 OK", System.Text.Encoding.ASCII.GetString(answer, 0, read));
+        Assert.Single(idle.Closed(), closed => !closed); // the cap of two: the busy one and one idle one
+    }
+
     [Theory]
     [InlineData(null, 10_000)]
     [InlineData(512L, 128)]
@@ -45,6 +67,15 @@ public sealed class IdleConnectionTests
     [InlineData(long.MaxValue, 1_000_000)]
     public void The_cap_is_half_of_the_file_limit_after_a_reserve(long? fileLimit, int cap) =>
         Assert.Equal(cap, IdleConnections.CapFor(fileLimit));
+
+    [Theory]
+    [InlineData(16, 24)]
+    [InlineData(128, 144)]
+    [InlineData(9_872, 11_106)]
+    public void Sockets_are_taken_from_the_system_up_to_an_eighth_above_the_cap(int cap, int limit) =>
+        Assert.Equal(limit, AcceptLimit.For(cap));
+
+    private static byte[] Ascii(string text) => System.Text.Encoding.ASCII.GetBytes(text);
 
     private static StringContent Form(string body) =>
         new(body, System.Text.Encoding.ASCII, "application/x-www-form-urlencoded");

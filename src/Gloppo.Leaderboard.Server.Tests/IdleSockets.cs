@@ -33,12 +33,15 @@ public sealed class IdleSockets : IDisposable
     public bool[] Closed() => _sockets.Select(s => !s.Connected || (s.Poll(0, SelectMode.SelectRead) && s.Available == 0)).ToArray();
 
     /// <summary>Waits until every connection has been closed by the server, for at most <paramref name="limit"/>.</summary>
-    public async Task<bool> AllClosedWithin(TimeSpan limit)
+    public Task<bool> AllClosedWithin(TimeSpan limit) => OpenAtMostWithin(0, limit);
+
+    /// <summary>Waits until at most <paramref name="count"/> connections are still open, for at most <paramref name="limit"/>.</summary>
+    public async Task<bool> OpenAtMostWithin(int count, TimeSpan limit)
     {
         var started = System.Diagnostics.Stopwatch.StartNew();
         while (started.Elapsed < limit)
         {
-            if (Closed().All(c => c)) return true;
+            if (Closed().Count(c => !c) <= count) return true;
             await Task.Delay(50);
         }
         return false;

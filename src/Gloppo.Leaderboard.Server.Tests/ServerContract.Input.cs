@@ -20,6 +20,9 @@ public abstract partial class ServerContract
     [InlineData(SavePath, "vexil_id=9f3c&name=Ann&type=31&time=0&coins=0", "time must be")]
     [InlineData(SavePath, "vexil_id=9f3c&name=Ann&type=31&time=160&coins=0", "time must be")]
     [InlineData(SavePath, "vexil_id=9f3c&name=Ann&type=31&time=9960&coins=0", "time must be")]
+    [InlineData(SavePath, "vexil_id=9f3c&name=Ann&type=31&time=999960&coins=0", "time must be")]
+    [InlineData(SavePath, "vexil_id=9f3c&name=Ann&type=31&time=1000000&coins=0", "time must be")]
+    [InlineData(SavePath, "vexil_id=x12345678901234567890123456789012345678901234567890123456789012345678901234567890123456789012345678901234567890123456789012345678&name=Ann&type=41&time=0&coins=1", "vexil_id must be")]
     [InlineData(SavePath, "vexil_id=9f3c&name=Ann&type=31&time=-5&coins=0", "time must be")]
     [InlineData(SavePath, "vexil_id=9f3c&name=Ann&type=31&time=99999999999&coins=0", "field 'time' must be a whole number")]
     [InlineData(SavePath, "vexil_id=9f3c&name=Ann&type=41&time=0&coins=-1", "coins must be")]
@@ -94,6 +97,17 @@ public abstract partial class ServerContract
         Assert.Single(await s.Read(32));
     }
 
+    public static TheoryData<string, string> LongNames()
+    {
+        const string family = "%f0%9f%91%a8%e2%80%8d%f0%9f%91%a9%e2%80%8d%f0%9f%91%a7";
+        var marks = string.Concat(Enumerable.Repeat("%cc%81", 300));
+        return new()
+        {
+            { string.Concat(Enumerable.Repeat(family, 10)), string.Concat(Enumerable.Repeat("\U0001F468\u200D\U0001F469\u200D\U0001F467", 8)) },
+            { "e" + marks + "xyz", "e" + new string('\u0301', 63) },
+        };
+    }
+
     [SkippableTheory]
     [InlineData("Ann%20Lee", "Ann Lee")]
     [InlineData("%20%20Ann%20%20", "Ann")]
@@ -106,6 +120,12 @@ public abstract partial class ServerContract
     // A letter with its combining mark counts as one of the 24.
     [InlineData("e%cc%81e%cc%81e%cc%81e%cc%81e%cc%81e%cc%81e%cc%81e%cc%81e%cc%81e%cc%81e%cc%81e%cc%81e%cc%81e%cc%81e%cc%81e%cc%81e%cc%81e%cc%81e%cc%81e%cc%81e%cc%81e%cc%81e%cc%81e%cc%81x", "e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301")]
     [InlineData("Robert%27%29%3b%20DROP%20TABLE%20leaderboard_records%3b--", "Robert'); DROP TABLE lea")]
+    // The joiners stay inside a name: a family emoji, a Persian word; at the ends they join nothing.
+    [InlineData("%f0%9f%91%a8%e2%80%8d%f0%9f%91%a9%e2%80%8d%f0%9f%91%a7", "\U0001F468\u200D\U0001F469\u200D\U0001F467")]
+    [InlineData("%d9%85%db%8c%e2%80%8c%d8%ae%d9%88%d8%a7%d9%87%d9%85", "\u0645\u06CC\u200C\u062E\u0648\u0627\u0647\u0645")]
+    [InlineData("%e2%80%8dAnn%e2%80%8c%20", "Ann")]
+    // Within 64 UTF-16 units: eight families of three (8 units each) of ten, one letter with 63 of its 300 marks.
+    [MemberData(nameof(LongNames))]
     public async Task The_stored_name_is_cleaned(string sent, string stored)
     {
         await using var s = await Start();

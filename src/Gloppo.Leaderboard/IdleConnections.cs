@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Microsoft.AspNetCore.Connections;
 using Microsoft.AspNetCore.Connections.Features;
 
@@ -14,11 +15,11 @@ internal sealed class IdleConnections(int cap, ILogger<IdleConnections> log)
     // Kept free for the storage, the runtime and, in the game, everything else the process opens.
     private const long Reserve = 256;
     private const int LeastCap = 16;
+    private const long Busy = long.MaxValue;
     private static readonly object ItemKey = new();
 
     private readonly object _gate = new();
-    private readonly LinkedList<Tracked> _idle = new(); // longest idle first
-    private int _open;
+    private readonly HashSet<Tracked> _open = new();
     private bool _atCap;
 
     /// <summary>The cap for a file limit: half of what is left after a reserve, as connections are not all a process holds.</summary>
@@ -41,10 +42,8 @@ internal sealed class IdleConnections(int cap, ILogger<IdleConnections> log)
         {
             lock (_gate)
             {
-                if (!tracked.Evicted) _open--;
-                if (tracked.Node != null) _idle.Remove(tracked.Node);
-                tracked.Node = null;
-                if (_atCap && _open < Cap * 9 / 10) _atCap = false;
+                _open.Remove(tracked);
+                if (_atCap && _open.Count < Cap * 9 / 10) _atCap = false;
             }
         }
     };
@@ -58,21 +57,15 @@ internal sealed class IdleConnections(int cap, ILogger<IdleConnections> log)
             await next(context);
             return;
         }
-        lock (_gate)
-        {
-            if (tracked.Node != null) _idle.Remove(tracked.Node);
-            tracked.Node = null;
-        }
+        // No lock on the way of a request: the longest idle connection is looked for only at the cap.
+        Volatile.Write(ref tracked.IdleSince, Busy);
         try
         {
             await next(context);
         }
         finally
         {
-            lock (_gate)
-            {
-                if (!tracked.Evicted && tracked.Node == null) tracked.Node = _idle.AddLast(tracked);
-            }
+            Volatile.Write(ref tracked.IdleSince, Stopwatch.GetTimestamp());
         }
     }
 
@@ -82,19 +75,21 @@ internal sealed class IdleConnections(int cap, ILogger<IdleConnections> log)
         var firstAtCap = false;
         lock (_gate)
         {
-            if (_open >= Cap)
+            if (_open.Count >= Cap)
             {
-                if (_idle.First == null) return false;
-                evicted = _idle.First.Value;
-                _idle.RemoveFirst();
-                evicted.Node = null;
-                evicted.Evicted = true;
-                _open--;
+                var longest = Busy;
+                foreach (var candidate in _open)
+                {
+                    var since = Volatile.Read(ref candidate.IdleSince);
+                    if (since >= longest) continue;
+                    (evicted, longest) = (candidate, since);
+                }
+                if (evicted == null) return false;
+                _open.Remove(evicted);
                 firstAtCap = !_atCap;
                 _atCap = true;
             }
-            _open++;
-            tracked.Node = _idle.AddLast(tracked);
+            _open.Add(tracked);
         }
         if (firstAtCap)
             log.LogWarning("{Cap} connections are open, the cap; the longest idle ones are closed to make room", Cap);
@@ -104,8 +99,9 @@ internal sealed class IdleConnections(int cap, ILogger<IdleConnections> log)
 
     private sealed class Tracked(ConnectionContext connection)
     {
+        /// <summary>When the connection last finished a request (or opened), in stopwatch ticks; <see cref="Busy"/> during one.</summary>
+        public long IdleSince = Stopwatch.GetTimestamp();
+
         public ConnectionContext Connection { get; } = connection;
-        public LinkedListNode<Tracked>? Node { get; set; }
-        public bool Evicted { get; set; }
     }
 }

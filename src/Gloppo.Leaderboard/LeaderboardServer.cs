@@ -1,6 +1,7 @@
 using System.Net;
 using Gloppo.Leaderboard.Server.Moderation;
 using Gloppo.Leaderboard.Server.Storage;
+using Microsoft.AspNetCore.Connections;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.HttpOverrides;
@@ -34,7 +35,11 @@ public sealed class LeaderboardServer : IAsyncDisposable
     /// <summary>Cancelled once the host has been asked to stop.</summary>
     internal CancellationToken Stopping => _app.Services.GetRequiredService<IHostApplicationLifetime>().ApplicationStopping;
 
-    /// <summary>Opens the storage, creates its table and starts listening.</summary>
+    /// <summary>
+    /// Opens the storage (waiting up to <see cref="ServerSettings.StorageWait"/> for a database server not up yet),
+    /// creates its table and starts listening. A storage that cannot be used throws <see cref="ServerStartException"/>,
+    /// a port that cannot be taken <see cref="IOException"/>; both with a message of one plain line.
+    /// </summary>
     public static async Task<LeaderboardServer> StartAsync(ServerSettings settings, Action<ILoggingBuilder>? logging = null,
         CancellationToken ct = default)
     {
@@ -120,6 +125,8 @@ public sealed class LeaderboardServer : IAsyncDisposable
         if (!settings.StopOnSignals) builder.Services.AddSingleton<IHostLifetime, HostedLifetime>();
         var cap = settings.MaxConnections ?? IdleConnections.CapFor(FileLimit.Current());
         builder.Services.AddSingleton(services => new IdleConnections(cap, services.GetRequiredService<ILogger<IdleConnections>>()));
+        // Registered after Kestrel's own socket transport, so Kestrel takes this one.
+        builder.Services.AddSingleton<IConnectionListenerFactory>(services => AcceptLimit.Over(services, AcceptLimit.For(cap)));
         builder.Services.AddSingleton(new TableCache(settings.CacheLifetime));
         OperatorFeatures.AddServices(builder.Services, settings, store);
         builder.Services.AddSingleton(TimeProvider.System);

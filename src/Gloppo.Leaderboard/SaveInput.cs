@@ -4,7 +4,8 @@ namespace Gloppo.Leaderboard.Server;
 public sealed record SaveInput(string VexilId, string Name, int Type, int Time, int Coins)
 {
     public const int MaxVexilIdLength = 128;
-    public const int MaxTime = 9959;
+    /// <summary>9999 minutes 59 seconds, the longest time the game keeps.</summary>
+    public const int MaxTime = 999_959;
     public const int MaxCoins = 100_000;
 
     /// <summary>Lower is better for every type: the time, or the coins with the sign turned.</summary>
@@ -28,7 +29,7 @@ public sealed record SaveInput(string VexilId, string Name, int Type, int Time, 
         {
             // 0 means "no best yet" on the player's side, and the last two digits are seconds.
             if (time is < 1 or > MaxTime || time % 100 >= 60)
-                return (null, "time must be 1 to 9959 with seconds below 60");
+                return (null, "time must be 1 to 999959 with seconds below 60");
             coins = 0;
         }
         else

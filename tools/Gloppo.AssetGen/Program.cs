@@ -16,6 +16,7 @@ Effects.Draw(sink);
 Marks.Draw(sink);
 Stages.Draw(sink);
 Stages.DrawCampaign(sink);
+Stages.DrawBackdrops(sink);
 Icons.Draw(sink);
 IconsMedia.Draw(sink);
 IconsLeaderboard.Draw(sink);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gloppo.Content.Common;
+using Gloppo.Content.Levels;
 using Gloppo.Content.Modes;
 using Gloppo.Engine;
 using Gloppo.Gameplay.Campaign;
@@ -14,12 +15,18 @@ public static class StartScene
 {
     public const string Name = LevelRoads.StageSelection;
     public const int BuildIndex = 100;
+    public const string StagesLeftName = "StagesLeft";
 
     public static void Register(SceneRegistry scenes) => scenes.Register(Name, BuildIndex, Build);
 
     public static void Build(Scene scene)
     {
-        scene.Create("LevelData").Add<LevelData>(d => { d.Id = 0; d.Name = "Tutorial"; });
+        scene.Create("LevelData").Add<LevelData>(d =>
+        {
+            d.Id = 0;
+            d.Name = "Tutorial";
+            d.laterStages = LevelLibrary.CatalogueRows;
+        });
         var (camera, canvas) = UiKit.MenuScreen(scene);
 
         var title = UiKit.Image(canvas, "TitleRibbon", "UI/title_ribbon", new Vector2(0.5f, 1), new Vector2(800, 180), new Vector2(0, -300),
@@ -52,7 +59,7 @@ public static class StartScene
             "Icons/gold", new Vector2(510, 140));
         gold.Click.AddListener(() => Shops.OpenGold(scene));
 
-        ScreenSetup.Apply(scene, canvas, camera, UiKit.MenuBackgroundName);
+        var safe = ScreenSetup.Apply(scene, canvas, camera, UiKit.MenuBackgroundName);
 
         // Over everything else, the whole screen included.
         var popups = scene.Create("Popups", canvas);
@@ -67,6 +74,9 @@ public static class StartScene
             m.popupContainer = popups;
         });
         canvas.Add<EmptyListHint>(h => { h.manager = manager; h.list = stages; h.hint = hint; });
+        var left = UiKit.Text(safe, StagesLeftName, "", 54, new Vector2(0.5f, 0), new Vector2(900, 80), new Vector2(0, 370), UiKit.Gold, outline: true);
+        left.Object.Shown = false;
+        canvas.Add<CampaignEndView>(v => { v.manager = manager; v.line = left; });
     }
 
     /// <summary>Two cards fit on the screen: arrows and a page label under them turn through the rest.</summary>

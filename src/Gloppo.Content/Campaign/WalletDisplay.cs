@@ -20,6 +20,9 @@ public sealed class WalletDisplay : Component
     public UiText? goldText;
     public UiText? livesText;
 
+    /// <summary>Beside the hearts: the time until the next life comes back, while they are below the top.</summary>
+    public UiText? refillText;
+
     private int? _goldShown;
     private int? _livesShown;
 
@@ -37,7 +40,8 @@ public sealed class WalletDisplay : Component
             root.Add<UiRect>().Place(anchor, new Vector2(Width, Height), offset);
             var gold = Counter(root, "Gold", "Icons/gold", new Vector2(0, 0.5f), new Vector2(PillWidth / 2 + 10, 0), addGold);
             var lives = Counter(root, "Lives", "Icons/lives", new Vector2(1, 0.5f), new Vector2(-PillWidth / 2 - 10, 0), addLives);
-            return root.Add<WalletDisplay>(w => { w.goldText = gold; w.livesText = lives; });
+            var refill = CreateRefillText(root, new Vector2(1, 0), new Vector2(-PillWidth / 2 - 10, -22));
+            return root.Add<WalletDisplay>(w => { w.goldText = gold; w.livesText = lives; w.refillText = refill; });
         });
     }
 
@@ -58,6 +62,15 @@ public sealed class WalletDisplay : Component
         return text;
     }
 
+    /// <summary>The small countdown line under a lives counter; hidden while the lives are full.</summary>
+    public static UiText CreateRefillText(SceneObject parent, Vector2 anchor, Vector2 offset)
+    {
+        var text = UiKit.Text(parent, "LivesRefill", "", 36, anchor, new Vector2(240, 50), offset, Rgba.White, outline: true);
+        text.Wrap = false;
+        text.Object.Shown = false;
+        return text;
+    }
+
     // Filled at once as well, so the frame that shows a freshly loaded scene has the numbers.
     protected override void OnCreate() => Refresh();
 
@@ -68,6 +81,11 @@ public sealed class WalletDisplay : Component
     {
         Show(goldText, WalletKeeper.Gold(Host.Prefs), ref _goldShown);
         Show(livesText, WalletKeeper.Lives(Host.Prefs), ref _livesShown);
+        if (refillText == null) return;
+        var left = WalletKeeper.NextLifeIn(Host.Prefs, Host.Clock.Now);
+        refillText.Object.Shown = left != null;
+        var words = left is { } l ? "+1 in " + LivesLine.Countdown(l) : "";
+        if (refillText.Text != words) refillText.Text = words;
     }
 
     private static void Show(UiText? text, int value, ref int? shown)

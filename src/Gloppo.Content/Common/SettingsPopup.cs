@@ -29,7 +29,8 @@ public static class SettingsPopup
             new Vector2(720, 60), new Vector2(0, -160));
         var quit = UiKit.Button(panel, "ExitButton", "UI/button_blue", "QUIT", new Vector2(0.5f, 0.5f),
             new Vector2(0, -300), "Icons/exit");
-        quit.Click.AddListener(popup.PressExitButton);
+        // As every other way out of the game, QUIT asks first.
+        quit.Click.AddListener(() => QuitPopup.AskBefore(root.Scene, popup.PressExitButton));
         var close = UiKit.RoundButton(panel, "CloseButton", "Icons/close", new Vector2(1, 1), new Vector2(-40, -40));
         close.Click.AddListener(popup.PressCloseButton);
 

@@ -16,6 +16,7 @@ public sealed class FailPanelLayout : Component
     public SceneObject? next;
     public UiRect? restart;
     public UiRect? exit;
+    public UiRect? stages;
     public UiText? line;
 
     protected override void OnFirstFrame()
@@ -25,6 +26,7 @@ public sealed class FailPanelLayout : Component
         var withNext = next is { Shown: true };
         Move(restart, withNext ? 500 : 430);
         Move(exit, withNext ? 140 : 200);
+        Move(stages, withNext ? 140 : 200);
     }
 
     private static void Move(UiRect? rect, float fromBottom)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Gloppo.Gameplay.Campaign;
 
 namespace Gloppo.Content.Levels;
 
@@ -43,6 +44,23 @@ public static class LevelLibrary
             Loaded[stage] = layout;
             return layout;
         }
+    }
+
+    /// <summary>
+    /// The stage catalogue's rows for every level file after the built-in stages, in stage order: the file is the
+    /// stage's one source, so a new file is a new card.
+    /// </summary>
+    public static IEnumerable<Level> CatalogueRows() =>
+        Stages.Where(stage => stage > LevelData.BuiltInLast).Select(stage => Row(Get(stage)));
+
+    /// <summary>A level file as a catalogue row: its counts per kind, the star goals of kind 1, no player progress.</summary>
+    public static Level Row(LevelLayout file)
+    {
+        int Kind(int n, Func<KindLayout, int> value) => file.Kinds.Count >= n ? value(file.Kinds[n - 1]) : 0;
+        return new Level(file.Stage, file.Name, file.Price, file.Pins,
+            Kind(1, k => k.Total), Kind(2, k => k.Total), Kind(3, k => k.Total),
+            Kind(1, k => k.Win), Kind(2, k => k.Win), Kind(3, k => k.Win),
+            Kind(1, k => k.Star2), Kind(1, k => k.Star3), 0, "", "", file.Colors, 0);
     }
 
     public static LevelLayout Parse(string json) =>

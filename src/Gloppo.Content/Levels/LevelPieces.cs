@@ -166,13 +166,14 @@ public static class LevelPieces
 
     private const float TipLineHeight = 0.62f;
 
-    public static SceneObject HintRing(SceneObject parent, PointLayout at)
+    /// <summary>A hint ring; round a ball (<paramref name="ball"/>) it goes when the ball does.</summary>
+    public static SceneObject HintRing(SceneObject parent, PointLayout at, SceneObject? ball = null)
     {
         var res = parent.Scene.Host.Resources;
         var o = parent.Scene.Create("HintRing", parent);
         o.Position = new Vector2(at.X, at.Y);
         o.Add<SpriteRenderer>(s => { s.Sprite = res.Sprite("Effects/hint_ring"); s.Size = new Vector2(2.1f); s.SortingOrder = OrderHints; });
-        o.Add<HintRing>();
+        o.Add<HintRing>(h => h.ball = ball);
         return o;
     }
 }

@@ -16,6 +16,10 @@ public static partial class LevelScene
     public const string ExitButtonName = "LevelExitButton";
     public const string PlusButtonName = "PlusButton";
     public const string ImageCounterName = "ImageCounter";
+    public const string TopCanvasName = "TopCanvas";
+
+    /// <summary>Above the level's own interface and its panels, below the pause overlay (40) and the popups.</summary>
+    public const int TopCanvasOrder = 30;
 
     private sealed record Hud(SceneObject Canvas, UiText Timer, UiButton Exit);
 
@@ -30,16 +34,23 @@ public static partial class LevelScene
         var bar = scene.Create("TopBar", canvas);
         bar.Add<UiRect>().Fill();
 
-        var exit = UiKit.RoundButton(bar, ExitButtonName, "Icons/home", new Vector2(0, 1), new Vector2(105, -100));
+        // Home, gold and lives stand over the start, win and fail panels' backdrop: the way back is always there,
+        // and the gold a win earns is seen arriving. The pause overlay and the popups still cover them.
+        var top = scene.Create(TopCanvasName);
+        top.Add<Canvas>(c => c.SortingOrder = TopCanvasOrder);
+        var topRow = UiKit.SafeArea(top, followChanges: true);
+
+        var exit = UiKit.RoundButton(topRow, ExitButtonName, "Icons/home", new Vector2(0, 1), new Vector2(105, -100));
         CommonButtons.Pause(bar, new Vector2(1, 1), new Vector2(-105, -100));
         var timerPill = Pill(bar, "TimerPill", new Vector2(0.5f, 1), new Vector2(0, -100), "Icons/timer", 290);
         var timer = UiKit.Text(timerPill, TimerName, "0:00", 64, new Vector2(0.5f, 0.5f), new Vector2(180, 90), new Vector2(45, 2), Rgba.White, outline: true);
         // Gold and lives beside the timer: nothing of the interface stands at the bottom, where the carts run and
         // a cut-out may take a tenth of the window.
-        bar.Add<WalletDisplay>(w =>
+        topRow.Add<WalletDisplay>(w =>
         {
-            w.goldText = WalletPill(bar, "Gold", "Icons/gold", -250);
-            w.livesText = WalletPill(bar, "Lives", "Icons/lives", 250);
+            w.goldText = WalletPill(topRow, "Gold", "Icons/gold", -250);
+            w.livesText = WalletPill(topRow, "Lives", "Icons/lives", 250);
+            w.refillText = WalletDisplay.CreateRefillText(topRow, new Vector2(0.5f, 1), new Vector2(250, -168));
         });
 
         var items = Pill(bar, ItemsCounterName, new Vector2(0, 1), new Vector2(230, -250), null);

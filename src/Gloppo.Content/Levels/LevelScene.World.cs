@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Gloppo.Engine;
 using Gloppo.Gameplay.Levels;
@@ -51,16 +52,32 @@ public static partial class LevelScene
 
     private static readonly Rgba GlassColor = new(220, 240, 255, 140);
 
+    public const string DefaultBackground = "Level/background";
+
+    private const float BackWidth = 11.2f;
+    private const float BackHeight = 23.6f;
+
+    // Where the stage backdrops' landscape meets the ground, as a share of the picture's height from its top.
+    private const float LandLine = 1830f / 2280f;
+
+    /// <summary>The backdrop of a stage's level, drawn after its card; a stage without one plays on the default sky.</summary>
+    public static string BackgroundPath(int stage) => "Backgrounds/" + stage.ToString(CultureInfo.InvariantCulture);
+
     /// <summary>Ground, the fall detector's stripe, and a floor under it where lost items come to rest.</summary>
     internal static void BuildGround(Scene scene, LevelLayout layout)
     {
         var res = scene.Host.Resources;
         var back = scene.Create("Background");
-        back.Add<SpriteRenderer>(s => { s.Sprite = res.Sprite("Level/background"); s.Size = new Vector2(11.2f, 23.6f); s.SortingOrder = LevelPieces.OrderBackground; });
-        // A window narrower than the phone shape shows more height than the picture has: the grass goes on below it.
+        var picture = res.Sprite(BackgroundPath(layout.Stage)) ?? res.Sprite(DefaultBackground);
+        back.Add<SpriteRenderer>(s => { s.Sprite = picture; s.Size = new Vector2(BackWidth, BackHeight); s.SortingOrder = LevelPieces.OrderBackground; });
+        // The backdrops' landscape ends just under the ground strip (a fifth of the picture from its foot).
+        back.Add<BackdropFit>(f => { f.top = BackHeight / 2; f.pinY = BackHeight / 2 - BackHeight * LandLine; });
+        // A window narrower than the phone shape shows more height than the picture has: the ground goes on below
+        // it, in the backdrops' soil (the default sky has grass there).
         var meadow = scene.Create("Meadow", back);
         meadow.Position = new Vector2(0, -11.8f - 4.95f);
-        meadow.Add<SpriteRenderer>(s => { s.Sprite = res.Sprite("UI/white"); s.Size = new Vector2(11.2f, 10f); s.Color = new Rgba(74, 172, 61); s.SortingOrder = LevelPieces.OrderBackground; });
+        var under = res.Sprite(BackgroundPath(layout.Stage)) != null ? new Rgba(94, 54, 24) : new Rgba(74, 172, 61);
+        meadow.Add<SpriteRenderer>(s => { s.Sprite = res.Sprite("UI/white"); s.Size = new Vector2(11.2f, 10f); s.Color = under; s.SortingOrder = LevelPieces.OrderBackground; });
 
         var ground = scene.Create("Ground");
         ground.Position = new Vector2(0, layout.FallLine + 0.8f);

@@ -39,7 +39,8 @@ public static partial class LevelScene
         var data = BuildLevelData(scene, layout);
         var cup = BuildCup(scene, layout);
         var balls = scene.Create(BallsName);
-        for (var i = 0; i < layout.Balls.Count; i++) LevelPieces.Ball(balls, "Ball (" + (i + 1) + ")", layout.Balls[i]);
+        var ballObjects = new List<SceneObject>();
+        for (var i = 0; i < layout.Balls.Count; i++) ballObjects.Add(LevelPieces.Ball(balls, "Ball (" + (i + 1) + ")", layout.Balls[i]));
         // With the balls, so the words appear when the play starts.
         if (layout.Tip != null) LevelPieces.Tip(balls, layout.Tip);
 
@@ -53,7 +54,10 @@ public static partial class LevelScene
         var carts = layout.Catchers.Select(catcher => CatcherPieces.Create(getters, Numbered(catcher.Piece, counts), catcher)).ToList();
         // A ring on a catcher rides along with it; the others stand among the balls.
         foreach (var hint in layout.Hints)
-            LevelPieces.HintRing(hint.Catcher is { } at && at >= 0 && at < carts.Count ? carts[at] : balls, hint);
+        {
+            if (hint.Catcher is { } at && at >= 0 && at < carts.Count) LevelPieces.HintRing(carts[at], hint);
+            else LevelPieces.HintRing(balls, hint, RingedBall(layout, ballObjects, hint));
+        }
 
         BuildGround(scene, layout);
 
@@ -76,6 +80,16 @@ public static partial class LevelScene
         ScreenSetup.Apply(scene, hud.Canvas, camera);
     }
 
+    // The ball a ring stands round: the one laid out within a ball's reach of the ring's centre.
+    private static SceneObject? RingedBall(LevelLayout layout, List<SceneObject> balls, PointLayout ring)
+    {
+        for (var i = 0; i < layout.Balls.Count; i++)
+            if (Vector2.Distance(new Vector2(layout.Balls[i].X, layout.Balls[i].Y), new Vector2(ring.X, ring.Y)) < RingReach) return balls[i];
+        return null;
+    }
+
+    private const float RingReach = 0.6f;
+
     private static string Numbered(string name, Dictionary<string, int> counts)
     {
         counts[name] = counts.GetValueOrDefault(name) + 1;
@@ -96,6 +110,7 @@ public static partial class LevelScene
         {
             d.Id = layout.Stage;
             d.Name = layout.Name;
+            d.laterStages = LevelLibrary.CatalogueRows;
             d.Price = layout.Price;
             d.Pins = layout.Pins;
             d.Colors = layout.Colors;

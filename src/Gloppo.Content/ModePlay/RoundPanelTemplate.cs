@@ -67,7 +67,8 @@ public static class RoundPanelTemplate
         var about = UiKit.Text(card, "OfferAbout", "", 28, new Vector2(0.5f, 1), new Vector2(340, 150), new Vector2(0, -333));
         UiKit.Image(card, "OfferCoin", "Items/coin", new Vector2(0.5f, 0), new Vector2(52, 52), new Vector2(-40, 150));
         var price = UiKit.Text(card, "OfferPrice", "", 48, new Vector2(0.5f, 0), new Vector2(100, 64), new Vector2(30, 150), UiKit.Gold, outline: true);
-        var buy = UiKit.Button(card, "BuyButton" + (index + 1), "UI/button_yellow", "BUY", new Vector2(0.5f, 0), new Vector2(0, 65),
+        // BUY sits on the card's lower edge, below where the glass's bottom rows of balls were, so taps meant for them miss it.
+        var buy = UiKit.Button(card, "BuyButton" + (index + 1), "UI/button_yellow", "BUY", new Vector2(0.5f, 0), new Vector2(0, -30),
             size: new Vector2(300, 100));
         return card.Add<TradeCard>(c =>
         {

@@ -49,6 +49,7 @@ public static partial class MainScene
             infos[i] = UiKit.Text(details, "Info" + name, "", 44, new Vector2(0, 1), new Vector2(380, 170),
                 new Vector2(565, y), Rgba.White);
             infos[i].Object.Shown = false;
+            infos[i].Object.Add<Gameplay.Ui.OneLineFit>(f => f.padding = 0);
             starts[i] = StartOverControl(details, "Startover" + name, new Vector2(880, y));
             var over = overs[i];
             starts[i].Object.Get<UiButton>()!.Click.AddListener(() => MenuQuestion.Open(details.Scene, "START OVER",

@@ -20,7 +20,7 @@ public static partial class ResultsScene
             t.Align = align;
             t.Wrap = false;
             Columns(t.Object.Get<UiRect>()!, name);
-            if (name == "PlayerName") t.Object.Add<OneLineFit>(f => f.padding = 0);
+            if (name is "PlayerName" or "Result") t.Object.Add<OneLineFit>(f => f.padding = 0);
             texts.Add(t);
         }
         row.Add<RecordItem>(item =>

@@ -52,6 +52,7 @@ public static partial class ResultsScene
         manager.resultText = UiKit.Text(panel, "ResultText", "", 52, new Vector2(0, 1), new Vector2(560, 150),
             new Vector2(340, -120));
         manager.resultText.Align = TextAlign.Left;
+        manager.resultText.Object.Add<OneLineFit>(f => f.padding = 0);
         manager.bestText = UiKit.Text(panel, "BestText", "", 44, new Vector2(1, 1), new Vector2(320, 150),
             new Vector2(-230, -120), new Rgba(150, 90, 40));
 
@@ -70,5 +71,15 @@ public static partial class ResultsScene
         var save = UiKit.Button(panel, "SaveButton", "UI/button_green", "SAVE", new Vector2(1, 0), new Vector2(-215, 115),
             size: new Vector2(320, 120));
         save.Click.AddListener(manager.PressSaveButton);
+        manager.saveButton = save;
+        // In SAVE's place once the server has refused the result.
+        var discard = UiKit.Button(panel, "DiscardButton", "UI/button_red", "DISCARD", new Vector2(1, 0), new Vector2(-215, 115),
+            size: new Vector2(320, 120));
+        discard.Click.AddListener(manager.PressDiscardButton);
+        discard.Object.Shown = false;
+        manager.discardButton = discard;
+        manager.saveStatusText = UiKit.Text(panel, "SaveStatus", "", 38, new Vector2(0.5f, 0), new Vector2(940, 50),
+            new Vector2(0, 205), new Rgba(190, 50, 40));
+        manager.saveStatusText.Object.Add<OneLineFit>();
     }
 }

@@ -150,21 +150,65 @@ public sealed class PrefStoreFileTests : IDisposable
         Assert.Empty(_log.Recent);
     }
 
-    [Fact]
+    [SkippableFact]
     public void Unreadable_file_is_moved_aside_and_the_store_starts_empty()
     {
-        if (OperatingSystem.IsWindows() || Environment.UserName == "root")
+        if (OperatingSystem.IsWindows())
         {
-            return;
+            throw new SkipException("file modes are a Unix test");
         }
 
         File.WriteAllText(PrefsPath, GoodFile);
         File.SetUnixFileMode(PrefsPath, UnixFileMode.None);
+        // The folder stays writable to anyone, so the file can still be moved aside by whoever opens the store.
+        File.SetUnixFileMode(_folder.Path, (UnixFileMode)0b111_111_111);
 
-        PrefStore store = PrefStore.Open(_folder.Path, _log);
+        PrefStore store = AsOtherUser(() => PrefStore.Open(_folder.Path, _log));
 
         Assert.False(store.HasKey("LEVEL"));
         Assert.Contains("cannot be read", Assert.Single(_log.Recent));
         Assert.Single(Directory.GetFiles(_folder.Path, "prefs.damaged-*.json"));
     }
+
+    /// <summary>
+    /// Runs the work as a user the file's mode shuts out. Root reads any file, so as root the work runs on a thread
+    /// of its own with another file-system user id (Linux keeps that id per thread, and changing it away from 0
+    /// drops root's right to ignore file modes).
+    /// </summary>
+    private static T AsOtherUser<T>(Func<T> work)
+    {
+        if (Mono.Unix.Native.Syscall.geteuid() != 0)
+        {
+            return work();
+        }
+
+        T? result = default;
+        Exception? failure = null;
+        var thread = new Thread(() =>
+        {
+            const uint Nobody = 65534;
+            _ = setfsuid(Nobody);
+            try
+            {
+                Assert.Equal(Nobody, (uint)setfsuid(uint.MaxValue));
+                result = work();
+            }
+            catch (Exception ex)
+            {
+                failure = ex;
+            }
+        });
+        thread.Start();
+        thread.Join();
+        if (failure != null)
+        {
+            throw failure;
+        }
+
+        return result!;
+    }
+
+    // Sets the calling thread's file-system user id and gives the one before; an invalid id changes nothing.
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    private static extern int setfsuid(uint fsuid);
 }

@@ -8,10 +8,10 @@ namespace Gloppo.Gameplay.Tests.Campaign;
 /// <summary>The whole game on a headless host, with an event probe, opened on a scene of our choosing.</summary>
 public sealed class CampaignRun
 {
-    public CampaignRun(PrefStore? prefs = null, string advertMode = "instant", string? scene = "Start")
+    public CampaignRun(PrefStore? prefs = null, string advertMode = "instant", string? scene = "Start", IClock? clock = null)
     {
         Prefs = prefs ?? PrefStore.InMemory();
-        Run = new HeadlessRunner(_ => { }, null, new HeadlessOptions { Prefs = Prefs });
+        Run = new HeadlessRunner(_ => { }, null, new HeadlessOptions { Prefs = Prefs, Clock = clock });
         GameBoot.Install(Run.Host, new GameBootOptions { AdvertMode = advertMode });
         // The roads lead into the first two level scenes; a build without them gets empty stand-ins.
         foreach (var (name, index) in new[] { ("Level 0", 0), ("Level 1", 1) })
@@ -56,4 +56,22 @@ public sealed class CampaignRun
         Enumerable.Range(0, CatalogueSize).Where(i => !left.Contains(i)).Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
 
     public const int CatalogueSize = 12;
+
+    /// <summary>Presses PLAY on the start panel and lets it go.</summary>
+    public void StartPlay()
+    {
+        Run.Tap("StartButton");
+        Run.StepSeconds(0.25f);
+    }
+
+    /// <summary>Ends the play of the open level with these counts of kind 1 and waits for its panel.</summary>
+    public void EndPlay(int caught, int fallen)
+    {
+        var data = Gameplay.Campaign.LevelData.Instance!;
+        data.catchedItem1 = caught;
+        data.falledItem1 = fallen;
+        if (caught > 0) Gameplay.Core.GameEvent.ItemCatch(1);
+        Gameplay.Core.GameEvent.ItemFall(1);
+        Run.StepSeconds(Gameplay.Levels.LevelManager.EndRoundWait + 0.1f);
+    }
 }

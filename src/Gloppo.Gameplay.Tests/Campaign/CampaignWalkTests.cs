@@ -1,5 +1,6 @@
 using Gloppo.Gameplay.Campaign;
 using Gloppo.Gameplay.Core;
+using Gloppo.Gameplay.Rewards;
 using Gloppo.Gameplay.Tests.Replays;
 using Gloppo.Services.Wallet;
 
@@ -32,7 +33,8 @@ public sealed class CampaignWalkTests
         var expected = new List<string>();
         foreach (var level in levels)
         {
-            if (level is "Level 4" or "Level 7" or "Level 10") expected.AddRange([level, "Start", "Game"]);
+            // NEXT into a priced stage goes to the cards with its unlock popup, and "Game" leads into the stage.
+            if (level is "Level 4" or "Level 7" or "Level 10") expected.AddRange(["Start", "Game"]);
             expected.Add(level);
         }
         expected.Add("Start");
@@ -43,7 +45,9 @@ public sealed class CampaignWalkTests
         var store = run.ReopenStore();
         Assert.All(Enumerable.Range(0, CampaignRun.CatalogueSize), i => Assert.Equal(1, store.GetInt("LEVEL_COMPLETE" + i, -1)));
         Assert.Equal(CampaignRun.CatalogueSize, store.GetInt("LEVEL", -1));
-        Assert.Equal(WalletKeeper.StartingGold - 20 - 30 - 40, WalletKeeper.Gold(store));
+        // Every first win paid its gold, with more for each of its stars.
+        var won = Enumerable.Range(0, CampaignRun.CatalogueSize).Sum(i => StageReward.Gold(true, 0, store.GetInt(i + "BEST_STARS", 0)));
+        Assert.Equal(WalletKeeper.StartingGold - 20 - 30 - 40 + won, WalletKeeper.Gold(store));
         Assert.Equal(3, run.AnalyticsNames.Count(n => n == "UnlockLevel"));
         Assert.DoesNotContain(run.Log.Recent, l => l.StartsWith("ERROR", StringComparison.Ordinal));
     }

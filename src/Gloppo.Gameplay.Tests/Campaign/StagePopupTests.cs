@@ -124,6 +124,22 @@ public sealed class StagePopupTests
         Assert.Equal(new[] { "Gold -30", "Restart 1 STAGE=0", "Scene Game" }, Campaign(game));
     }
 
+    [Theory]
+    [InlineData(Stage.ModeUnlock, 50)]
+    [InlineData(Stage.ModeReset, 30)]
+    public void Gold_of_exactly_the_price_buys_the_stage(string mode, int price)
+    {
+        var game = OpenPopup(mode, "normal", ("WALLET_GOLD", price));
+        game.Run.Step();
+        Assert.NotEqual("UI/button_red", game.Run.Find("BuyButton")!.Get<UiImage>()!.Sprite?.Path);
+        Assert.Null(game.Run.Find("NotEnoughGold"));
+
+        game.Run.Tap("BuyButton");
+        game.Run.StepUntil(() => game.Host.ActiveSceneName == "Game", 2);
+        Assert.Contains("Gold -" + price, Campaign(game));
+        Assert.Equal(0, game.Prefs.GetInt("STAGE1", -1));
+    }
+
     [Fact]
     public void Without_the_gold_the_buy_button_is_red_and_dead_while_the_advertisement_still_works()
     {

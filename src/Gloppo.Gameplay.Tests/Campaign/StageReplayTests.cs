@@ -64,8 +64,8 @@ public sealed class StageReplayTests
         {
             Assert.NotNull(run.Host.Scene.Find("FailLevel"));
             Assert.Null(run.Host.Scene.Find("LevelUp"));
-            Assert.Equal(data.totalItem1, data.falledItem1);
-            Assert.True(data.catchedItem1 < data.winItem1);
+            // The play ends as soon as what is left could no longer make a win, or when everything has fallen.
+            Assert.True(data.catchedItem1 + (data.totalItem1 - data.falledItem1) < data.winItem1);
             Assert.False(store.HasKey("LEVEL_COMPLETE" + stage));
         }
     }
@@ -126,7 +126,7 @@ public sealed class StageReplayTests
     }
 
     [Fact]
-    public void A_stacked_ball_drops_into_the_place_of_the_one_below_and_a_ring_rides_on_its_cart()
+    public void A_ring_rides_on_its_cart()
     {
         var run = new LevelRun(8).Start();
         var ring = run.Shown("HintRing");
@@ -136,6 +136,12 @@ public sealed class StageReplayTests
         Assert.True(Math.Abs(pig.WorldPosition.X - from.X) > 0.5f);
         Assert.Equal(pig.WorldPosition.X, ring.WorldPosition.X, 3);
         Assert.Equal(pig.WorldPosition.Y, ring.WorldPosition.Y, 3);
+    }
+
+    [Fact]
+    public void A_stacked_ball_drops_into_the_place_of_the_one_below()
+    {
+        var run = new LevelRun(2).Start();
 
         // The middle chute: the lowest ball rests on the gate; burst it and the next one comes down to the gate.
         var lowest = run.Shown("Ball (3)");

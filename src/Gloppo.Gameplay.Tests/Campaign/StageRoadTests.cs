@@ -1,6 +1,7 @@
 using Gloppo.Content.Campaign;
 using Gloppo.Engine;
 using Gloppo.Gameplay.Campaign;
+using Gloppo.Gameplay.Core;
 using Gloppo.Gameplay.Levels;
 using Gloppo.Services.Wallet;
 
@@ -23,13 +24,33 @@ public sealed class StageRoadTests
     }
 
     [Fact]
-    public void A_locked_stage_is_not_played_its_scene_opens_the_cards_with_its_unlock_at_its_own_price()
+    public void A_launch_into_a_locked_stage_opens_the_cards_without_a_popup()
     {
-        var game = new CampaignRun(CampaignRun.Returning(("LEVEL", 4)), scene: "Level 4");
-        game.Run.Step(3);
+        var game = new CampaignRun(CampaignRun.Returning(("LEVEL", 4)), scene: "Level 0");
+        game.Run.Step(4);
 
         Assert.Equal("Start", game.Host.ActiveSceneName);
         Assert.DoesNotContain("LevelStart", game.Probe.Names);
+        Assert.Empty(game.Run.Find("Popups")!.Children);
+        Assert.Null(game.Run.Find(UnlockRequest.Name));
+        Assert.Equal(WalletKeeper.StartingGold, WalletKeeper.Gold(game.Prefs));
+    }
+
+    [Fact]
+    public void Next_into_a_locked_stage_opens_the_cards_with_its_unlock_at_its_own_price()
+    {
+        var game = new CampaignRun(CampaignRun.Returning(("LEVEL", 3), ("STAGE3", 0)), scene: "Level 3");
+        game.Run.Tap("StartButton");
+        var data = LevelData.Instance!;
+        data.catchedItem1 = data.winItem1;
+        data.falledItem1 = data.winItem1;
+        GameEvent.ItemCatch(1);
+        game.Run.StepSeconds(2.1f);
+        var goldAfterWin = WalletKeeper.Gold(game.Prefs);
+        game.Run.Tap("NextButton");
+        game.Run.StepSeconds(0.4f);
+
+        Assert.Equal("Start", game.Host.ActiveSceneName);
         var popup = Assert.Single(game.Run.Find("Popups")!.Children);
         Assert.Equal("PopupUnlock", popup.Name);
         Assert.Equal(4, LevelData.Instance!.Id);
@@ -38,7 +59,7 @@ public sealed class StageRoadTests
 
         game.Run.Tap("BuyButton");
         game.Run.StepSeconds(0.6f);
-        Assert.Equal(WalletKeeper.StartingGold - 20, WalletKeeper.Gold(game.Prefs));
+        Assert.Equal(goldAfterWin - 20, WalletKeeper.Gold(game.Prefs));
         Assert.Equal(0, game.Prefs.GetInt("STAGE4", -1));
         Assert.Equal("Game", game.Host.ActiveSceneName);
 

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Gloppo.Content.Levels;
 using Gloppo.Engine;
 using Gloppo.Engine.Platform;
 using Gloppo.Engine.Testing;
@@ -68,6 +69,7 @@ public sealed class CoreTestScenes
         {
             d.Id = id;
             d.Name = name;
+            d.laterStages = LevelLibrary.CatalogueRows;
         });
         scene.Create("Recorder").Add<BusRecorder>(r =>
         {

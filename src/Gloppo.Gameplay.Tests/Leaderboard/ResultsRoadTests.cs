@@ -46,6 +46,31 @@ public sealed class ResultsRoadTests : IAsyncLifetime
         Assert.Empty(r.Errors);
     }
 
+    [Theory]
+    [InlineData(31, 9959, "99.59")]
+    [InlineData(32, 10000, "100.00")]
+    [InlineData(33, 999959, "9999.59")]
+    public void A_time_challenge_of_any_length_the_game_keeps_is_saved_and_shows_in_the_table(int type, int timepast, string shown)
+    {
+        var prefs = PrefStore.InMemory();
+        using var r = new ResultsRun(_server.BaseAddress, prefs);
+        r.Open(r.Finished(type, coins: 100, round: 60, timepast: timepast));
+        Assert.EndsWith("Your time: " + shown, r.Text("ResultText"));
+        var result = r.Run.Find("ResultText")!;
+        Assert.InRange(Gameplay.Ui.TextWidth.Of("Your time: " + shown, result.Get<UiText>()!.FontSize), 1, result.Get<UiRect>()!.LayoutRect.Width);
+
+        r.Tap("SaveButton");
+
+        Assert.False(r.Shown("SavePanel"));
+        Assert.Equal(shown, Assert.Single(r.Rows()).Result);
+        r.Run.Draw();
+        r.Run.Step();
+        var cell = r.Manager.Rows.Single().FindChild("Result")!;
+        Assert.InRange(Gameplay.Ui.TextWidth.Of(shown, cell.Get<UiText>()!.FontSize), 1, cell.Get<UiRect>()!.LayoutRect.Width);
+        Assert.Equal("Your best: " + shown, r.Text("BottomBestText"));
+        Assert.Empty(r.Errors);
+    }
+
     [Fact]
     public void The_tabs_and_arrows_walk_all_six_tables_each_with_its_local_best()
     {

@@ -2,6 +2,8 @@ using System.Globalization;
 using System.Text.RegularExpressions;
 using Gloppo.Engine;
 using Gloppo.Engine.Platform;
+using Gloppo.Gameplay.Leaderboard;
+using Gloppo.Gameplay.Modes;
 
 namespace Gloppo.Gameplay.Tests.Leaderboard;
 
@@ -35,13 +37,11 @@ public sealed class ResultsSaveTests : IAsyncLifetime
         Assert.Equal(name, prefs.GetString("Name"));
     }
 
-    [Theory]
-    [InlineData(200, "saved", false)]
-    [InlineData(500, "HTTP/1.1 500 Internal Server Error", true)]
-    public void After_the_save_answers_the_game_is_cleared_and_the_screen_reopens_on_its_type(int status, string logged, bool asError)
+    [Fact]
+    public void A_save_that_reached_the_table_clears_the_game_and_the_screen_reopens_on_its_type()
     {
         var prefs = PrefStore.InMemory();
-        _server.Answer = q => Task.FromResult(q.Endpoint == "addrecord.php" ? (status, "saved") : (200, "[]"));
+        _server.Answer = q => Task.FromResult(q.Endpoint == "addrecord.php" ? (200, "saved") : (200, "[]"));
         using var r = new ResultsRun(_server.BaseAddress, prefs);
         r.Open(r.Finished(33, coins: 104, round: 20, timepast: 512));
         var firstManager = r.Manager;
@@ -50,10 +50,104 @@ public sealed class ResultsSaveTests : IAsyncLifetime
 
         Assert.NotSame(firstManager, r.Manager);
         Assert.False(r.Shown("SavePanel"));
-        Assert.Equal("{\"Type\":33,\"Coins\":5,\"Round\":1,\"Colors\":7,\"Level_id\":1,\"Timepast\":0,\"SpellsJSON\":\"\"}", prefs.GetString("33"));
+        Assert.Equal(Cleared33, prefs.GetString("33"));
         Assert.Equal(512, prefs.GetInt("33time"));
         Assert.Equal(["type=33&qt=20", "type=33&qt=20"], _server.Bodies("getresults.php"));
-        Assert.Contains(r.Log.Recent, l => l == (asError ? "ERROR: " : "") + logged);
+        Assert.Contains(r.Log.Recent, l => l == "saved");
+    }
+
+    private const string Cleared33 = "{\"Type\":33,\"Coins\":5,\"Round\":1,\"Colors\":7,\"Level_id\":1,\"Timepast\":0,\"SpellsJSON\":\"\"}";
+
+    [Theory]
+    [InlineData(500)]
+    [InlineData(503)]
+    [InlineData(0)]      // no answer in time
+    public void A_save_lost_offline_or_to_a_server_fault_keeps_the_game_and_save_tries_again(int status)
+    {
+        var prefs = PrefStore.InMemory();
+        var answered = 0;
+        _server.Answer = async q =>
+        {
+            if (q.Endpoint != "addrecord.php") return (200, "[]");
+            if (Interlocked.Increment(ref answered) > 1) return (200, "saved");
+            if (status == 0) await Task.Delay(TimeSpan.FromSeconds(3));
+            return (status == 0 ? 200 : status, "storage unavailable");
+        };
+        using var r = new ResultsRun(_server.BaseAddress, prefs, requestLimit: TimeSpan.FromMilliseconds(500));
+        var game = r.Finished(33, coins: 104, round: 20, timepast: 512);
+        r.Open(game);
+
+        r.Tap("SaveButton");
+        Assert.Equal(ResultsManager.OfflineLine, r.Text("SaveStatus"));
+        Assert.True(r.Shown("SavePanel"));
+        Assert.Equal(game.ToJson(), prefs.GetString("33"));
+        Assert.Same(game, GameManager.game);
+        Assert.True(r.Manager.saveButton!.Interactable);
+
+        r.Tap("SaveButton");
+        Assert.Equal(2, _server.Bodies("addrecord.php").Count);
+        Assert.Equal(Cleared33, prefs.GetString("33"));
+        Assert.False(r.Shown("SavePanel"));
+    }
+
+    [Fact]
+    public void A_save_the_server_refuses_shows_its_reason_keeps_the_best_and_offers_discard()
+    {
+        var prefs = PrefStore.InMemory();
+        _server.Answer = q => Task.FromResult(q.Endpoint == "addrecord.php" ? (400, "time must be 1 to 999959 with seconds below 60\n") : (200, "[]"));
+        using var r = new ResultsRun(_server.BaseAddress, prefs);
+        var game = r.Finished(31, coins: 100, round: 9, timepast: 305);
+        r.Open(game);
+
+        r.Tap("SaveButton");
+        Assert.Equal("Not saved: time must be 1 to 999959 with seconds below 60", r.Text("SaveStatus"));
+        Assert.False(r.Shown("SaveButton"));
+        Assert.Equal(game.ToJson(), prefs.GetString("31"));
+
+        r.Tap("DiscardButton");
+        Assert.False(r.Shown("SavePanel"));
+        Assert.Equal(5, new Game(31, r.Host).Coins);
+        Assert.Equal(305, prefs.GetInt("31time"));
+        Assert.Single(_server.Bodies("addrecord.php"));
+    }
+
+    [Fact]
+    public void Save_takes_no_press_while_its_request_is_in_flight()
+    {
+        var release = new TaskCompletionSource<(int, string)>(TaskCreationOptions.RunContinuationsAsynchronously);
+        _server.Answer = q => q.Endpoint == "addrecord.php" ? release.Task : Task.FromResult((200, "[]"));
+        using var r = new ResultsRun(_server.BaseAddress, PrefStore.InMemory());
+        r.Open(r.Finished(42, coins: 80, round: 101, timepast: 0));
+
+        r.Run.Tap("SaveButton");
+        Assert.True(SpinWait.SpinUntil(() => _server.Bodies("addrecord.php").Count == 1, TimeSpan.FromSeconds(10)));
+        Assert.False(r.Manager.saveButton!.Interactable);
+        r.Run.Tap("SaveButton");
+        r.Run.Press(Key.Enter);
+        r.Manager.PressSaveButton();
+        release.SetResult((200, "saved"));
+        r.Settle();
+
+        Assert.Single(_server.Bodies("addrecord.php"));
+        Assert.False(r.Shown("SavePanel"));
+    }
+
+    [Fact]
+    public void Opened_from_the_menu_the_screen_finds_a_finished_game_of_any_challenge_type()
+    {
+        var prefs = PrefStore.InMemory();
+        using var r = new ResultsRun(_server.BaseAddress, prefs);
+        r.Finished(42, coins: 77, round: 101, timepast: 0);
+        // The menu's current game is an unfinished time challenge, as at every opening of the menu.
+        r.Open(new Game(31, r.Host));
+
+        Assert.True(r.Shown("SavePanel"));
+        Assert.Equal("Difficulty: Normal\n\u0421oins earned: 77", r.Text("ResultText"));
+        Assert.Equal(42, r.Manager.CurrentType);
+        r.Tap("SaveButton");
+        Assert.StartsWith("vexil_id=dev-me&name=Player", Assert.Single(_server.Bodies("addrecord.php")));
+        Assert.EndsWith("&type=42&time=0&coins=77", _server.Bodies("addrecord.php")[0]);
+        Assert.Equal(5, new Game(42, r.Host).Coins);
     }
 
     [Fact]

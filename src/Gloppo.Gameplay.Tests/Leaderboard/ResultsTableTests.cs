@@ -1,6 +1,7 @@
 using System.Net;
 using System.Net.Sockets;
 using Gloppo.Engine.Platform;
+using Gloppo.Gameplay.Leaderboard;
 
 namespace Gloppo.Gameplay.Tests.Leaderboard;
 
@@ -163,7 +164,32 @@ public sealed class ResultsTableTests : IAsyncLifetime
         Assert.NotEmpty(r.Errors);
         r.Tap("SaveButton");
         Assert.Equal("Results", r.Host.ActiveSceneName);
-        Assert.False(r.Shown("SavePanel"));
+        Assert.True(r.Shown("SavePanel"));
+        Assert.Equal(ResultsManager.OfflineLine, r.Text("SaveStatus"));
+    }
+
+    [Theory]
+    [InlineData("http://127.0.0.1:8080", "http://127.0.0.1:8080/")]
+    [InlineData("https://board.example/games", "https://board.example/games/")]
+    [InlineData("  http://board.example/games/  ", "http://board.example/games/")]
+    [InlineData("ftp://board.example/", null)]
+    [InlineData("http://board.example/?a=1", null)]
+    [InlineData("board.example", null)]
+    [InlineData("", null)]
+    public void A_leaderboard_address_is_given_its_final_slash_and_anything_else_is_refused(string text, string? address) =>
+        Assert.Equal(address, LeaderboardLink.NormaliseAddress(text));
+
+    [Fact]
+    public void An_address_set_without_its_final_slash_still_reaches_both_endpoints()
+    {
+        var address = LeaderboardLink.NormaliseAddress(_server.BaseAddress.TrimEnd('/'))!;
+        using var r = new ResultsRun(address);
+        r.Open(r.Finished(41, coins: 9, round: 101, timepast: 0));
+        r.Tap("SaveButton");
+
+        Assert.Equal(address + "gloppo/addrecord.php", r.Manager.AddRecordUrl);
+        Assert.Single(_server.Bodies("addrecord.php"));
+        Assert.Equal(2, _server.Bodies("getresults.php").Count);
     }
 
     [Fact]

@@ -6,7 +6,8 @@ namespace Gloppo.Gameplay.Tests.Levels;
 
 public sealed class ItemTests
 {
-    private static readonly KindLayout Coins = new() { Item = "Coin", Getter = "Pig", Total = 2, Win = 2 };
+    // More than the lab lays out, so that losing its one coin still leaves the play winnable.
+    private static readonly KindLayout Coins = new() { Item = "Coin", Getter = "Pig", Total = 3, Win = 2 };
 
     [Theory]
     // The pig is stopped under the coin: caught, counted in both counters, catch announced before fall.

@@ -38,7 +38,8 @@ public sealed class PanelTests
         run.Runner.StepSeconds(2.1f);
 
         var win = run.Scene.FindComponent<LevelUp>()!;
-        Assert.Equal("4 / 5", win.itemsCaught!.Text);
+        // Caught out of needed, as the items counter says it.
+        Assert.Equal("4 / 3", win.itemsCaught!.Text);
         Assert.Equal("Items/coin", win.itemsImage!.Sprite!.Path);
         var texts = run.Runner.Texts();
         Assert.Contains(LevelPanels.TargetLabel, texts);
@@ -80,7 +81,12 @@ public sealed class PanelTests
         Assert.Equal(scene, run.Host.ActiveSceneName);
         run.Runner.StepSeconds(0.1f);
         Assert.Equal(nextScene, run.Host.ActiveSceneName);
-        if (nextScene == "Start") Assert.NotNull(run.Runner.Find(StagesClearedNote.Name));
+        // Past the last stage with stages still to win (the tutorial among them): no "ALL STAGES CLEARED!", the
+        // first unfinished stage marked and due instead.
+        if (nextScene != "Start") return;
+        Assert.Null(run.Runner.Find(StagesClearedNote.Name));
+        Assert.Equal(0, run.Runner.Component<StartManager>()!.MarkedStage);
+        Assert.Equal(0, run.Prefs.GetInt("LEVEL"));
     }
 
     [Fact]

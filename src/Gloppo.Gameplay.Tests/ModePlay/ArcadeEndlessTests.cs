@@ -27,7 +27,7 @@ public sealed class ArcadeEndlessTests
         Assert.Equal((40, 3), (run.Play.Pins, run.Play.Colors));
         Catch(run, caught);
         run.Play.EndRound();
-        run.Runner.StepSeconds(PlayManager.PanelDelay + 0.1f);
+        run.Runner.StepSeconds(PlayRun.PanelTakesTaps);
 
         var panel = run.Play.Panel!;
         Assert.Equal("LEVEL 1 CLEAR", panel.titleText!.Text);
@@ -50,7 +50,7 @@ public sealed class ArcadeEndlessTests
         Assert.Equal("0 / 2", run.Play.infoText!.Text);
         Catch(run, 1);
         run.Play.EndRound();
-        run.Runner.StepSeconds(PlayManager.PanelDelay + 0.1f);
+        run.Runner.StepSeconds(PlayRun.PanelTakesTaps);
         Assert.Equal("RETRY", run.Play.Panel!.nextLabel!.Text);
         Assert.Equal(5, run.Game.Level_id);
         run.Runner.Tap(RoundPanelTemplate.NextButtonName);
@@ -68,7 +68,7 @@ public sealed class ArcadeEndlessTests
         {
             Catch(run, run.Play.Level!.Victory1);
             run.Play.EndRound();
-            run.Runner.StepSeconds(PlayManager.PanelDelay + 0.1f);
+            run.Runner.StepSeconds(PlayRun.PanelTakesTaps);
             Assert.Contains("Every arcade level cleared!", run.Play.Panel!.messageText!.Text);
             var message = run.Play.Panel!.messageText!;
             var box = message.Object.Get<UiRect>()!.LayoutRect;
@@ -92,7 +92,7 @@ public sealed class ArcadeEndlessTests
         {
             seen.Add((run.Game.Round, run.Game.Level_id, run.Play.Pins));
             run.Play.EndRound();
-            run.Runner.StepSeconds(PlayManager.PanelDelay + 0.1f);
+            run.Runner.StepSeconds(PlayRun.PanelTakesTaps);
             Assert.Equal("NEXT ROUND", run.Play.Panel!.nextLabel!.Text);
             run.Runner.Tap(RoundPanelTemplate.NextButtonName);
             run.UntilPlaying();

@@ -9,9 +9,9 @@ namespace Gloppo.Gameplay.Tests.ModePlay;
 public sealed class GameKeepingTests
 {
     [Fact]
-    public void A_round_left_half_way_gives_back_its_coins_keeps_spells_used_and_starts_again_from_its_beginning()
+    public void An_endless_round_left_half_way_gives_back_its_coins_keeps_spells_used_and_starts_again_from_its_beginning()
     {
-        var run = new PlayRun(41, p => SpellSeed.Store(p, 41, coins: 12, round: 7, spells: [(SpellIds.ExtraPins, 2)])).UntilPlaying();
+        var run = new PlayRun(2, p => SpellSeed.Store(p, 2, coins: 12, round: 7, spells: [(SpellIds.ExtraPins, 2)])).UntilPlaying();
         run.HoldCart();
         run.DropCoin(intoCart: true);
         Assert.True(run.Runner.StepUntil(() => run.Play.Caught > 0, 2));
@@ -22,7 +22,7 @@ public sealed class GameKeepingTests
         Assert.Equal(GameManager.MenuScene, run.Host.ActiveSceneName);
 
         // The menu finds the game as it was at the round's start, less the spell used.
-        var again = new PlayRun(41, prefs: run.Prefs).UntilPlaying();
+        var again = new PlayRun(2, prefs: run.Prefs).UntilPlaying();
         Assert.Equal((12, 7), (again.Game.Coins, again.Game.Round));
         Assert.Equal(1, again.Game.GetSpell(SpellIds.ExtraPins));
         Assert.Equal(0, again.Play.Caught);
@@ -69,7 +69,7 @@ public sealed class GameKeepingTests
     {
         var run = new PlayRun(41, p => SpellSeed.Store(p, 41, coins: coins, round: 3)).UntilPlaying();
         run.Play.EndRound();
-        run.Runner.StepSeconds(PlayManager.PanelDelay + 0.1f);
+        run.Runner.StepSeconds(PlayRun.PanelTakesTaps);
         var card = run.Play.Panel!.cards[0]!;
         var spell = card.Spell!;
         Assert.Equal(bought == 1, card.buyButton!.Interactable);
@@ -98,7 +98,7 @@ public sealed class GameKeepingTests
         for (var i = 0; i < 5; i++)
         {
             run.Play.EndRound();
-            run.Runner.StepSeconds(PlayManager.PanelDelay + 0.1f);
+            run.Runner.StepSeconds(PlayRun.PanelTakesTaps);
             var offered = run.Play.Panel!.cards.Select(c => c!.Spell!.Id).ToList();
             Assert.Equal(2, offered.Distinct().Count());
             Assert.DoesNotContain(offered, id => held.Contains(id));
@@ -120,9 +120,10 @@ public sealed class GameKeepingTests
         Assert.Equal(100, game.Coins);
         Assert.InRange(ModeRules.FromTimepast(game.Timepast), 118 + 3, 118 + 8);
         Assert.Equal(game.ToJson(), run.Stored(31));
-        Assert.Null(run.Play.Panel?.cards.FirstOrDefault(c => c!.Object.Shown));
-        run.Runner.StepSeconds(PlayManager.PanelDelay + 0.1f);
-        Assert.False(run.Play.Panel!.offerTitle!.Shown);
+        run.Runner.StepSeconds(PlayRun.PanelTakesTaps);
+        // A finished challenge offers nothing: no card and no offer title on its panel.
+        Assert.All(run.Play.Panel!.cards, c => Assert.False(c!.Object.Shown));
+        Assert.False(run.Play.Panel.offerTitle!.Shown);
         run.Runner.Tap(RoundPanelTemplate.NextButtonName);
         run.Runner.Step();
         Assert.Equal(GameManager.ResultsScene, run.Host.ActiveSceneName);
@@ -143,7 +144,7 @@ public sealed class GameKeepingTests
             Assert.True(run.Runner.StepUntil(() => run.Play.Phase == RoundPhase.Ended, 3));
         }
         else run.Play.EndRound();
-        run.Runner.StepSeconds(PlayManager.PanelDelay + 0.1f);
+        run.Runner.StepSeconds(PlayRun.PanelTakesTaps);
 
         var panel = run.Play.Panel!;
         Assert.Equal("RESULTS", panel.nextLabel!.Text);
@@ -177,7 +178,7 @@ public sealed class GameKeepingTests
         run.Play.EndRound();
         Assert.Equal(101, run.Game.Round);
         Assert.Equal(run.Game.ToJson(), run.Stored(42));
-        run.Runner.StepSeconds(PlayManager.PanelDelay + 0.1f);
+        run.Runner.StepSeconds(PlayRun.PanelTakesTaps);
         Assert.Equal("RESULTS", run.Play.Panel!.nextLabel!.Text);
         run.Runner.Tap(RoundPanelTemplate.NextButtonName);
         run.Runner.Step();
@@ -190,8 +191,12 @@ public sealed class GameKeepingTests
     public void A_finished_challenge_handed_over_again_opens_the_results_at_once(int type, int coins, int round)
     {
         var run = new PlayRun(type, p => SpellSeed.Store(p, type, coins: coins, round: round));
+        var stored = run.Stored(type);
         run.Runner.Step();
         Assert.Equal(GameManager.ResultsScene, run.Host.ActiveSceneName);
+        // Passing through counts nothing: no round, no time, no error on the way out.
+        Assert.Equal(stored, run.Stored(type));
+        Assert.DoesNotContain(run.Host.Log.Recent, l => l.Contains(nameof(PlayManager), StringComparison.Ordinal));
     }
 
     [Fact]

@@ -36,6 +36,9 @@ public sealed class PlayRun
         Runner.Step();
     }
 
+    /// <summary>Seconds from a round's end until its panel is up and takes presses.</summary>
+    public const float PanelTakesTaps = PlayManager.PanelDelay + RoundPanel.TapGuardSeconds + 0.1f;
+
     public HeadlessRunner Runner { get; }
     public PrefStore Prefs { get; }
     public Host Host => Runner.Host;

@@ -16,7 +16,9 @@ public sealed class RoundTests
         run.Tap(rows[1][0]);
         Assert.Equal(pins - 1, run.Play.Pins);
 
+        // Arming takes nothing yet; the tap that strikes spends the hammer.
         Assert.True(run.Play.UseSpell(SpellIds.Hammer));
+        Assert.Equal(1, run.Game.GetSpell(SpellIds.Hammer));
         // A ball above the bottom row waits; a bottom ball bursts alone, with no pin, even among its own colour.
         run.Tap(rows[1][4]);
         Assert.False(rows[1][4].Burst);
@@ -52,6 +54,37 @@ public sealed class RoundTests
     }
 
     [Theory]
+    [InlineData("round end")]
+    [InlineData("leave")]
+    [InlineData("second press")]
+    public void An_armed_hammer_that_never_strikes_stays_in_the_inventory(string road)
+    {
+        var run = new PlayRun(2, p => SpellSeed.Give(p, 2, (SpellIds.Hammer, 1))).UntilPlaying();
+        Assert.True(run.Play.UseSpell(SpellIds.Hammer));
+        Assert.True(run.Play.HammerReady);
+        switch (road)
+        {
+            case "round end":
+                run.Play.EndRound();
+                break;
+            case "leave":
+                run.Runner.Tap(Content.ModePlay.ModePlayScene.BackButtonName);
+                run.Runner.Step();
+                break;
+            default:
+                run.Play.UseSpell(SpellIds.Hammer);
+                Assert.Equal("", run.Play.hintText!.Text);
+                // Disarmed, a tap on a ball is a plain tap again: it spends a pin.
+                var pins = run.Play.Pins;
+                run.Tap(run.Glass.Balls[^1]);
+                Assert.Equal(pins - 1, run.Play.Pins);
+                break;
+        }
+        Assert.False(road != "leave" && run.Play.HammerReady);
+        Assert.Equal(1, new Gameplay.Modes.Game(2, run.Host).GetSpell(SpellIds.Hammer));
+    }
+
+    [Theory]
     [InlineData(false, 1)]
     [InlineData(true, 2)]
     public void A_coin_in_the_cart_earns_its_bounty_which_joins_the_game_coins_only_when_the_round_ends(bool bounty, int earned)
@@ -62,7 +95,8 @@ public sealed class RoundTests
         run.DropCoin(intoCart: true);
         Assert.True(run.Runner.StepUntil(() => run.Play.Caught > 0, 2));
 
-        Assert.Equal(earned, run.Play.Caught);
+        // The coin counts once whatever it earns.
+        Assert.Equal((1, earned), (run.Play.Caught, run.Play.Earned));
         Assert.Equal(start, run.Game.Coins);
         Assert.Equal("+" + earned, run.Play.caughtText!.Text);
         Assert.Contains(run.Scene.FindComponents<Gameplay.Levels.FloatingLabel>(), l => l.Object.Get<Engine.TextRenderer>()!.Text == "+" + earned);
@@ -71,6 +105,93 @@ public sealed class RoundTests
         run.Play.EndRound();
         Assert.Equal(start + earned, run.Game.Coins);
         Assert.Contains("\"Coins\":" + (start + earned), run.Stored(41));
+        run.Runner.StepSeconds(PlayRun.PanelTakesTaps);
+        Assert.StartsWith("Coins caught: 1\n", run.Play.Panel!.messageText!.Text);
+    }
+
+    [Theory]
+    [InlineData(2, "NOT YET", 0)]
+    [InlineData(3, "LEVEL 6 CLEAR", 1)]
+    public void In_arcade_a_bounty_coin_counts_once_for_the_goal_the_stars_and_the_hud(int caught, string title, int stars)
+    {
+        // Level 6 needs 3 coins, 4 for two stars and 5 for three.
+        var run = new PlayRun(1, p => SpellSeed.Store(p, 1, coins: 0, round: 1, levelId: 6, spells: [(SpellIds.ExtraBounty, 1)])).UntilPlaying();
+        run.HoldCart();
+        for (var i = 0; i < caught; i++) run.DropCoin(intoCart: true);
+        Assert.True(run.Runner.StepUntil(() => run.Play.CoinsGone == caught, 4));
+        Assert.Equal(caught + " / 3", run.Play.infoText!.Text);
+        Assert.Equal("+" + 2 * caught, run.Play.caughtText!.Text);
+
+        run.Play.EndRound();
+        Assert.Equal(2 * caught, run.Game.Coins);
+        run.Runner.StepSeconds(PlayRun.PanelTakesTaps);
+        Assert.Equal(title, run.Play.Panel!.titleText!.Text);
+        Assert.Equal(stars, run.Play.Panel.Outcome!.Stars);
+        Assert.StartsWith("Coins caught: " + caught, run.Play.Panel.messageText!.Text);
+    }
+
+    [Fact]
+    public void With_extra_coin_the_round_waits_for_the_sixth_coin_as_for_the_others()
+    {
+        var run = new PlayRun(41, p => SpellSeed.Give(p, 41, (SpellIds.ExtraCoin, 1))).UntilPlaying();
+        run.HoldCart();
+        var rows = run.Layout([R, G, B, R, G, B, R, G, B, R], [G, B, R, G, B, R, G, B, R]);
+        var sixth = run.Glass.AddCoin(rows[1][4].Object.WorldPosition.X, rows[1][4].Object.WorldPosition.Y + 0.7f)!;
+        for (var i = 0; i < ModeRules.Coins; i++) run.DropCoin(intoCart: true);
+        Assert.True(run.Runner.StepUntil(() => run.Play.CoinsGone == ModeRules.Coins, 5));
+        run.Runner.StepSeconds(3f);
+        Assert.Equal(RoundPhase.Playing, run.Play.Phase);
+
+        // The sixth coin drops into the cart: the round ends with six caught.
+        sixth.Object.Position = run.Play.cart!.Object.WorldPosition + new System.Numerics.Vector2(0, 2.2f);
+        Assert.True(run.Runner.StepUntil(() => run.Play.Phase == RoundPhase.Ended, 3));
+        Assert.Equal((6, 0), (run.Play.Caught, run.Play.Lost));
+    }
+
+    [Fact]
+    public void With_pins_left_but_no_ball_to_tap_the_round_ends_once_nothing_moves()
+    {
+        var run = new PlayRun(41, p => SpellSeed.Give(p, 41, (SpellIds.ExtraCoin, 1))).UntilPlaying();
+        run.HoldCart();
+        run.Glass.Clear();
+        // Two coins can wedge across one floor slot; this one is held fast where it lies.
+        var wedged = run.Glass.AddCoin(-2.8f, run.Glass.floorY + 0.2f)!;
+        wedged.Object.Get<Engine.Body2D>()!.Kind = Engine.BodyKind.Static;
+        for (var i = 0; i < ModeRules.Coins; i++) run.DropCoin(intoCart: true);
+        Assert.True(run.Runner.StepUntil(() => run.Play.CoinsGone == ModeRules.Coins, 5));
+        Assert.True(run.Play.Pins > 0);
+
+        Assert.True(run.Runner.StepUntil(() => run.Play.Phase == RoundPhase.Ended, PlayManager.StillSecondsToEnd + 2));
+        Assert.Equal(ModeRules.Coins, run.Play.Caught);
+    }
+
+    [Fact]
+    public void A_coin_counts_once_however_often_it_touches_the_cart_or_the_fall_detector_after_its_catch()
+    {
+        var run = new PlayRun(41).UntilPlaying();
+        run.HoldCart();
+        var coin = run.DropCoin(intoCart: true);
+        Assert.True(run.Runner.StepUntil(() => run.Play.Caught > 0, 2));
+        var detector = run.Scene.FindWithTag(Gameplay.Levels.FallingItem.FallDetectorTag)!;
+        foreach (var at in new[] { detector.WorldPosition, run.Play.cart!.Object.WorldPosition, detector.WorldPosition })
+        {
+            coin.Object.Position = at;
+            run.Runner.Step(3);
+        }
+        Assert.Equal((1, 0, 1), (run.Play.Caught, run.Play.Lost, run.Play.CoinsGone));
+    }
+
+    [Fact]
+    public void A_second_tap_on_a_ball_burst_a_moment_ago_spends_no_pin()
+    {
+        var run = new PlayRun(41).UntilPlaying();
+        var rows = run.Layout([R, G, B, R, G, B, R, G, B, R]);
+        var pins = run.Play.Pins;
+        var at = rows[0][4].Object.WorldPosition;
+        run.Runner.TapWorld(at);
+        run.Runner.StepSeconds(0.05f);
+        run.Runner.TapWorld(at);
+        Assert.Equal(pins - 1, run.Play.Pins);
     }
 
     [Fact]
@@ -86,7 +207,7 @@ public sealed class RoundTests
         Assert.True(run.Runner.StepUntil(() => run.Play.Phase == RoundPhase.Ended, 5));
         Assert.Equal((2, 3), (run.Play.Caught, run.Play.Lost));
         Assert.Equal(pins + 3, run.Play.Pins);
-        run.Runner.StepSeconds(PlayManager.PanelDelay + 0.1f);
+        run.Runner.StepSeconds(PlayRun.PanelTakesTaps);
         Assert.NotNull(run.Play.Panel);
     }
 

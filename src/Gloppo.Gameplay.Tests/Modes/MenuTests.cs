@@ -2,6 +2,7 @@ using Gloppo.Content.Common;
 using Gloppo.Engine;
 using Gloppo.Gameplay.ModePlay;
 using Gloppo.Gameplay.Modes;
+using Gloppo.Gameplay.Ui;
 
 namespace Gloppo.Gameplay.Tests.Modes;
 
@@ -101,13 +102,19 @@ public sealed class MenuTests
     [InlineData(512, "5:12")]
     [InlineData(0, "0:00")]
     [InlineData(1230, "12:30")]
+    [InlineData(10000, "100:00")]
+    [InlineData(999959, "9999:59")]
     public void The_time_challenge_shows_coins_and_time_of_each_difficulty(int timepast, string time)
     {
         var menu = new MenuRun(MenuRun.Store(("32", Record(32, 37, 1, 7, 1, timepast))));
 
         menu.Tap("CoinsButton");
+        menu.Run.Step();
 
         Assert.Equal("Coins: 37\nTime:  " + time, menu.Text("InfoMedium"));
+        var info = menu.Run.Find("InfoMedium")!;
+        var text = info.Get<UiText>()!;
+        Assert.InRange(TextWidth.Of("Time:  " + time, text.FontSize), 1, info.Get<UiRect>()!.LayoutRect.Width);
         Assert.Equal("Coins: 5\nTime:  0:00", menu.Text("InfoEasy"));
         Assert.Equal(33, GameManager.game!.Type);
         Assert.True(menu.Prefs.HasKey("31") && menu.Prefs.HasKey("33"));

@@ -236,6 +236,19 @@ public sealed class SavedGameTests : IDisposable
     }
 
     [Fact]
+    public void A_second_damaged_saved_game_is_kept_beside_the_first_not_over_it()
+    {
+        _saves.Prefs.SetString("31", "first damage");
+        _ = new Game(31, _saves.Host);
+        _saves.Prefs.SetString("42", "second damage");
+        _ = new Game(42, _saves.Host);
+
+        var kept = _saves.DamagedLines.Select(l => System.Text.Json.JsonDocument.Parse(l).RootElement)
+            .Select(e => (e.GetProperty("key").GetString(), e.GetProperty("text").GetString())).ToList();
+        Assert.Equal([("31", "first damage"), ("42", "second damage")], kept);
+    }
+
+    [Fact]
     public void A_damaged_spell_list_counts_as_empty_is_kept_aside_once_and_replaced_by_AddSpell()
     {
         var game = new Game(1, 10, 1, 7, 1, 0, "{\"Items\":[{\"Id\":\"ten\"}]}", _saves.Host);

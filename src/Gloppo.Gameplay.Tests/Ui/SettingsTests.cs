@@ -66,12 +66,15 @@ public sealed class SettingsTests
     }
 
     [Fact]
-    public void Quit_asks_the_program_to_close()
+    public void Quit_asks_first_and_then_closes_the_program()
     {
         var run = CommonTestScenes.Run("Start");
         run.Step();
         run.Tap("MenuButton");
         run.Tap("ExitButton");
+        Assert.False(run.Host.QuitRequested);
+        Assert.Equal(QuitPopup.QuestionText, run.TextOf(QuestionPopup.QuestionTextName));
+        run.Tap(QuestionPopup.YesButtonName);
         Assert.True(run.Host.QuitRequested);
     }
 

@@ -4,23 +4,14 @@ namespace Gloppo.Gameplay.Campaign;
 
 public sealed partial class LevelData
 {
+    /// <summary>The id of the last built-in stage; later stages come from <see cref="laterStages"/>.</summary>
+    public const int BuiltInLast = 1;
+
     /// <summary>Rebuilds the catalogue from the built-in stages and the campaign's later ones, opening free ones and reading hidden flags.</summary>
     public void LoadLevelsList()
     {
         levels.Clear();
-        levels.Add(new Level(0, "Tutorial", 0, 99, 1, 0, 0, 1, 0, 0, 1, 1, 0, "", "", 2, 0));
-        levels.Add(new Level(1, "Viz Ezez", 0, 99, 5, 0, 0, 3, 0, 0, 4, 5, 0, "", "", 2, 0));
-        // The campaign goes on past the two first stages; three of them have a price, met from the starting gold.
-        levels.Add(new Level(2, "Pebble Beach", 0, 99, 5, 0, 0, 3, 0, 0, 4, 5, 0, "", "", 2, 0));
-        levels.Add(new Level(3, "Mountain Line", 0, 99, 5, 0, 0, 3, 0, 0, 4, 5, 0, "", "", 2, 0));
-        levels.Add(new Level(4, "Tea Garden", 20, 99, 6, 0, 0, 4, 0, 0, 5, 6, 0, "", "", 2, 0));
-        levels.Add(new Level(5, "Silver Mine", 0, 99, 3, 0, 0, 2, 0, 0, 3, 3, 0, "", "", 2, 0));
-        levels.Add(new Level(6, "Market Square", 0, 99, 3, 2, 2, 2, 2, 2, 3, 3, 0, "", "", 2, 0));
-        levels.Add(new Level(7, "Country Fair", 30, 99, 6, 0, 0, 4, 0, 0, 5, 6, 0, "", "", 2, 0));
-        levels.Add(new Level(8, "Windmill Hill", 0, 99, 5, 0, 0, 4, 0, 0, 5, 5, 0, "", "", 2, 0));
-        levels.Add(new Level(9, "Desert Express", 0, 99, 5, 0, 0, 4, 0, 0, 5, 5, 0, "", "", 2, 0));
-        levels.Add(new Level(10, "Golden Bay", 40, 99, 3, 0, 0, 3, 0, 0, 3, 3, 0, "", "", 2, 0));
-        levels.Add(new Level(11, "Starlight Castle", 0, 99, 6, 0, 0, 5, 0, 0, 6, 6, 0, "", "", 2, 0));
+        levels.AddRange(Catalogue());
 
         var store = Host.Prefs;
         foreach (var level in levels)
@@ -29,6 +20,16 @@ public sealed partial class LevelData
             if (level.Price == 0 && !state.Exists(store)) state.Set(store, PrefKeys.StageOpen);
             level.IsHidden = PrefKeys.Hidden(level.Id).Get(store);
         }
+    }
+
+    /// <summary>The catalogue's entries, fresh, in order, without touching the store: the two built-in stages, then the later ones.</summary>
+    public IEnumerable<Level> Catalogue()
+    {
+        yield return new Level(0, "Tutorial", 0, 99, 1, 0, 0, 1, 0, 0, 1, 1, 0, "", "", 2, 0);
+        yield return new Level(1, "Viz Ezez", 0, 99, 5, 0, 0, 3, 0, 0, 4, 5, 0, "", "", 2, 0);
+        if (laterStages == null) yield break;
+        foreach (var level in laterStages())
+            if (level.Id > BuiltInLast) yield return level;
     }
 
     /// <summary>Makes the catalogue entry with that id the current stage; an unknown id changes nothing.</summary>

@@ -20,6 +20,9 @@ public sealed partial class LevelData : Component
 
     public List<Level> levels = new();
 
+    /// <summary>The catalogue rows after the built-in stages, one per level file, in stage order; set by the scene.</summary>
+    public Func<IEnumerable<Level>>? laterStages;
+
     // level info
     public int Id;
     public string Name = "";

@@ -4,7 +4,7 @@ namespace Gloppo.Gameplay.Campaign;
 
 /// <summary>
 /// What the win and the fail panel share: Restart plays the scene again, Next goes on to the level that is due,
-/// Exit quits. The first press of Restart or Next is the only one that counts.
+/// Stages goes back to the stage cards, Exit quits. The first press of Restart, Next or Stages is the only one that counts.
 /// </summary>
 public abstract class LevelPanel : Component
 {
@@ -23,7 +23,16 @@ public abstract class LevelPanel : Component
         CallLater(LoadNextScene, LevelRoads.ButtonDelay);
     }
 
+    /// <summary>Back to the stage cards, after the same short delay as the other roads.</summary>
+    public void PressStagesButton()
+    {
+        if (!Leave()) return;
+        CallLater(LoadStageSelection, LevelRoads.ButtonDelay);
+    }
+
     public void PressExitButton() => Host.Quit();
+
+    public void LoadStageSelection() => Host.LoadScene(LevelRoads.StageSelection);
 
     public void ReloadScene() => LevelRoads.ReloadScene(Host);
 

@@ -3,7 +3,7 @@ using Gloppo.Engine;
 
 namespace Gloppo.Gameplay.Campaign;
 
-/// <summary>A banner that tells the player every stage is cleared; it rides over the next scene load and fades.</summary>
+/// <summary>A banner on the stage cards that tells the player every stage is cleared; it goes after a few seconds, or with the cards.</summary>
 public sealed class StagesClearedNote : Component
 {
     public const string Name = "StagesClearedNote";
@@ -15,7 +15,6 @@ public sealed class StagesClearedNote : Component
         return scene.Build(() =>
         {
             var root = scene.Create(Name);
-            root.KeepAcrossScenes = true;
             root.Add<Canvas>(c => c.SortingOrder = 500);
             var banner = scene.Create("StagesClearedBanner", root);
             banner.Add<UiRect>().Place(new Vector2(0.5f, 0.72f), new Vector2(900, 200));

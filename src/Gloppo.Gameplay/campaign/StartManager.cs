@@ -26,7 +26,7 @@ public sealed class StartManager : Component
 
         var data = LevelData.Instance;
         var store = Host.Prefs;
-        // Sent here by a locked stage's level scene; taken up on every road, so it never waits for a later opening.
+        // Sent here by a panel's Next into a locked stage; taken up on every road, so it never waits for a later opening.
         var unlockAsked = UnlockRequest.Take(Scene);
         if (PrefKeys.FirstRun.Get(store) == 0)
         {
@@ -53,10 +53,42 @@ public sealed class StartManager : Component
             }
         }
         Stage.onStageClick.AddListener(this, StageClick);
+        if (data != null) CheckCampaignEnd(data);
 
         // Offer the unlock the locked stage asked for, if that stage is still locked.
         if (unlockAsked is { } asked && !PrefKeys.Stage(asked).Exists(store)) StageClick(asked, Stage.ModeUnlock);
     }
+
+    /// <summary>Every stage of the catalogue has been won; set when the player arrives past the last stage.</summary>
+    public bool AllCleared { get; private set; }
+
+    /// <summary>The first stage not won yet, marked on its card, when the player arrives past the last stage.</summary>
+    public int? MarkedStage { get; private set; }
+
+    /// <summary>How many stages are not won yet, when <see cref="MarkedStage"/> is set.</summary>
+    public int StagesLeft { get; private set; }
+
+    // Past the last stage: "ALL STAGES CLEARED!" only when every stage is won; otherwise the first unfinished
+    // stage becomes the due one, so its card is marked, its page shown, and the next launch goes there.
+    private void CheckCampaignEnd(LevelData data)
+    {
+        var store = Host.Prefs;
+        if (data.levels.Count == 0 || PrefKeys.Level.Get(store) <= data.levels.Max(l => l.Id)) return;
+        var left = data.levels.Where(l => !Won(l.Id)).ToList();
+        if (left.Count == 0)
+        {
+            AllCleared = true;
+            StagesClearedNote.Show(Scene);
+            return;
+        }
+        MarkedStage = left[0].Id;
+        StagesLeft = left.Count;
+        PrefKeys.Level.Set(store, left[0].Id);
+    }
+
+    // Won at some time: its win is recorded, or its card shows it completed.
+    private bool Won(int stageId) =>
+        PrefKeys.LevelComplete(stageId).Exists(Host.Prefs) || PrefKeys.Stage(stageId).Find(Host.Prefs) == PrefKeys.StageCompleted;
 
     /// <summary>A card's press: selects the stage, then plays it or opens the matching popup.</summary>
     public void StageClick(int stageId, string? pressMode)

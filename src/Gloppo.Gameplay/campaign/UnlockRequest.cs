@@ -3,8 +3,8 @@ using Gloppo.Engine;
 namespace Gloppo.Gameplay.Campaign;
 
 /// <summary>
-/// A locked stage's level scene asking the stage cards to open that stage's unlock popup. It rides over the scene
-/// load; the stage-selection screen takes it up at its first frame.
+/// A panel's Next into a locked stage asking the stage cards to open that stage's unlock popup. It rides over the
+/// scene load; the stage-selection screen takes it up at its first frame.
 /// </summary>
 public sealed class UnlockRequest : Component
 {

@@ -20,7 +20,7 @@ public sealed class RecordItem : Component
     public void SetStartData(Record record)
     {
         if (pos != null) pos.Text = record.id.ToString(CultureInfo.InvariantCulture) + ".";
-        if (playerName != null) playerName.Text = record.name;
+        if (playerName != null) playerName.Text = RowName.ForRow(record.name);
         if (result == null) return;
         if (GameTypes.IsTimeChallenge(record.type)) result.Text = TimerToText(record.time);
         else if (record.type is >= 40 and <= 49) result.Text = record.coins.ToString(CultureInfo.InvariantCulture);

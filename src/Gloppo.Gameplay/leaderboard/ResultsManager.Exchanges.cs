@@ -8,7 +8,11 @@ namespace Gloppo.Gameplay.Leaderboard;
 
 public sealed partial class ResultsManager
 {
-    /// <summary>Sends the best, logs the answer, clears the finished game and opens this screen again.</summary>
+    /// <summary>
+    /// Sends the best and logs the answer. A save that reached the table clears the finished game and opens this
+    /// screen again; one that did not keeps the game: offline or a server fault asks to try again, a refusal shows
+    /// the server's reason and offers to discard the result instead.
+    /// </summary>
     private IEnumerator<Wait> SaveRecord()
     {
         var game = GameManager.game;
@@ -20,13 +24,30 @@ public sealed partial class ResultsManager
             Field("time", timeToSave.ToString(CultureInfo.InvariantCulture)),
             Field("coins", coinsToSave.ToString(CultureInfo.InvariantCulture)),
         };
+        SaveState = SaveState.Sending;
+        ShowSaveState();
         HttpReply reply = null!;
         foreach (var wait in Post(() => addRecordURL, fields, r => reply = r)) yield return wait;
 
-        if (reply.IsSuccess) Host.Log.Info(reply.Body);
-        else Host.Log.Error(reply.Error ?? "the save failed");
-        game?.Clear();
-        Host.LoadScene(GameManager.ResultsScene);
+        if (reply.IsSuccess)
+        {
+            Host.Log.Info(reply.Body);
+            game?.Clear();
+            Host.LoadScene(GameManager.ResultsScene);
+            yield break;
+        }
+        Host.Log.Error(reply.Error ?? "the save failed");
+        SaveState = reply.Status is >= 400 and <= 499 ? SaveState.Refused : SaveState.Offline;
+        _refusal = SaveState == SaveState.Refused ? RefusalLine(reply.Body, reply.Error) : "";
+        ShowSaveState();
+    }
+
+    /// <summary>The server's reason in one short line: its answer's first line, else the error.</summary>
+    private static string RefusalLine(string body, string? error)
+    {
+        var reason = body.Split('\n', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries).FirstOrDefault() ?? error ?? "";
+        if (reason.Length > MaxReasonLength) reason = reason[..MaxReasonLength] + "…";
+        return RefusedPrefix + reason;
     }
 
     /// <summary>Reads the table of <paramref name="type"/> and, when it arrives, puts its rows on screen.</summary>

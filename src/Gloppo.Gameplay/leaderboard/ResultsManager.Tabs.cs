@@ -44,16 +44,6 @@ public sealed partial class ResultsManager
         _ => null,
     });
 
-    /// <summary>Fills in a name when there is none, keeps it as typed and sends the best.</summary>
-    public void PressSaveButton()
-    {
-        if (inputName == null) return;
-        if (inputName.Text.Length == 0)
-            inputName.Text = "Player" + Host.Random.Range(1111, 9999).ToString(CultureInfo.InvariantCulture);
-        PrefKeys.PlayerName.Set(Host.Prefs, inputName.Text);
-        StartSequence(SaveRecord());
-    }
-
     /// <summary>Remembers the type on display for the next opening and goes back to the menu.</summary>
     public void PressExitButton()
     {

@@ -69,7 +69,8 @@ public sealed partial class ResultsManager : Component
     {
         var store = Host.Prefs;
         currentType = PrefKeys.LastType.Get(store);
-        var game = GameManager.game;
+        var game = FindFinished();
+        ShowSaveState();
         var type = game == null ? "" : game.Type.ToString(CultureInfo.InvariantCulture);
         if (game != null && type.StartsWith('3') && game.Coins >= 100) RecordTime(game);
         if (game != null && type.StartsWith('4') && game.Round > 100) RecordCoins(game);

@@ -52,10 +52,15 @@ public abstract class FallingItem : Component
 
     private bool PlayDecided() => Scene.FindComponent<LevelManager>(includeHidden: true)?.RoundEnded == true;
 
-    /// <summary>Counts a catch, announces it and plays the catch sound; false when the item was already counted.</summary>
+    private bool FieldFrozen() => Scene.FindComponent<LevelManager>(includeHidden: true)?.FieldFrozen == true;
+
+    /// <summary>
+    /// Counts a catch, announces it and plays the catch sound; false when the item was already counted, or when
+    /// the panel has come (catches in the wait before it still count).
+    /// </summary>
     protected bool CountCatch(SceneObject? catcher)
     {
-        if (LevelManager.monsCatch.Contains(Object)) return false;
+        if (LevelManager.monsCatch.Contains(Object) || FieldFrozen()) return false;
         var data = LevelData.Instance;
         if (data != null)
         {

@@ -1,7 +1,9 @@
 using System.Globalization;
+using System.Numerics;
 using Gloppo.Engine;
 using Gloppo.Gameplay.Campaign;
 using Gloppo.Gameplay.Core;
+using Gloppo.Gameplay.Rewards;
 
 namespace Gloppo.Gameplay.Levels;
 
@@ -57,18 +59,55 @@ public sealed partial class LevelManager
         if (data != null)
         {
             var won = data.catchedItem1 >= data.winItem1;
-            if (won)
-            {
-                PrefKeys.LevelComplete(data.Id).Set(Host.Prefs, 1);
-                data.PlayerStars = StarsFor(data);
-            }
+            if (won) Reward(data);
+            else if (CostsLife(data.Id)) GameEvent.LivesChange(-1);
             GameEvent.LevelFinish(0, won ? "win" : "lose");
             var panel = won ? levelUP : failLevel;
+            FreezeField();
             if (panel != null && canvas != null) panel.Create(canvas);
         }
 
         monsCatch.Clear();
         yield return Wait.NextFrame;
+    }
+
+    /// <summary>The gold this play's win earned (0 for a loss, or a win that beat nothing).</summary>
+    public int goldWon;
+
+    /// <summary>A failed play costs a life on every stage but the tutorial.</summary>
+    public static bool CostsLife(int stageId) => stageId != 0;
+
+    // The first win of a stage and every star beyond its best so far earn gold, handed to the keeper of gold.
+    private void Reward(LevelData data)
+    {
+        var store = Host.Prefs;
+        var firstWin = !PrefKeys.LevelComplete(data.Id).Exists(store);
+        PrefKeys.LevelComplete(data.Id).Set(store, 1);
+        data.PlayerStars = StarsFor(data);
+        var best = PrefKeys.BestStars(data.Id);
+        var bestBefore = best.Get(store);
+        goldWon = StageReward.Gold(firstWin, bestBefore, data.PlayerStars);
+        if (data.PlayerStars > bestBefore) best.Set(store, data.PlayerStars);
+        if (goldWon > 0) GameEvent.GoldChange(goldWon);
+    }
+
+    /// <summary>True once the win or fail panel has come: the field stands still and nothing more is counted.</summary>
+    public bool FieldFrozen { get; private set; }
+
+    // Under the panel the field stops where it is: bodies keep their places, carts stand, and the balls, whose cup
+    // has gone, are taken away rather than left hanging in the sky.
+    private void FreezeField()
+    {
+        FieldFrozen = true;
+        SetShown(allBalls, false);
+        foreach (var body in Scene.FindComponents<Body2D>(includeHidden: true))
+        {
+            if (body.Kind != BodyKind.Dynamic) continue;
+            body.Velocity = Vector2.Zero;
+            body.AngularVelocity = 0;
+            body.Enabled = false;
+        }
+        foreach (var cart in Scene.FindComponents<Cart>(includeHidden: true)) cart.Enabled = false;
     }
 
     /// <summary>One star for a win, two from the second threshold of catches, three from the third.</summary>

@@ -46,7 +46,10 @@ public sealed partial class LevelManager : Component
 
     protected override void OnCreate() => GuardScene();
 
-    /// <summary>A level scene that is not the due one hands over to the due one, if that scene exists.</summary>
+    /// <summary>
+    /// A level scene that is not the due one hands over to the due one; when the due stage has no level scene (past
+    /// the last stage) it hands over to the stage cards.
+    /// </summary>
     private void GuardScene()
     {
         var due = PrefKeys.Level.Get(Host.Prefs);
@@ -54,8 +57,13 @@ public sealed partial class LevelManager : Component
         var name = LevelRoads.LevelScene(due);
         if (!Host.Scenes.Contains(name))
         {
-            Host.Log.Info($"level {due} is due but has no scene; playing '{Host.ActiveSceneName}'");
-            return;
+            // Past the last stage the cards are the place to be, not the tutorial that the game opens on.
+            if (!Host.Scenes.Contains(LevelRoads.StageSelection))
+            {
+                Host.Log.Info($"level {due} is due but has no scene; playing '{Host.ActiveSceneName}'");
+                return;
+            }
+            name = LevelRoads.StageSelection;
         }
         HandedOver = true;
         Host.LoadScene(name);
@@ -104,21 +112,25 @@ public sealed partial class LevelManager : Component
     public void ItemFall(int itemNumber)
     {
         var data = LevelData.Instance;
-        if (data != null && data.falledItem1 >= data.totalItem1) StartSequence(EndRound());
+        if (data != null && (data.falledItem1 >= data.totalItem1 || CannotBeWon(data))) StartSequence(EndRound());
     }
+
+    /// <summary>Even if every item of kind 1 still in play were caught, there would not be enough for a win.</summary>
+    public static bool CannotBeWon(LevelData data) =>
+        data.catchedItem1 + (data.totalItem1 - data.falledItem1) < data.winItem1;
 
     /// <summary>Set when the stage is locked and the scene left for the stage cards instead of playing.</summary>
     public bool LeftLocked { get; private set; }
 
     // A stage with a price and no stored state has not been unlocked: it is not played for free. The stage cards
-    // open with its unlock popup instead.
+    // open instead, without a popup: a launch must not land in a purchase the player did not ask for (a panel's
+    // Next asks for the popup itself, before it gets here).
     private bool LeaveIfLocked()
     {
         var data = LevelData.Instance;
         if (data == null || data.Price <= 0 || PrefKeys.Stage(data.Id).Exists(Host.Prefs)) return false;
         if (!Host.Scenes.Contains(LevelRoads.StageSelection)) return false;
         LeftLocked = true;
-        UnlockRequest.Ask(Scene, data.Id);
         Host.LoadScene(LevelRoads.StageSelection);
         return true;
     }

@@ -27,6 +27,9 @@ public static class ModeRules
         _ => GameTypes.IsGamesChallenge(gameType) ? ModeKind.GamesChallenge : ModeKind.TimeChallenge,
     };
 
+    /// <summary>A challenge (time, games, or any later one): its rounds count, whichever way they end.</summary>
+    public static bool IsChallenge(ModeKind kind) => kind is not (ModeKind.Arcade or ModeKind.Endless);
+
     /// <summary>The balls of a glass: more colours, more balls, from 50 to 80.</summary>
     public static int BallsFor(int colors) => Math.Clamp(50 + (BallPalette.Clamp(colors) - BallPalette.Fewest) * 4, 50, 80);
 
@@ -49,8 +52,15 @@ public static class ModeRules
     /// <summary>Stars of an arcade round that reached its goal.</summary>
     public static int Stars(int caught, Campaign.Level level) => caught >= level.Star3 ? 3 : caught >= level.Star2 ? 2 : 1;
 
-    /// <summary>Seconds of play kept as minutes × 100 + seconds, and back.</summary>
-    public static int ToTimepast(int seconds) => seconds / 60 * 100 + seconds % 60;
+    /// <summary>The longest time a record and the leaderboard hold: 9999 minutes 59 seconds.</summary>
+    public const int MaxTimepast = 999_959;
+
+    /// <summary>Seconds of play kept as minutes × 100 + seconds (at most <see cref="MaxTimepast"/>), and back.</summary>
+    public static int ToTimepast(int seconds)
+    {
+        var kept = Math.Clamp(seconds, 0, FromTimepast(MaxTimepast));
+        return kept / 60 * 100 + kept % 60;
+    }
 
     public static int FromTimepast(int timepast) => Math.Max(0, timepast / 100 * 60 + timepast % 100);
 }

@@ -30,8 +30,7 @@ public sealed partial class PlayManager
         Level = PlayLevels.Current(Game, Kind);
         Colors = PlayLevels.ColorsForRound(Game, Kind, Level);
         Pins = ModeRules.PinsFor(Game.Type, Level) + (Has(SpellIds.FlyingStart) ? ModeRules.ExtraPins : 0);
-        Caught = Lost = CoinsGone = 0;
-        CoinsInRound = ModeRules.Coins + (Has(SpellIds.ExtraCoin) ? 1 : 0);
+        Tally.Deal(ModeRules.Coins + (Has(SpellIds.ExtraCoin) ? 1 : 0));
         HammerReady = false;
         _stillFor = 0;
         Hint("");
@@ -51,6 +50,7 @@ public sealed partial class PlayManager
     {
         if (glass == null) yield break;
         glass.Clear();
+        _dealt = true;
         yield return Wait.NextFrame;
         var fill = glass.Fill(ModeRules.BallsFor(Colors), Colors, CoinsInRound);
         while (fill.MoveNext()) yield return fill.Current;
@@ -79,9 +79,7 @@ public sealed partial class PlayManager
                 Hint(HammerHint);
                 return;
             }
-            HammerReady = false;
-            Hint("");
-            glass.Burst([ball]);
+            StrikeWithHammer(ball);
             return;
         }
         if (Pins <= 0)
@@ -102,11 +100,10 @@ public sealed partial class PlayManager
     private void OnCoinGone(ModeCoin coin, bool caught)
     {
         if (Phase == RoundPhase.Ended || Game == null) return;
-        CoinsGone++;
         if (caught)
         {
             var bounty = Has(SpellIds.ExtraBounty) ? 2 : 1;
-            Caught += bounty;
+            Tally.Catch(bounty);
             coinsBump?.Pulse();
             var at = cart != null ? cart.Object.WorldPosition : coin.Object.WorldPosition;
             FloatingLabel.Spawn(Scene, at + new Vector2(0, 1.4f), "+" + bounty, CatchFeedback.PlusColor);
@@ -114,7 +111,7 @@ public sealed partial class PlayManager
         }
         else
         {
-            Lost++;
+            Tally.Lose();
             if (Has(SpellIds.PinForDrop))
             {
                 Pins++;
@@ -123,8 +120,8 @@ public sealed partial class PlayManager
             }
         }
         ShowCounters();
-        var reachedGoal = Kind == ModeKind.TimeChallenge && Game.Coins + Caught >= ModeRules.ChallengeGoal;
-        if (reachedGoal || CoinsGone >= CoinsInRound) EndRound();
+        var reachedGoal = Kind == ModeKind.TimeChallenge && Game.Coins + Earned >= ModeRules.ChallengeGoal;
+        if (reachedGoal || Tally.AllGone) EndRound();
     }
 
     private void FlashCoin()
@@ -135,11 +132,13 @@ public sealed partial class PlayManager
         flash.Remove(LevelManager.ItemBigSeconds);
     }
 
+    // Out of pins, or out of balls to spend them on (coins can wedge in pairs across a floor slot), the round
+    // ends once nothing has moved for a while.
     private void WatchForStandstill(float dt)
     {
-        if (Pins > 0 || HammerReady || glass == null) { _stillFor = 0; return; }
+        if (glass == null || HammerReady || (Pins > 0 && glass.Balls.Count > 0)) { _stillFor = 0; return; }
         var spells = spellBar != null && spellBar.HeldCount > 0;
-        Hint(spells ? NoPinsSpellHint : NoPinsHint);
+        if (Pins <= 0) Hint(spells ? NoPinsSpellHint : NoPinsHint);
         _stillFor = glass.Still() ? _stillFor + dt : 0;
         if (_stillFor >= (spells ? StillSecondsWithSpells : StillSecondsToEnd)) EndRound();
     }

@@ -15,6 +15,7 @@ public sealed partial class PlayManager
     {
         if (Phase == RoundPhase.Filling) Hint(FillingHint);
         if (Game == null || Phase != RoundPhase.Playing || Game.GetSpell(id) <= 0) return false;
+        if (id == SpellIds.Hammer) return ArmOrDisarmHammer();
         if (!Cast(id))
         {
             Hint(CannotActHint);
@@ -25,6 +26,44 @@ public sealed partial class PlayManager
         spellBar?.Refresh();
         ShowCounters();
         return true;
+    }
+
+    // Arming takes nothing from the inventory: the hammer is spent by the tap that strikes. A second press disarms it.
+    private bool ArmOrDisarmHammer()
+    {
+        if (HammerReady)
+        {
+            DisarmHammer();
+            return true;
+        }
+        if (glass == null || glass.Balls.Count == 0)
+        {
+            Hint(CannotActHint);
+            return false;
+        }
+        HammerReady = true;
+        Hint(HammerHint);
+        spellBar?.Refresh();
+        return true;
+    }
+
+    /// <summary>The armed hammer goes back to waiting in the inventory, unspent.</summary>
+    private void DisarmHammer()
+    {
+        HammerReady = false;
+        Hint("");
+        spellBar?.Refresh();
+    }
+
+    private void StrikeWithHammer(ModeBall ball)
+    {
+        HammerReady = false;
+        Hint("");
+        _stillFor = 0;
+        glass!.Burst([ball]);
+        Game!.AddSpell(SpellIds.Hammer, -1);
+        spellBar?.Refresh();
+        ShowCounters();
     }
 
     private bool Cast(int id)
@@ -45,11 +84,6 @@ public sealed partial class PlayManager
                 return cart != null && cart.SwitchStop();
             case SpellIds.Shaker:
                 return glass.Shake() > 0;
-            case SpellIds.Hammer:
-                if (HammerReady || glass.Balls.Count == 0) return false;
-                HammerReady = true;
-                Hint(HammerHint);
-                return true;
             case SpellIds.RedToGreen:
                 return glass.Repaint(BallPalette.Red, BallPalette.Green) > 0;
             case SpellIds.PinkToBlue:

@@ -9,7 +9,7 @@ namespace Gloppo.Gameplay.ModePlay;
 /// <summary>
 /// Plays the rounds of a game mode on the saved game the menu chose (<see cref="GameManager.game"/>): a glass
 /// of balls and coins, taps that spend pins, a cart that catches, the round's end with its trade offer, and the
-/// mode's own goal. The game is stored whenever the player leaves, however they leave.
+/// mode's own goal. The game is stored whenever the player leaves, however they leave, unless all progress was reset meanwhile.
 /// </summary>
 public sealed partial class PlayManager : Component
 {
@@ -42,23 +42,34 @@ public sealed partial class PlayManager : Component
 
     public int Pins { get; set; }
 
-    /// <summary>Coins caught this round; they join the game's coins when the round ends.</summary>
-    public int Caught { get; private set; }
+    /// <summary>This round's coins: caught, lost and what the catches earned.</summary>
+    public RoundTally Tally { get; } = new();
 
-    public int Lost { get; private set; }
-    public int CoinsInRound { get; private set; }
-    public int CoinsGone { get; private set; }
+    /// <summary>Coins caught this round, one each; what they earn joins the game's coins when the round ends.</summary>
+    public int Caught => Tally.Caught;
+
+    /// <summary>What this round's catches add to the game's coins ("Extra Bounty" makes a catch earn two).</summary>
+    public int Earned => Tally.Earned;
+
+    public int Lost => Tally.Lost;
+    public int CoinsInRound => Tally.InRound;
+    public int CoinsGone => Tally.Gone;
     public int Colors { get; private set; }
 
-    /// <summary>The hammer waits for a tap on a ball of the bottom row.</summary>
+    /// <summary>The hammer is armed and waits for a tap on a ball of the bottom row; it is spent when it strikes.</summary>
     public bool HammerReady { get; private set; }
 
     /// <summary>The panel of the round just ended, while it is shown.</summary>
     public RoundPanel? Panel { get; private set; }
 
-    private double _playSeconds;
+    /// <summary>The time challenge's clock, part-second included.</summary>
+    public PlayClock? Clock { get; private set; }
+
     private float _stillFor;
     private bool _left;
+
+    // A glass has been dealt: a challenge left from now on counts the round as played.
+    private bool _dealt;
 
     protected override void OnFirstFrame()
     {
@@ -70,19 +81,20 @@ public sealed partial class PlayManager : Component
         }
         Game = game;
         Kind = ModeRules.KindOf(game.Type);
+        Clock = new PlayClock(game.Timepast);
         // A finished challenge whose results were never seen goes straight to them.
         if (ModeRules.Finished(game))
         {
             Host.LoadScene(GameManager.ResultsScene);
             return;
         }
-        _playSeconds = ModeRules.FromTimepast(game.Timepast);
         if (glass != null)
         {
             glass.Tapped += OnBallTapped;
             glass.CoinGone += OnCoinGone;
         }
         Host.ShuttingDown += SaveOnLeave;
+        Ui.PopupSettings.onProgressReset.AddListener(this, ForgetGame);
         IntroNote.ShowOnce(this, introNote, panelParent);
         StartRound();
     }
@@ -92,34 +104,37 @@ public sealed partial class PlayManager : Component
         if (Game == null) return;
         if (Kind == ModeKind.TimeChallenge && Phase != RoundPhase.Ended) CountTime(dt);
         if (Phase != RoundPhase.Playing) return;
-        if (HammerReady && glass is { Balls.Count: 0 }) GiveBackHammer();
+        if (HammerReady && glass is { Balls.Count: 0 }) DisarmHammer();
         WatchForStandstill(dt);
-    }
-
-    // A hammer that no ball is left for could never act: it goes back to the inventory.
-    private void GiveBackHammer()
-    {
-        HammerReady = false;
-        Hint("");
-        Game!.AddSpell(SpellIds.Hammer, 1);
-        spellBar?.Refresh();
     }
 
     private void CountTime(float dt)
     {
-        var before = (int)_playSeconds;
-        _playSeconds += dt;
-        if ((int)_playSeconds == before) return;
-        Game!.Timepast = ModeRules.ToTimepast((int)_playSeconds);
+        if (!Clock!.Tick(dt)) return;
+        Game!.Timepast = Clock.Timepast;
         ShowCounters();
     }
 
-    /// <summary>Stores the game as it stands: coins as at the round's start, time and spells as they are.</summary>
+    /// <summary>
+    /// Stores the game as it stands, once, however the player leaves: spells as they are, the time rounded up to
+    /// the next whole second. A challenge round left after its deal counts as played (its catch added, the round
+    /// moved on), so a bad deal is not dealt again for free; arcade and endless start the round again.
+    /// </summary>
     public void SaveOnLeave()
     {
         if (_left || Game == null) return;
         _left = true;
+        if (Kind == ModeKind.TimeChallenge && Clock != null) Game.Timepast = Clock.Timepast;
+        if (ModeRules.IsChallenge(Kind) && _dealt && Phase != RoundPhase.Ended) RoundSettlement.CountLeftRound(Game, Tally);
         Game.Save();
+    }
+
+    // All progress was reset: this game is no longer anyone's, and nothing of it may be stored again.
+    private void ForgetGame()
+    {
+        Game = null;
+        GameManager.game = null;
+        HammerReady = false;
     }
 
     /// <summary>The back button: the game is stored and the menu opens.</summary>
@@ -133,6 +148,7 @@ public sealed partial class PlayManager : Component
     {
         SaveOnLeave();
         Host.ShuttingDown -= SaveOnLeave;
+        Ui.PopupSettings.onProgressReset.RemoveListeners(this);
     }
 
     /// <summary>Writes the counters: coins held with this round's catch beside them, round or level, pins, time or goal.</summary>
@@ -140,13 +156,13 @@ public sealed partial class PlayManager : Component
     {
         if (Game == null) return;
         Set(coinsText, Number(Game.Coins));
-        Set(caughtText, Caught > 0 && Phase != RoundPhase.Ended ? "+" + Number(Caught) : "");
+        Set(caughtText, Earned > 0 && Phase != RoundPhase.Ended ? "+" + Number(Earned) : "");
         Set(pinsText, Number(Pins));
         // Under the round's panel the counters keep the round just played; its coins already count.
         if (Phase != RoundPhase.Ended) Set(roundText, Kind == ModeKind.Arcade ? "LEVEL " + Number(Game.Level_id) : "ROUND " + Number(Game.Round));
         if (Phase != RoundPhase.Ended || Kind == ModeKind.TimeChallenge) Set(infoText, Kind switch
         {
-            ModeKind.TimeChallenge => TimeText(Game.Timepast),
+            ModeKind.TimeChallenge => TimeText(ModeRules.ToTimepast(Clock?.ShownSeconds ?? 0)),
             ModeKind.GamesChallenge => Number(Math.Min(Game.Round, ModeRules.ChallengeGoal)) + " / " + Number(ModeRules.ChallengeGoal),
             ModeKind.Arcade => Number(Caught) + " / " + Number(Level?.Victory1 ?? 0),
             _ => "LEVEL " + Number(Game.Level_id),

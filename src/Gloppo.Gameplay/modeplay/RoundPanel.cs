@@ -23,8 +23,18 @@ public sealed class RoundPanel : Component
     public UiRect? frame;
     public float heightWithoutOffer;
 
+    /// <summary>
+    /// The panel opens where the player was tapping balls: taps this soon after it appears were meant for the
+    /// glass and press nothing.
+    /// </summary>
+    public const float TapGuardSeconds = 0.6f;
+
     private Game? _game;
     private float _messageSize;
+    private double _shownAt = double.MaxValue;
+
+    /// <summary>The panel has been up long enough for its buttons to take presses.</summary>
+    public bool TakesTaps => Host.Time - _shownAt >= TapGuardSeconds;
 
     public RoundOutcome? Outcome { get; private set; }
 
@@ -32,6 +42,7 @@ public sealed class RoundPanel : Component
         Func<GameManager.Spell, bool> buy, Action next)
     {
         Outcome = outcome;
+        _shownAt = Host.Time;
         if (titleText != null) titleText.Text = outcome.Title;
         _game = game;
         ShowMessage();
@@ -51,6 +62,7 @@ public sealed class RoundPanel : Component
             if (i < offers.Count)
                 card.Show(offers[i], spell =>
                 {
+                    if (!TakesTaps) return false;
                     var done = buy(spell);
                     foreach (var other in cards) other?.Refresh();
                     ShowMessage();
@@ -59,7 +71,10 @@ public sealed class RoundPanel : Component
         }
         if (offers.Count == 1) CentreFirstCard();
         if (offers.Count == 0) FitWithoutOffer();
-        nextButton?.Click.AddListener(next);
+        nextButton?.Click.AddListener(() =>
+        {
+            if (TakesTaps) next();
+        });
     }
 
     /// <summary>What happened, and while the game goes on the coins it holds now, purchases taken off.</summary>

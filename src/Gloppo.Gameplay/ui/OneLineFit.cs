@@ -5,7 +5,8 @@ namespace Gloppo.Gameplay.Ui;
 /// <summary>
 /// Keeps one line of text inside the width of its element: the text (or the input field beside it on the object)
 /// is drawn at its own size while it fits and smaller once it would not, so a long player name never runs over
-/// the result beside it or out of the window. It never grows the text past the size it was given.
+/// the result beside it or out of the window. A text of several lines is sized by its widest line. It never grows
+/// the text past the size it was given.
 /// </summary>
 public sealed class OneLineFit : Component
 {
@@ -43,7 +44,7 @@ public sealed class OneLineFit : Component
         if (shown == _fitted && width == _fittedWidth) return;
         _fitted = shown;
         _fittedWidth = width;
-        var size = TextWidth.FontSizeToFit(shown, width, _largest, smallest);
+        var size = shown.Split('\n').Min(line => TextWidth.FontSizeToFit(line, width, _largest, smallest));
         if (text != null) text.FontSize = size;
         if (field != null) field.FontSize = size;
     }

@@ -11,9 +11,17 @@ public sealed class PopupSettings : Component
 {
     private const float Delay = 0.3f;
 
+    /// <summary>
+    /// Raised once all progress is gone from the store, before the scene changes: whatever holds progress in
+    /// memory (a mode game in play) drops it, so that no road out of the scene stores it back.
+    /// </summary>
+    public static readonly StaticEvent onProgressReset = new();
+
     public void PressResetButton()
     {
         SoundSettings.DeleteAllButSwitches(Host.Prefs);
+        Modes.GameManager.game = null;
+        onProgressReset.Raise();
         StartSequence(After(Delay, ReloadScene));
     }
 

@@ -14,21 +14,37 @@ public static class TextWidth
     private const string Wide = "WMmwщшжЫыюФДМм";
     private const string Narrow = "iljIJft.,:;'!|-";
 
-    /// <summary>The line's width in the units of <paramref name="fontSize"/>.</summary>
+    /// <summary>
+    /// The line's width in the units of <paramref name="fontSize"/>, one letter as a reader counts it at a time:
+    /// combining marks and invisible formatting add nothing, an emoji sequence is one wide picture.
+    /// </summary>
     public static float Of(string line, float fontSize)
     {
         var ems = 0f;
-        foreach (var ch in line)
-            ems += ch switch
-            {
-                ' ' => 0.35f,
-                _ when Widest.Contains(ch) => 1.33f,
-                _ when Wide.Contains(ch) => 1.1f,
-                _ when Narrow.Contains(ch) => 0.5f,
-                _ when char.IsUpper(ch) => 0.86f,
-                _ => 0.73f,
-            };
+        var letters = System.Globalization.StringInfo.GetTextElementEnumerator(line);
+        while (letters.MoveNext()) ems += Ems((string)letters.Current);
         return ems * fontSize;
+    }
+
+    private static float Ems(string letter)
+    {
+        // A lone surrogate decodes to the replacement character, drawn as a box.
+        System.Text.Rune.DecodeFromUtf16(letter, out var first, out _);
+        if (System.Text.Rune.GetUnicodeCategory(first) is System.Globalization.UnicodeCategory.NonSpacingMark
+            or System.Globalization.UnicodeCategory.EnclosingMark or System.Globalization.UnicodeCategory.Format
+            or System.Globalization.UnicodeCategory.Control)
+            return 0;
+        if (!first.IsBmp) return 1.25f;
+        var ch = letter[0];
+        return ch switch
+        {
+            ' ' => 0.35f,
+            _ when Widest.Contains(ch) => 1.33f,
+            _ when Wide.Contains(ch) => 1.1f,
+            _ when Narrow.Contains(ch) => 0.5f,
+            _ when char.IsUpper(ch) => 0.86f,
+            _ => 0.73f,
+        };
     }
 
     /// <summary>The largest size up to <paramref name="largest"/> at which the line fits the width, never below <paramref name="smallest"/>.</summary>

@@ -1,7 +1,6 @@
 using System.Diagnostics.Metrics;
-using Prometheus;
-
 using Gloppo.Leaderboard.Server.Storage;
+using Prometheus;
 
 namespace Gloppo.Leaderboard.Server.Metrics;
 

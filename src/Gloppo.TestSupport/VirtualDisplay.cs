@@ -1,9 +1,9 @@
 using System.Diagnostics;
 
-namespace Gloppo.Bench;
+namespace Gloppo.TestSupport;
 
 /// <summary>An Xvfb server of our own when there is no display; stopped when disposed.</summary>
-internal sealed class VirtualDisplay : IDisposable
+public sealed class VirtualDisplay : IDisposable
 {
     private readonly Process? _server;
 
