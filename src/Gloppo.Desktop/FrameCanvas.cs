@@ -4,8 +4,8 @@ using Raylib_cs;
 namespace Gloppo.Desktop;
 
 /// <summary>
-/// The game's column as a texture that keeps the last frame: each frame only the area that changed
-/// (<see cref="ChangedArea"/>) is drawn again, from the still layer's pixels (or the background) up, with every
+/// The game's column as a texture that keeps the last frame: each frame only the parts that changed
+/// (<see cref="ChangedArea"/>) are drawn again, each from the still layer's pixels (or the background) up, with every
 /// command after the layer clipped to it; then the whole column goes to the window as one block of pixels. What
 /// does not move costs software GL nothing.
 /// </summary>
@@ -19,8 +19,8 @@ public sealed class FrameCanvas : IDisposable
     private (int Width, int Height, Rgba Background, int From) _shape;
     private bool _valid;
 
-    /// <summary>The area drawn again by the last update (window pixels), for tests of the painter's reasoning.</summary>
-    public RectF? LastArea { get; private set; }
+    // The parts drawn again this frame, kept from frame to frame.
+    private readonly List<RectF> _areas = new();
 
     /// <summary>
     /// Brings the canvas up to date with the list, the first <paramref name="from"/> commands of which the layer
@@ -31,12 +31,16 @@ public sealed class FrameCanvas : IDisposable
     {
         if (!Fit(list.Width, list.Height)) return false;
         var shape = (list.Width, list.Height, list.Background, from);
-        RectF? area = _valid && shape == _shape
-            ? ChangedArea.Between(_last, list.Commands, from, bounds)
-            : new RectF(0, 0, list.Width, list.Height);
-        LastArea = area;
-        if (area is { } a && Clip(a, list.Width, list.Height) is var (x, y, w, h) && w > 0 && h > 0)
+        if (_valid && shape == _shape) ChangedArea.Between(_last, list.Commands, from, bounds, _areas);
+        else
         {
+            _areas.Clear();
+            _areas.Add(new RectF(0, 0, list.Width, list.Height));
+        }
+        foreach (var area in _areas)
+        {
+            var (x, y, w, h) = Clip(area, list.Width, list.Height);
+            if (w <= 0 || h <= 0) continue;
             Raylib.BeginTextureMode(_texture);
             Raylib.BeginScissorMode(x, y, w, h);
             if (from > 0) layer.CopyInto(_texture.Id, x, list.Height - y - h, w, h);
