@@ -1,6 +1,8 @@
 #!/usr/bin/env bash
-# Makes the installable game in dist/: one self-contained, ahead-of-time compiled (ReadyToRun) folder per
-# system, with the assets beside the program, and a .tar.gz of each folder.
+# Makes the installable game in dist/: one self-contained, ahead-of-time compiled folder per system, with the
+# assets beside the program, and a .tar.gz of each folder. Linux gets one natively compiled program (it needs
+# clang and zlib1g-dev here); Windows and macOS get ReadyToRun code beside the runtime, since a native program
+# can only be compiled on its own system.
 #
 #   tools/publish.sh                 linux-x64, win-x64 and osx-arm64
 #   tools/publish.sh linux-x64       only the named systems
@@ -22,6 +24,9 @@ for rid in "${rids[@]}"; do
     linux-x64 | win-x64 | osx-arm64) ;;
     *) echo "publish.sh: unknown system '$rid' (linux-x64, win-x64, osx-arm64)" >&2; exit 2 ;;
   esac
+  if [ "$rid" = linux-x64 ] && ! command -v clang > /dev/null; then
+    echo "publish.sh: the native Linux build needs clang and zlib (apt-get install clang zlib1g-dev)" >&2; exit 2
+  fi
   out="$dist/gloppo-$rid"
   rm -rf "$out" "$out.tar.gz"
   # macOS wants an application bundle: the program and its files in Contents/MacOS, the icon in Resources.

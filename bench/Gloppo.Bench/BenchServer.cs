@@ -15,9 +15,11 @@ internal sealed class BenchServer : IDisposable
 
     public string BaseAddress { get; }
 
-    public static BenchServer Start(string storage, int cacheMs)
+    /// <param name="serverCollector">Runs it with the runtime's server garbage collector instead of the program's own choice.</param>
+    public static BenchServer Start(string storage, int cacheMs, bool serverCollector = false)
     {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        if (serverCollector) info.Environment["DOTNET_gcServer"] = "1";
         foreach (var arg in new[] { Path.Combine(AppContext.BaseDirectory, "gloppo-leaderboard.dll"), "--port", "0",
                      "--storage", storage, "--rate-limit", "0", "--no-request-log", "--cache-ms", $"{cacheMs}" })
             info.ArgumentList.Add(arg);

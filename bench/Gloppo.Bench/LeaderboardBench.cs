@@ -23,6 +23,31 @@ public static partial class LeaderboardBench
         wrk.headers["Content-Type"] = "application/x-www-form-urlencoded"
         """;
 
+    /// <summary>The row counts the varied reads ask for, up to the server's limit.</summary>
+    internal static readonly int[] VariedRows = [5, 10, 20, 50, 100];
+
+    // What many players' clients send: every one of the six tables, with several row counts, in a turn that
+    // starts at a different place in each thread. The requests are made once, in init, so that wrk's own
+    // cost per request stays that of picking one.
+    internal static readonly string VariedReadScript = $$"""
+        local requests = {}
+        local counter = 0
+        function setup(thread) thread:set("start", math.random(0, 29)) end
+        function init(args)
+          counter = start
+          for _, qt in ipairs({ {{string.Join(", ", VariedRows)}} }) do
+            for _, t in ipairs({ 31, 32, 33, 41, 42, 43 }) do
+              requests[#requests + 1] = wrk.format("POST", "/gloppo/getresults.php",
+                {["Content-Type"] = "application/x-www-form-urlencoded"}, "type=" .. t .. "&qt=" .. qt)
+            end
+          end
+        end
+        function request()
+          counter = counter + 1
+          return requests[counter % #requests + 1]
+        end
+        """;
+
     // Every save is a new device, so each one writes a row: the dearest kind of save. A wrk given a word after
     // "--" puts it in its devices, so that several wrk processes at once (whose random numbers repeat) differ.
     internal const string SaveScript = """
@@ -46,8 +71,10 @@ public static partial class LeaderboardBench
         try
         {
             var readLua = Path.Combine(root, "read.lua");
+            var variedLua = Path.Combine(root, "varied.lua");
             var saveLua = Path.Combine(root, "save.lua");
             File.WriteAllText(readLua, ReadScript);
+            File.WriteAllText(variedLua, VariedReadScript);
             File.WriteAllText(saveLua, SaveScript);
             var storages = new List<(string Name, string Storage)> { ("SQLite", $"Data Source={Path.Combine(root, "bench.db")}") };
             var postgres = Environment.GetEnvironmentVariable("GLOPPO_TEST_POSTGRES");
@@ -61,27 +88,51 @@ public static partial class LeaderboardBench
             foreach (var (name, storage) in storages)
             {
                 if (name == "PostgreSQL") CreateSchema(postgres!, storage);
-                foreach (var (what, path, script, extra) in new[]
+                // One server with the table cache and one without, on the same storage; each round runs every
+                // request kind once, in turn, so the health line and the others see the same moments of the machine.
+                using var cached = BenchServer.Start(storage, 1000);
+                using var uncached = BenchServer.Start(storage, 0);
+                Seed(cached.BaseAddress);
+                SeedEveryTable(cached.BaseAddress);
+                // On PostgreSQL also a server whose commits do not wait for the database's log flush: what that
+                // changes is what the flush costs a save (a diagnosis, not a setting the server uses).
+                using var unflushed = name == "PostgreSQL" ? BenchServer.Start(storage + ";Options=-c synchronous_commit=off", 1000) : null;
+                // The same server with the runtime's server collector, as it ran before it chose the workstation one.
+                using var before = BenchServer.Start(storage, 1000, serverCollector: true);
+                var kinds = new List<(string What, BenchServer Server, string Path, string? Script)>
                 {
-                    ("health line", "health", (string?)null, ""),
-                    ("reads", "gloppo/getresults.php", readLua, ""),
-                    ("reads, no cache", "gloppo/getresults.php", readLua, "0"),
-                    ("saves", "gloppo/addrecord.php", saveLua, ""),
-                    ("tables page", "?device=seed7", null, ""),
-                })
+                    ("health line", cached, "health", null),
+                    ("reads", cached, "gloppo/getresults.php", readLua),
+                    ("reads, no cache", uncached, "gloppo/getresults.php", readLua),
+                    ("reads, varied", cached, "gloppo/getresults.php", variedLua),
+                    ("reads, varied, no cache", uncached, "gloppo/getresults.php", variedLua),
+                    ("saves", cached, "gloppo/addrecord.php", saveLua),
+                    ("tables page", cached, "?device=seed7", null),
+                };
+                if (unflushed != null) kinds.Add(("saves, commit not waiting for the log flush", unflushed, "gloppo/addrecord.php", saveLua));
+                kinds.Add(("health line, server collector (before)", before, "health", null));
+                kinds.Add(("reads, varied, server collector (before)", before, "gloppo/getresults.php", variedLua));
+                kinds.Add(("saves, server collector (before)", before, "gloppo/addrecord.php", saveLua));
+                var runs = kinds.Select(_ => new List<WrkResult>()).ToArray();
+                foreach (var kind in kinds) Wrk(kind.Server.BaseAddress + kind.Path, kind.Script, 1); // warm-up
+                for (var round = 0; round < Rounds; round++)
+                    for (var k = 0; k < kinds.Count; k++)
+                        runs[k].Add(Wrk(kinds[k].Server.BaseAddress + kinds[k].Path, kinds[k].Script, Seconds));
+                for (var k = 0; k < kinds.Count; k++)
                 {
-                    var runs = new List<WrkResult>();
-                    using (var server = BenchServer.Start(storage, extra == "0" ? 0 : 1000))
-                    {
-                        if (script == readLua || path.StartsWith('?')) Seed(server.BaseAddress);
-                        Wrk(server.BaseAddress + path, script, 1); // warm-up
-                        for (var round = 0; round < Rounds; round++) runs.Add(Wrk(server.BaseAddress + path, script, Seconds));
-                    }
                     table.AppendLine(CultureInfo.InvariantCulture,
-                        $"| {name} | {what} | {Range(runs.Select(r => r.Rate), "0")} | {Range(runs.Select(r => r.P50), "0.00")} | {Range(runs.Select(r => r.P99), "0.00")} |");
+                        $"| {name} | {kinds[k].What} | {Range(runs[k].Select(r => r.Rate), "0")} | {Range(runs[k].Select(r => r.P50), "0.00")} | {Range(runs[k].Select(r => r.P99), "0.00")} |");
                 }
+                double Median(string what, Func<WrkResult, double> figure) =>
+                    Stats.Median(runs[kinds.FindIndex(k => k.What == what)].Select(figure).ToList());
+                string Summary(string health, string varied, string saves) => string.Create(CultureInfo.InvariantCulture,
+                    $"{Median(varied, r => r.Rate) / Median(health, r => r.Rate):0.00} | | save p99 {Median(saves, r => r.P99):0.00} beside health p99 {Median(health, r => r.P99):0.00} |");
+                table.AppendLine(CultureInfo.InvariantCulture,
+                    $"| {name} | varied reads / health line | {Summary("health line", "reads, varied", "saves")}");
+                table.AppendLine(CultureInfo.InvariantCulture,
+                    $"| {name} | the same, server collector (before) | {Summary("health line, server collector (before)", "reads, varied, server collector (before)", "saves, server collector (before)")}");
             }
-            table.AppendLine("Goals: reads >= 70 % of the health line, SQLite >= 70,000 reads/s and >= 20,000 saves/s, p99 < 4 ms.");
+            table.AppendLine("Goals: reads (varied ones too) >= 70 % of the health line, SQLite >= 70,000 reads/s and >= 20,000 saves/s, p99 < 4 ms (saves on SQLite at 64 connections).");
             table.AppendLine();
             table.Append(Opening(root));
             return table.ToString();
@@ -107,6 +158,21 @@ public static partial class LeaderboardBench
             var content = new StringContent($"vexil_id=seed{i}&name=Seed%20{i}&type=31&time={100 + i}&coins=0",
                 Encoding.ASCII, "application/x-www-form-urlencoded");
             client.PostAsync("gloppo/addrecord.php", content).GetAwaiter().GetResult().Dispose();
+        }
+    }
+
+    /// <summary>More rows in each of the six tables than a read may ask for.</summary>
+    internal static void SeedEveryTable(string baseAddress)
+    {
+        using var client = new HttpClient { BaseAddress = new Uri(baseAddress) };
+        foreach (var type in new[] { 31, 32, 33, 41, 42, 43 })
+        {
+            for (var i = 0; i < VariedRows[^1] + 20; i++)
+            {
+                var content = new StringContent($"vexil_id=seed{i}&name=Seed%20{i}&type={type}&time={100 + i}&coins={i % 50}",
+                    Encoding.ASCII, "application/x-www-form-urlencoded");
+                client.PostAsync("gloppo/addrecord.php", content).GetAwaiter().GetResult().Dispose();
+            }
         }
     }
 

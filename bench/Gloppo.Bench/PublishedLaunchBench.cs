@@ -6,14 +6,14 @@ using Gloppo.TestSupport;
 namespace Gloppo.Bench;
 
 /// <summary>
-/// Launch to the first drawn frame of the installable build (tools/publish.sh linux-x64: self-contained,
-/// ReadyToRun) beside the built program that `dotnet run` starts and the bare raylib window, all three in turn
+/// Launch to the first drawn frame of the installable build (tools/publish.sh linux-x64: one natively compiled
+/// program) beside the built program that `dotnet run` starts and the bare raylib window, all three in turn
 /// in one run so they see the same machine.
 /// </summary>
 public static class PublishedLaunchBench
 {
     private const int Runs = 7;
-    private const double Target = 1.5;
+    private const double Target = 1.25;
 
     public static string Run()
     {
@@ -21,6 +21,7 @@ public static class PublishedLaunchBench
         using var place = new TempPlace();
         var scratch = place.Path;
         var published = Publish(scratch);
+        var readyToRun = PublishReadyToRun(scratch);
         using var display = VirtualDisplay.StartIfNeeded();
         // Each game keeps its own profile across its runs, as a player's launches do.
         var cases = new (string Name, string? Program, string[] Args)[]
@@ -28,6 +29,7 @@ public static class PublishedLaunchBench
             ("built program (dotnet gloppo.dll)", null, [Child.Game, "--profile", Path.Combine(scratch, "built"), "--exit-after-first-frame"]),
             ("published build (gloppo)", published, ["--profile", Path.Combine(scratch, "published"), "--exit-after-first-frame"]),
             ("bare raylib window", null, [Child.Bench, LaunchBench.BareWindowOption]),
+            ("ReadyToRun build (as before)", readyToRun, ["--profile", Path.Combine(scratch, "readytorun"), "--exit-after-first-frame"]),
         };
         foreach (var c in cases) LaunchBench.Measure(c.Args, display.Name, c.Program);
         var times = cases.Select(_ => new List<double>()).ToArray();
@@ -47,25 +49,46 @@ public static class PublishedLaunchBench
         }
         var bare = Stats.Median(times[2]);
         text.AppendLine(CultureInfo.InvariantCulture,
-            $"  ratio to the bare window: built {Stats.Median(times[0]) / bare:F2}, published {Stats.Median(times[1]) / bare:F2} (target at most {Target:F1})");
+            $"  ratio to the bare window: built {Stats.Median(times[0]) / bare:F2}, published {Stats.Median(times[1]) / bare:F2}, ReadyToRun {Stats.Median(times[3]) / bare:F2} (target at most {Target:F2})");
         return text.ToString();
     }
 
     // The same command a developer runs, into a folder of the bench's own; gives the published program.
     private static string Publish(string scratch)
     {
-        var root = new DirectoryInfo(AppContext.BaseDirectory);
-        while (root != null && !File.Exists(Path.Combine(root.FullName, "Gloppo.slnx"))) root = root.Parent;
-        if (root == null) throw new InvalidOperationException("the bench does not run inside the repository");
-        var start = new ProcessStartInfo("bash") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        start.ArgumentList.Add(Path.Combine(root.FullName, "tools", "publish.sh"));
-        start.ArgumentList.Add("linux-x64");
-        start.Environment["DIST"] = Path.Combine(scratch, "dist");
-        using var process = Process.Start(start) ?? throw new InvalidOperationException("cannot start bash");
+        Run("bash", [Path.Combine(Root, "tools", "publish.sh"), "linux-x64"], ("DIST", Path.Combine(scratch, "dist")));
+        return Path.Combine(scratch, "dist", "gloppo-linux-x64", "gloppo");
+    }
+
+    // The Linux build as it was made before it was compiled natively (and as Windows and macOS still are).
+    private static string PublishReadyToRun(string scratch)
+    {
+        var output = Path.Combine(scratch, "readytorun-build");
+        Run("dotnet", ["publish", Path.Combine(Root, "src", "Gloppo.Desktop", "Gloppo.Desktop.csproj"), "-c", "Release", "-r", "linux-x64",
+            "-p:PublishAot=false", "-p:PublishReadyToRun=true", "-o", output, "--artifacts-path", Path.Combine(scratch, "readytorun-artifacts"),
+            "-nologo", "-v", "quiet"]);
+        return Path.Combine(output, "gloppo");
+    }
+
+    private static string Root
+    {
+        get
+        {
+            var root = new DirectoryInfo(AppContext.BaseDirectory);
+            while (root != null && !File.Exists(Path.Combine(root.FullName, "Gloppo.slnx"))) root = root.Parent;
+            return root?.FullName ?? throw new InvalidOperationException("the bench does not run inside the repository");
+        }
+    }
+
+    private static void Run(string program, string[] args, params (string Name, string Value)[] environment)
+    {
+        var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args) start.ArgumentList.Add(a);
+        foreach (var (name, value) in environment) start.Environment[name] = value;
+        using var process = Process.Start(start) ?? throw new InvalidOperationException($"cannot start {program}");
         var errors = process.StandardError.ReadToEndAsync();
         var output = process.StandardOutput.ReadToEnd();
         process.WaitForExit();
-        if (process.ExitCode != 0) throw new InvalidOperationException($"publish.sh failed ({process.ExitCode}): {output} {errors.Result}");
-        return Path.Combine(scratch, "dist", "gloppo-linux-x64", "gloppo");
+        if (process.ExitCode != 0) throw new InvalidOperationException($"{program} {args[0]} failed ({process.ExitCode}): {output} {errors.Result}");
     }
 }

@@ -86,6 +86,8 @@ rm "$raw/first_hour_unlock.png" "$raw/first_hour_cleared.png"
 "$here/take_play.sh" "$raw"
 
 for f in "$raw"/*.png; do
-    convert "$f" -resize 270x570 -strip -colors 160 "PNG8:$out/$(basename "$f")"
+    # The window-size shots keep enough pixels to read the spell bar's names.
+    case $(basename "$f") in window_play_*) size=960x960 ;; *) size=270x570 ;; esac
+    convert "$f" -resize "$size" -strip -colors 160 "PNG8:$out/$(basename "$f")"
 done
 echo "raw shots in $raw"

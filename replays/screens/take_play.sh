@@ -7,13 +7,13 @@ raw=$1
 game=$repo/src/Gloppo.Desktop/bin/Debug/net10.0/gloppo.dll
 seen='"ModeIntro0":1,"ModeIntro1":1,"ModeIntro2":1,"ModeIntro3":1'
 
-# shot NAME PREFS REPLAY SCENE: a fresh profile holding PREFS, the replay run on SCENE
+# shot NAME PREFS REPLAY SCENE [SCREEN]: a fresh profile holding PREFS, the replay run on SCENE (on an Xvfb screen of SCREEN)
 shot() {
-    local name=$1 prefs=$2 replay=$3 scene=$4
+    local name=$1 prefs=$2 replay=$3 scene=$4 screen=${5:-1600x1400}
     local profile=$raw/profile-$name
     mkdir -p "$profile"
     [ -n "$prefs" ] && echo "$prefs" > "$profile/prefs.json"
-    (cd "$raw" && xvfb-run -a -s "-screen 0 1600x1400x24" dotnet "$game" --profile "$profile" --fixed-step \
+    (cd "$raw" && xvfb-run -a -s "-screen 0 ${screen}x24" dotnet "$game" --profile "$profile" --fixed-step \
         --replay "$here/$replay" --scene "$scene" > "$raw/$name.log" 2>&1)
 }
 
@@ -34,3 +34,17 @@ shot trade "{\"int\":{},\"text\":{\"31\":\"$trade\"}}" ../play_time_trade.replay
 games='{\"Type\":41,\"Coins\":87,\"Round\":100,\"Colors\":7,\"Level_id\":1,\"Timepast\":0,\"SpellsJSON\":\"\"}'
 shot games "{\"int\":{},\"text\":{\"41\":\"$games\"}}" ../play_games_finish.replay Main
 rm -f "$raw/play_arcade_next.png" "$raw/play_endless_round.png"
+# The spell bar with its names beside the glass at the smallest window, the default one, a portrait 4K screen and
+# a landscape 4K screen (its centred column), the hard time challenge holding five spells as above.
+# Each in a folder of its own, so the shots above of the same replay stay.
+for size in 300x1000 540x1140 2160x3840 3840x2160; do
+    IFS=x read -r width height <<< "$size"
+    (
+        shots=$raw
+        raw=$raw/size_$size
+        mkdir -p "$raw"
+        shot "size_$size" "{\"int\":{$seen,\"desktop.window.w\":$width,\"desktop.window.h\":$height},\"text\":{\"33\":\"$spells\"}}" \
+            play_bomb.replay "Preview Mode 33" 4500x4500
+        mv "$raw/play_spells_held.png" "$shots/window_play_$size.png"
+    )
+done

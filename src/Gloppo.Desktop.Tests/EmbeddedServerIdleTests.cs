@@ -61,7 +61,8 @@ public sealed class EmbeddedServerIdleTests
         }
     }
 
-    private static async Task<Uri> ServerAddress(Process game)
+    /// <summary>The address the game prints once its own server serves; within a minute.</summary>
+    internal static async Task<Uri> ServerAddress(Process game)
     {
         using var limit = new CancellationTokenSource(TimeSpan.FromSeconds(60));
         while (await game.StandardOutput.ReadLineAsync(limit.Token) is { } line)
@@ -75,5 +76,5 @@ public sealed class EmbeddedServerIdleTests
         throw new InvalidOperationException("the game's own server did not start");
     }
 
-    private static StringContent Form(string body) => new(body, Encoding.ASCII, "application/x-www-form-urlencoded");
+    internal static StringContent Form(string body) => new(body, Encoding.ASCII, "application/x-www-form-urlencoded");
 }

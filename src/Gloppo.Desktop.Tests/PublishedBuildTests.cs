@@ -7,10 +7,9 @@ namespace Gloppo.Desktop.Tests;
 
 public sealed class PublishedBuildTests(PublishedBuild build) : IClassFixture<PublishedBuild>
 {
-    // What each system's folder must hold to run on a machine without .NET: the program, its runtime, raylib,
-    // the game's code compiled ahead of time, and the assets beside it.
+    // What the Windows and macOS folders must hold to run on a machine without .NET: the program, its runtime,
+    // raylib, the game's code compiled ahead of time, and the assets beside it.
     [PackagingTheory]
-    [InlineData("linux-x64", "", "gloppo", "libcoreclr.so", "libraylib.so")]
     [InlineData("win-x64", "", "gloppo.exe", "coreclr.dll", "raylib.dll")]
     [InlineData("osx-arm64", "Gloppo.app/Contents/MacOS", "gloppo", "libcoreclr.dylib", "libraylib.dylib")]
     public void Each_system_gets_a_self_contained_ahead_of_time_compiled_folder_with_its_assets(
@@ -29,6 +28,54 @@ public sealed class PublishedBuildTests(PublishedBuild build) : IClassFixture<Pu
         {
             using var pe = new PEReader(File.OpenRead(Path.Combine(folder, assembly)));
             Assert.True(pe.PEHeaders.CorHeader!.ManagedNativeHeaderDirectory.Size > 0, $"{system}: {assembly} is not compiled ahead of time");
+        }
+    }
+
+    // Linux gets one natively compiled program: no runtime to start and no code to load, with the native
+    // libraries it calls (raylib, SQLite for the game's own server, the POSIX helper) and the assets beside it; that
+    // the leaderboard server is compiled in, the test below shows.
+    [PackagingFact]
+    public void The_Linux_folder_holds_one_native_program_with_its_libraries_and_assets()
+    {
+        var folder = build.Folder("linux-x64");
+        foreach (var file in new[] { "gloppo", "libraylib.so", "libe_sqlite3.so", "libMono.Unix.so", "assets/Level/background.png", "assets/Sound/music.wav" })
+            Assert.True(File.Exists(Path.Combine(folder, file)), $"linux-x64: no {file}");
+        Assert.True(File.Exists(Path.Combine(build.Dist, "gloppo-linux-x64.tar.gz")), "linux-x64: no archive");
+        foreach (var file in new[] { "gloppo.dll", "libcoreclr.so", "gloppo.runtimeconfig.json", "gloppo.dbg" })
+            Assert.False(File.Exists(Path.Combine(folder, file)), $"linux-x64: {file} is there, so the program is not the native one alone");
+
+        var program = File.ReadAllBytes(Path.Combine(folder, "gloppo"));
+        Assert.True(program.AsSpan().StartsWith("\u007fELF"u8), "gloppo is not a native program");
+    }
+
+    // The server runs on the web framework, the SQLite driver and compile-time JSON: all of it must survive
+    // trimming and native compilation, which only a real save and read show.
+    [PackagingFact]
+    public async Task The_native_Linux_program_hosts_the_games_own_leaderboard_server_that_saves_and_reads()
+    {
+        using var temp = new TempFolder();
+        var start = new ProcessStartInfo(Path.Combine(build.Folder("linux-x64"), "gloppo"))
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        foreach (var a in new[] { "--headless", "--scene", "Results", "--profile", temp.File("profile"), "--after", "120" })
+            start.ArgumentList.Add(a);
+        using var game = Process.Start(start)!;
+        game.ErrorDataReceived += (_, _) => { };
+        game.BeginErrorReadLine();
+        try
+        {
+            using var client = new HttpClient { BaseAddress = await EmbeddedServerIdleTests.ServerAddress(game) };
+            using var save = await client.PostAsync("gloppo/addrecord.php", EmbeddedServerIdleTests.Form("vexil_id=d&name=Ann&type=32&time=135&coins=0"));
+            using var read = await client.PostAsync("gloppo/getresults.php", EmbeddedServerIdleTests.Form("type=32&qt=20"));
+
+            Assert.Equal("saved\n", await save.Content.ReadAsStringAsync());
+            Assert.Equal("""[{"id":1,"vexil_id":"d","name":"Ann","type":32,"time":135,"coins":0}]""", await read.Content.ReadAsStringAsync());
+        }
+        finally
+        {
+            if (!game.HasExited) game.Kill();
         }
     }
 

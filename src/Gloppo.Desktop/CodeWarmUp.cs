@@ -26,6 +26,8 @@ public static partial class CodeWarmUp
 
     public static void Start()
     {
+        // Natively compiled code has nothing left to compile.
+        if (!RuntimeFeature.IsDynamicCodeSupported) return;
         var thread = new Thread(Run) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "code warm-up" };
         thread.Start();
     }

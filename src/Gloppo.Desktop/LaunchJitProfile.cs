@@ -16,7 +16,7 @@ internal static class LaunchJitProfile
     /// </summary>
     public static void Start(string? dataFolder)
     {
-        if (dataFolder == null) return;
+        if (dataFolder == null || !System.Runtime.CompilerServices.RuntimeFeature.IsDynamicCodeSupported) return;
         try
         {
             ProfileOptimization.SetProfileRoot(dataFolder);

@@ -49,7 +49,6 @@ public static partial class WindowLoop
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
             Raylib.InitWindow(WindowSize.DefaultWidth, WindowSize.DefaultHeight, "Gloppo");
-            WindowIcon.Set();
             return launch;
         }
 

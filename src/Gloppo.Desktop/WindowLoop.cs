@@ -55,6 +55,8 @@ public static partial class WindowLoop
         using var frameLog = FrameLog.Open(options.FrameLog, session.Log);
         var frames = new FrameRun(host, painter, launch.Textures, frameLog);
         frames.Paint(list, session, frames.Pacer.WaitForFrame(0, () => { }));
+        // The icon is decoded after the first frame, which the player sees before they can look for it.
+        WindowIcon.Set();
         if (options.ExitAfterFirstFrame)
         {
             var ms = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;

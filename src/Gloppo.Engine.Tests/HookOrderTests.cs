@@ -144,12 +144,12 @@ public sealed class HookOrderTests
     }
 
     [Fact]
-    public void A_delayed_removal_takes_effect_at_the_end_of_the_frame_its_time_runs_out()
+    public void A_delayed_removal_takes_effect_at_the_end_of_the_step_its_time_runs_out()
     {
         var log = new List<string>();
-        var run = Stage.Run(s => s.Probe("Ball", log), frameSeconds: 0.25f);
+        var run = Stage.Run(s => s.Probe("Ball", log), frameSeconds: Host.StepSeconds);
         run.Step();
-        run.Find("Ball")!.Remove(0.5f);
+        run.Find("Ball")!.Remove(2 * Host.StepSeconds);
         log.Clear();
 
         run.Step();

@@ -63,7 +63,7 @@ public sealed class ReplayScriptTests
         player.Feed(host, 0.5);
         Assert.Equal(["a.png"], shots);
         player.Feed(host, 0.7);
-        host.Frame(0);
+        host.Frame(Host.StepSeconds);
         Assert.Equal("Menu", host.ActiveSceneName);
         Assert.False(host.QuitRequested);
         player.Feed(host, 1);

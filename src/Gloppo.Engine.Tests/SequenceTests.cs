@@ -43,9 +43,9 @@ public sealed class SequenceTests
     }
 
     [Fact]
-    public void Next_frame_and_condition_waits_resume_in_later_frames()
+    public void Next_frame_and_condition_waits_resume_in_later_steps()
     {
-        var (run, seq, journal) = Start(0.25f);
+        var (run, seq, journal) = Start(Host.StepSeconds);
         var open = false;
         run.Step();
         seq.Begin("a", Wait.NextFrame, Wait.NextFrame, Wait.Until(() => open));

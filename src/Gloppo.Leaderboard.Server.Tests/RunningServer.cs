@@ -80,7 +80,16 @@ public sealed class RunningServer : IAsyncDisposable
         await Server.StopAsync();
     }
 
-    public sealed record Row(int id, string vexil_id, string name, int type, int time, int coins);
+    public sealed record Row(int id, string vexil_id, string name, int type, int time, int coins, bool verified = false);
+
+    /// <summary>Sends the recording of a saved result, as the game does after a save; gives the status.</summary>
+    public async Task<System.Net.HttpStatusCode> SendRecording(string device, int type, int time, int coins, byte[] recording)
+    {
+        using var content = new ByteArrayContent(recording);
+        content.Headers.ContentType = new MediaTypeHeaderValue("application/octet-stream");
+        using var answer = await Client.PostAsync($"gloppo/recording?vexil_id={Uri.EscapeDataString(device)}&type={type}&time={time}&coins={coins}", content);
+        return answer.StatusCode;
+    }
 
     /// <summary>Every log line the server writes, for the tests to read.</summary>
     public sealed class LogLines : ILoggerProvider

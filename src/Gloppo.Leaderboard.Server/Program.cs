@@ -11,7 +11,7 @@ try
         Console.WriteLine(ServerCommandLine.Usage);
         return 0;
     }
-    await using var server = await StartOrExplain(settings);
+    await using var server = await StartOrExplain(settings with { RecordingCheck = new GameRecordingCheck() });
     if (server == null) return 1;
     Console.WriteLine($"leaderboard serving {server.BaseAddress}");
     await server.WaitForShutdownAsync();

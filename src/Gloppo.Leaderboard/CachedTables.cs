@@ -7,7 +7,7 @@ namespace Gloppo.Leaderboard.Server;
 /// A table's answer array (as the game reads it) from the cache, or else from the storage and then kept in the
 /// cache. The game's read and the tables page share it, so a page view after a read costs no database call.
 /// </summary>
-internal sealed class CachedTables(IRecordStore store, TableCache cache, StorageFailures failures)
+internal sealed class CachedTables(IRecordStore store, TableCache cache, StorageFailures failures, ServerSettings settings)
 {
     /// <summary>The answer of the best <paramref name="rows"/> of the type; a failed storage call is thrown on.</summary>
     public async Task<byte[]> Answer(int type, int rows, CancellationToken ct)
@@ -17,6 +17,7 @@ internal sealed class CachedTables(IRecordStore store, TableCache cache, Storage
         var readAt = Stopwatch.GetTimestamp();
         var top = await store.Top(type, rows, ct);
         failures.Succeeded();
+        if (settings.VerifiedOnly) top = top.Where(r => r.Verified).ToList();
         answer = RecordEndpoints.Serialise(top);
         cache.Put(type, rows, version, readAt, answer);
         return answer;

@@ -32,6 +32,9 @@ public sealed class LeaderboardServer : IAsyncDisposable
     /// <summary>The root of the two endpoints, such as http://127.0.0.1:5123/ (ends in a slash).</summary>
     public string BaseAddress { get; }
 
+    /// <summary>The worker that plays recordings again; its counts tell a test or benchmark when it is done.</summary>
+    public VerificationWorker Verifier => _app.Services.GetRequiredService<VerificationWorker>();
+
     /// <summary>Cancelled once the host has been asked to stop.</summary>
     internal CancellationToken Stopping => _app.Services.GetRequiredService<IHostApplicationLifetime>().ApplicationStopping;
 
@@ -133,6 +136,11 @@ public sealed class LeaderboardServer : IAsyncDisposable
         builder.Services.AddSingleton<StorageFailures>();
         builder.Services.AddSingleton<CachedTables>();
         builder.Services.AddSingleton<RecordEndpoints>();
+        builder.Services.AddSingleton(settings);
+        builder.Services.AddSingleton(services => new VerificationWorker(settings.RecordingCheck, store,
+            services.GetRequiredService<TableCache>(), services.GetRequiredService<ILogger<VerificationWorker>>(), settings.VerificationQueue));
+        builder.Services.AddSingleton<RecordingEndpoint>();
+        builder.Services.AddSingleton<DailyEndpoints>();
         if (settings.RateLimitPerMinute > 0) RateLimit.Add(builder.Services, settings.RateLimitPerMinute, settings.RateLimitWindow);
 
         var app = builder.Build();
@@ -155,11 +163,18 @@ public sealed class LeaderboardServer : IAsyncDisposable
         var save = app.MapPost(RecordEndpoints.SavePath, endpoints.Save);
         var read = app.MapPost(RecordEndpoints.ReadPath, endpoints.Read);
         app.MapGet(RecordEndpoints.HealthPath, RecordEndpoints.Health);
+        var recording = app.MapPost(RecordingEndpoint.Path, app.Services.GetRequiredService<RecordingEndpoint>().Post);
+        var daily = app.Services.GetRequiredService<DailyEndpoints>();
+        var dailySave = app.MapPost(DailyEndpoints.SavePath, daily.Save);
+        var dailyRead = app.MapPost(DailyEndpoints.ReadPath, daily.Read);
         var page = OperatorFeatures.Map(app);
         if (settings.RateLimitPerMinute > 0)
         {
             save.RequireRateLimiting(RateLimit.Policy);
             read.RequireRateLimiting(RateLimit.Policy);
+            recording.RequireRateLimiting(RateLimit.Policy);
+            dailySave.RequireRateLimiting(RateLimit.Policy);
+            dailyRead.RequireRateLimiting(RateLimit.Policy);
             foreach (var endpoint in page) endpoint.RequireRateLimiting(RateLimit.Policy);
         }
         return app;

@@ -76,6 +76,7 @@ internal sealed class RecordEndpoints(IRecordStore store, TableCache cache, Cach
                 json.WriteNumber("type", row.Type);
                 json.WriteNumber("time", row.Time);
                 json.WriteNumber("coins", row.Coins);
+                json.WriteBoolean("verified", row.Verified);
                 json.WriteEndObject();
             }
             json.WriteEndArray();

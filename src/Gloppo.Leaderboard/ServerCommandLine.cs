@@ -25,6 +25,8 @@ public static class ServerCommandLine
           --max-connections N    open connections at most (default: from the file limit); at the cap the
                                  longest idle ones are closed to make room
           --no-request-log       no line per request
+          --verified-only        tables show only rows whose recording the server played again and verified
+          --verify-queue N       recordings waiting for the verifier at most (default 64); more are refused
           --log-json             one JSON object per log line
           --admin-token-file F   the admin endpoints' token, the first line of F (or $GLOPPO_LEADERBOARD_ADMIN_TOKEN;
                                  at least 16 characters); without a token there are no admin endpoints
@@ -53,6 +55,8 @@ public static class ServerCommandLine
                 "--max-connections" => s with { MaxConnections = Number(name, Value(), 1, 10_000_000) },
                 "--cache-ms" => s with { CacheLifetime = TimeSpan.FromMilliseconds(Number(name, Value(), 0, 60_000)) },
                 "--no-request-log" => s with { RequestLog = false },
+                "--verified-only" => s with { VerifiedOnly = true },
+                "--verify-queue" => s with { VerificationQueue = Number(name, Value(), 1, 100_000) },
                 "--log-json" => s with { JsonLog = true },
                 "--admin-token-file" => s with { AdminToken = Moderation.AdminToken.FromFile(Value()) },
                 "--trusted-proxy" => s with { TrustedProxies = [.. s.TrustedProxies, Address(name, Value())] },

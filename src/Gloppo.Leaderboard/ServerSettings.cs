@@ -41,6 +41,18 @@ public sealed record ServerSettings
     /// </summary>
     public bool StopOnSignals { get; init; }
 
+    /// <summary>
+    /// Tables show only verified rows. Off by default: until recordings of every published build are shown to
+    /// replay the same here, an unverified row is not a suspect one.
+    /// </summary>
+    public bool VerifiedOnly { get; init; }
+
+    /// <summary>Plays recordings again with the game's rules; null takes them but verifies none.</summary>
+    public IRecordingCheck? RecordingCheck { get; init; }
+
+    /// <summary>Recordings waiting for the verifier at most; a recording beyond it is refused (503).</summary>
+    public int VerificationQueue { get; init; } = 64;
+
     /// <summary>How long a table answer is reused by this process; zero reads the database every time.</summary>
     public TimeSpan CacheLifetime { get; init; } = TimeSpan.FromSeconds(1);
 

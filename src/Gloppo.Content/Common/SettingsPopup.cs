@@ -25,8 +25,8 @@ public static class SettingsPopup
         var reset = UiKit.Button(panel, "ResetButton", "UI/button_red", "RESET", new Vector2(0.5f, 0.5f),
             new Vector2(0, -40), "Icons/restart");
         reset.Click.AddListener(() => QuestionPopup.Ask(root.Scene, "RESET", ResetQuestion, popup.PressResetButton));
-        UiKit.Text(panel, "ResetHint", "Clears every stage, coin and record", 34, new Vector2(0.5f, 0.5f),
-            new Vector2(720, 60), new Vector2(0, -160));
+        UiKit.Text(panel, "ResetHint", "Clears every stage, coin and record", 36, new Vector2(0.5f, 0.5f),
+            new Vector2(760, 100), new Vector2(0, -165));
         var quit = UiKit.Button(panel, "ExitButton", "UI/button_blue", "QUIT", new Vector2(0.5f, 0.5f),
             new Vector2(0, -300), "Icons/exit");
         // As every other way out of the game, QUIT asks first.

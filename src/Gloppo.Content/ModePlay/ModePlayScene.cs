@@ -2,6 +2,7 @@ using Gloppo.Content.Common;
 using Gloppo.Engine;
 using Gloppo.Gameplay.ModePlay;
 using Gloppo.Gameplay.Modes;
+using Gloppo.Gameplay.Recording;
 
 namespace Gloppo.Content.ModePlay;
 
@@ -20,6 +21,7 @@ public static partial class ModePlayScene
         camera.Add<Camera>(c => { c.OrthographicSize = 10.5f; c.Background = new Rgba(120, 190, 240); });
 
         var play = scene.Create("PlayManager").Add<PlayManager>();
+        play.recorder = play.Object.Add<ChallengeRecorder>(r => { r.play = play; r.rules = PlayRules.Version; });
         play.glass = BuildGlass(scene);
         play.cart = BuildCart(scene);
         BuildWorld(scene);

@@ -70,6 +70,12 @@ public static class RoundPanelTemplate
         // BUY sits on the card's lower edge, below where the glass's bottom rows of balls were, so taps meant for them miss it.
         var buy = UiKit.Button(card, "BuyButton" + (index + 1), "UI/button_yellow", "BUY", new Vector2(0.5f, 0), new Vector2(0, -30),
             size: new Vector2(300, 100));
+        card.Add<OfferCardFit>(f =>
+        {
+            f.about = about;
+            f.frame = panel.Get<UiRect>();
+            f.leadsFrame = index == 0;
+        });
         return card.Add<TradeCard>(c =>
         {
             c.picture = picture.Get<UiImage>();

@@ -11,7 +11,7 @@ public static partial class MainScene
     private static readonly (string Name, string Caption, string Face, string Words)[] Difficulties =
     [
         ("Easy", "EASY", "UI/button_green", "easy"),
-        ("Medium", "MEDIUM", "UI/button_yellow", "medium"),
+        ("Medium", "NORMAL", "UI/button_yellow", "normal"),
         ("Hard", "HARD", "UI/button_red", "hard"),
     ];
 
@@ -83,13 +83,13 @@ public static partial class MainScene
     {
         var host = canvas.Scene.Host;
         var row = new Vector2(0.5f, 1);
-        var minus = UiKit.RoundButton(canvas, "MinusButton", "Icons/minus", row, new Vector2(-330, -1545));
+        var minus = UiKit.RoundButton(canvas, "MinusButton", "Icons/minus", row, new Vector2(-330, -1565));
         minus.Click.AddListener(manager.MinusOneLevel);
-        manager.levelText = UiKit.Text(canvas, "LevelText", "", 76, row, new Vector2(440, 130), new Vector2(0, -1545),
+        manager.levelText = UiKit.Text(canvas, "LevelText", "", 76, row, new Vector2(440, 130), new Vector2(0, -1565),
             UiKit.Gold, outline: true);
-        var plus = UiKit.RoundButton(canvas, "PlusButton", "Icons/plus", row, new Vector2(330, -1545));
+        var plus = UiKit.RoundButton(canvas, "PlusButton", "Icons/plus", row, new Vector2(330, -1565));
         plus.Click.AddListener(manager.PlusOneLevel);
-        var levels = UiKit.Button(canvas, "LevelsButton", "UI/button_blue", "GO TO LEVEL", row, new Vector2(0, -1705),
+        var levels = UiKit.Button(canvas, "LevelsButton", "UI/button_blue", "GO TO LEVEL", row, new Vector2(0, -1720),
             "Icons/play", new Vector2(560, 140));
         levels.Click.AddListener(manager.PressLevelsButton);
         // No silent dead button: while there is no level scene of that number it is shown disabled.
@@ -106,7 +106,11 @@ public static partial class MainScene
             new Vector2(hasQuiz ? -262 : 0, 375), "Icons/trophy", size);
         results.Click.AddListener(manager.PressResultsButton);
         var quiz = UiKit.Button(canvas, "QuizButton", "UI/button_blue", "QUIZ", bottom, new Vector2(262, 375), "Icons/new", size);
-        quiz.Click.AddListener(() => host.LoadScene(QuizScene));
+        quiz.Click.AddListener(() =>
+        {
+            Gloppo.Gameplay.Questions.QuizRound.OpenedFrom = Name;
+            host.LoadScene(QuizScene);
+        });
         quiz.Object.Shown = hasQuiz;
 
         var on = EffectsOn(host);

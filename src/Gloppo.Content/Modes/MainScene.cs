@@ -9,8 +9,8 @@ using Gloppo.Gameplay.Ui;
 namespace Gloppo.Content.Modes;
 
 /// <summary>
-/// The game-mode menu: home, exit and settings on top, the four modes, under them the chosen mode's saved game
-/// with Play or the three difficulties, the menu's level row, and the effects, bests, results and quiz buttons.
+/// The game-mode menu: home, exit and settings on top, the five modes (the daily between arcade and endless),
+/// under them the chosen mode's saved game with Play, the three difficulties or the daily's rules, the menu's level row, and the effects, bests, results and quiz buttons.
 /// Esc with nothing open goes home to the stage cards.
 /// </summary>
 public static partial class MainScene
@@ -23,7 +23,11 @@ public static partial class MainScene
 
     public const string ModeFace = "UI/button_mode";
 
+    public const string RuleTextName = "ModeRule";
+    public const float RuleFontSize = 40;
+
     private static readonly Vector2 ModeSize = new(490, 180);
+    private static readonly Vector2 NarrowModeSize = new(320, 180);
 
     public static void Register(SceneRegistry scenes) => scenes.Register(Name, BuildIndex, Build);
 
@@ -37,13 +41,18 @@ public static partial class MainScene
         UiKit.Text(top, "Title", "GAME MODES", 72, new Vector2(0.5f, 0.5f), new Vector2(720, 120), new Vector2(0, 12),
             Rgba.White, outline: true);
 
-        var arcade = ModeButton(canvas, "ArcadeButton", "ARCADE", new Vector2(-255, -500));
-        var endless = ModeButton(canvas, "EndlessButton", "ENDLESS", new Vector2(255, -500));
+        var arcade = ModeButton(canvas, "ArcadeButton", "ARCADE", new Vector2(-340, -500), NarrowModeSize);
+        var daily = ModeButton(canvas, DailyMenuRow.ButtonName, "DAILY", new Vector2(0, -500), NarrowModeSize);
+        var endless = ModeButton(canvas, "EndlessButton", "ENDLESS", new Vector2(340, -500), NarrowModeSize);
         var coins = ModeButton(canvas, "CoinsButton", "TIME\nCHALLENGE", new Vector2(-255, -700));
         var games = ModeButton(canvas, "GamesButton", "GAMES\nCHALLENGE", new Vector2(255, -700));
 
-        var details = UiKit.Image(canvas, "Details", "UI/panel_dark", new Vector2(0.5f, 1), new Vector2(1000, 620),
-            new Vector2(0, -1120), preserveAspect: false);
+        var details = UiKit.Image(canvas, "Details", "UI/panel_dark", new Vector2(0.5f, 1), new Vector2(1000, 600),
+            new Vector2(0, -1110), preserveAspect: false);
+        // The chosen mode's rule, on a line of its own under the box.
+        var rule = UiKit.Text(canvas, RuleTextName, "", RuleFontSize, new Vector2(0.5f, 1), new Vector2(1040, 64),
+            new Vector2(0, -1448), UiKit.Gold, outline: true);
+        rule.Object.Add<OneLineFit>(f => f.smallest = RuleFontSize - 4);
         var hint = UiKit.Text(details, "ChooseHint", "Choose a game mode", 60, new Vector2(0.5f, 0.5f), new Vector2(900, 120),
             default, Rgba.White, outline: true);
 
@@ -57,14 +66,15 @@ public static partial class MainScene
             m.gamesButton = games.Object;
         });
         BuildArcadeRow(details, manager);
+        DailyMenuRow.Build(details, manager, daily, hint, [arcade, endless, coins, games]);
         BuildChallengeRows(details, manager);
         BuildLevelRow(canvas, manager);
         BuildBottomRows(canvas, manager);
 
-        Bind(arcade, hint, manager.PressArcadeGame);
-        Bind(endless, hint, manager.PressEndlessGame);
-        Bind(coins, hint, manager.PressTimeChallenge);
-        Bind(games, hint, manager.PressGamesChallenge);
+        Bind(arcade, hint, rule, manager.PressArcadeGame);
+        Bind(endless, hint, rule, manager.PressEndlessGame);
+        Bind(coins, hint, rule, manager.PressTimeChallenge);
+        Bind(games, hint, rule, manager.PressGamesChallenge);
 
         // The top row comes last: the settings popup opens as its last child and so stands over the whole menu.
         var hud = scene.Create("Hud", canvas);
@@ -78,17 +88,19 @@ public static partial class MainScene
         scene.FindComponent<KeyboardControls>(includeHidden: true)!.backScene = StartScene.Name;
     }
 
-    private static UiButton ModeButton(SceneObject parent, string name, string caption, Vector2 offset)
+    private static UiButton ModeButton(SceneObject parent, string name, string caption, Vector2 offset, Vector2? size = null)
     {
-        var button = UiKit.Button(parent, name, ModeFace, caption, new Vector2(0.5f, 1), offset, size: ModeSize);
+        var button = UiKit.Button(parent, name, ModeFace, caption, new Vector2(0.5f, 1), offset, size: size ?? ModeSize);
         button.Object.FindChild(name + "Label")!.Get<UiText>()!.FontSize = 54;
         return button;
     }
 
-    private static void Bind(UiButton button, UiText hint, Action press) => button.Click.AddListener(() =>
+    /// <summary>A mode button: the choice itself, then the chosen mode's rule line (the menu's data, by game type).</summary>
+    private static void Bind(UiButton button, UiText hint, UiText rule, Action press) => button.Click.AddListener(() =>
     {
         hint.Object.Shown = false;
         press();
+        rule.Text = ModeRuleLines.For(GameManager.gameType);
     });
 
     /// <summary>Asks first, then does what the button is for.</summary>

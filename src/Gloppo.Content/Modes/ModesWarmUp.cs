@@ -31,6 +31,8 @@ public static class ModesWarmUp
         try
         {
             ModeLevels.Parse(ModeLevelsFile.Text);
+            // Natively compiled code has nothing left to compile.
+            if (!RuntimeFeature.IsDynamicCodeSupported) return;
             const BindingFlags all = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static | BindingFlags.Instance |
                 BindingFlags.DeclaredOnly;
             foreach (var type in Types)

@@ -43,6 +43,10 @@ public static partial class QuizScene
         var feedback = UiKit.Text(view, "Feedback", "", 64, Centre, new Vector2(1000, 120), new Vector2(0, -900),
             UiKit.Gold, outline: true);
 
+        var back = UiKit.Button(view, "QuestionBackButton", PlainFace, "BACK", new Vector2(0.5f, 0), new Vector2(0, 90),
+            "Icons/menu", new Vector2(400, 130));
+        back.Click.AddListener(round.PressBack);
+
         round.questionView = view;
         round.picture = picture.Get<UiImage>();
         round.progressText = progress;
@@ -68,8 +72,11 @@ public static partial class QuizScene
         var best = UiKit.Text(panel, "BestLine", "", 56, new Vector2(0.5f, 1), new Vector2(760, 90), new Vector2(0, -650));
         var again = UiKit.Button(panel, "AgainButton", ChosenFace, "PLAY AGAIN", new Vector2(0.5f, 0), new Vector2(0, 330),
             "Icons/restart", new Vector2(560, 160));
-        var topics = UiKit.Button(panel, "TopicsButton", PlainFace, "TOPICS", new Vector2(0.5f, 0), new Vector2(0, 150),
-            "Icons/menu", new Vector2(440, 140));
+        var topics = UiKit.Button(panel, "TopicsButton", PlainFace, "TOPICS", new Vector2(0.5f, 0), new Vector2(-195, 150),
+            "Icons/new", new Vector2(370, 140));
+        var back = UiKit.Button(panel, "ScoreBackButton", PlainFace, "BACK", new Vector2(0.5f, 0), new Vector2(195, 150),
+            "Icons/menu", new Vector2(370, 140));
+        back.Click.AddListener(round.PressBack);
         again.Click.AddListener(round.PressPlayAgain);
         topics.Click.AddListener(round.PressTopics);
         panel.Add<PopupLayer>(l =>

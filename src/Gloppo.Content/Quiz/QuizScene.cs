@@ -51,7 +51,7 @@ public static partial class QuizScene
         CommonButtons.Menu(hud, new Vector2(1, 1), new Vector2(-110, -110));
 
         ScreenSetup.Apply(scene, canvas, camera, UiKit.MenuBackgroundName);
-        scene.FindComponent<KeyboardControls>(includeHidden: true)!.backScene = WinPanel.MenuScene;
+        scene.FindComponent<KeyboardControls>(includeHidden: true)!.backScene = QuizRound.OpenedFrom;
     }
 
     private static TopicChooser BuildChooser(SceneObject canvas, QuizRound round)
@@ -74,7 +74,7 @@ public static partial class QuizScene
             "Icons/play", new Vector2(520, 170));
         var back = UiKit.Button(panel, "BackButton", PlainFace, "BACK", new Vector2(0.5f, 0), new Vector2(0, 180),
             "Icons/menu", new Vector2(420, 140));
-        back.Click.AddListener(() => scene.Host.LoadScene(WinPanel.MenuScene));
+        back.Click.AddListener(round.PressBack);
 
         var chooser = panel.Add<TopicChooser>(c =>
         {

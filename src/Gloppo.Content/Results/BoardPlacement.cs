@@ -5,7 +5,7 @@ namespace Gloppo.Content.Results;
 /// <summary>Keeps the board under the save panel while the panel shows, and up in its place when it does not.</summary>
 public sealed class BoardPlacement : Component
 {
-    public const float TopWithPanel = -870;
+    public const float TopWithPanel = -900;
     public const float TopWithoutPanel = -420;
 
     public SceneObject? savePanel;

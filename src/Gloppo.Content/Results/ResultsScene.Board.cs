@@ -10,6 +10,9 @@ public static partial class ResultsScene
     public const float RowHeight = 92;
     public const float RowSpacing = 8;
 
+    /// <summary>What the screen says when the server cannot be reached or refuses: the same words as the save panel's.</summary>
+    public const string OfflineLine = ResultsManager.OfflineLine;
+
     private static readonly Vector2 TabSize = new(480, 160);
 
     private static SceneObject BuildBoard(SceneObject canvas, ResultsManager manager)
@@ -87,8 +90,9 @@ public static partial class ResultsScene
 
         var loading = UiKit.Text(table, "LoadingNote", "loading…", 40, new Vector2(0.5f, 0), new Vector2(600, 70),
             new Vector2(-220, 55), Rgba.White);
-        var offline = UiKit.Text(table, "OfflineNote", "offline", 48, new Vector2(0.5f, 0), new Vector2(600, 80),
-            new Vector2(220, 55), new Rgba(255, 150, 130), outline: true);
+        // Offline or refused: one line across the table, in the save panel's words, where the rows would be.
+        var offline = UiKit.Text(table, "OfflineNote", OfflineLine, 52, new Vector2(0.5f, 0.5f), new Vector2(980, 90),
+            new Vector2(0, 0), new Rgba(255, 170, 120), outline: true);
         loading.Object.Shown = false;
         offline.Object.Shown = false;
         manager.loadingNote = loading.Object;

@@ -23,12 +23,17 @@ public static partial class ResultsScene
             if (name is "PlayerName" or "Result") t.Object.Add<OneLineFit>(f => f.padding = 0);
             texts.Add(t);
         }
+        // The server's mark for a row whose recording it played again and found to give its result.
+        var tick = UiKit.Text(row, "Verified", "\u2713", 50, new Vector2(0.72f, 0.5f), new Vector2(60, 60), new Vector2(-20, 0),
+            new Rgba(40, 160, 60));
+        tick.Object.Shown = false;
         row.Add<RecordItem>(item =>
         {
             item.pos = texts[0];
             item.playerName = texts[1];
             item.result = texts[2];
             item.background = background;
+            item.tick = tick;
         });
     });
 

@@ -4,7 +4,7 @@ public abstract partial class Component
 {
     /// <summary>
     /// Starts a timed sequence. It runs at once up to its first wait, then resumes in the
-    /// sequence step of later frames. It stops when the component is removed or its object is hidden.
+    /// sequence part of later steps. It stops when the component is removed or its object is hidden.
     /// Several runs of one sequence may be under way at once.
     /// </summary>
     public SequenceHandle StartSequence(IEnumerator<Wait> steps) => Scene.Timing.Start(this, steps);

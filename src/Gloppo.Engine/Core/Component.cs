@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Gloppo.Engine;
 
 /// <summary>
@@ -12,6 +14,10 @@ namespace Gloppo.Engine;
 ///   OnDisabled (when it stops being active), OnRemoved (once, when its object or itself is removed).
 /// Timed sequences and delayed calls belong to the component and stop with it.
 /// </summary>
+// Every component type keeps its methods and fields for the reflection below and in ScenePictures, also in a
+// trimmed, natively compiled build.
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods |
+    DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields)]
 public abstract partial class Component
 {
     private bool _enabled = true;

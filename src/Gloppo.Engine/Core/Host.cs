@@ -22,13 +22,16 @@ public sealed partial class Host
         Input = new InputState();
         Random = new GameRandom(setup.RandomSeed);
         Scene = new Scene(this);
-        _latest = this;
+        _beside = setup.Beside;
+        if (!_beside) _latest = this;
     }
+
+    private readonly bool _beside;
 
     private static volatile Host? _latest;
 
-    /// <summary>True for the most recently started host. Objects of an older one count as gone.</summary>
-    public bool IsCurrent => ReferenceEquals(_latest, this);
+    /// <summary>True for the most recently started host (and for a host started beside it). Objects of an older one count as gone.</summary>
+    public bool IsCurrent => _beside || ReferenceEquals(_latest, this);
 
     public GameLog Log { get; }
     public PrefStore Prefs { get; }
@@ -49,9 +52,10 @@ public sealed partial class Host
     /// <summary>Real seconds since the start.</summary>
     public double RealTime { get; private set; }
 
-    /// <summary>The scaled duration of the current frame.</summary>
+    /// <summary>The scaled duration of the current step.</summary>
     public float DeltaTime { get; private set; }
 
+    /// <summary>Frames run so far (a frame runs zero or more steps).</summary>
     public int FrameCount { get; private set; }
 
     /// <summary>How many scenes have been loaded so far; a change tells a program that a new scene is about to show.</summary>

@@ -119,5 +119,6 @@ public sealed partial class Scene
             if (!root.KeepAcrossScenes) RemoveNow(root);
         _removals.Clear();
         _delayedRemovals.RemoveAll(r => !r.Target.Exists);
+        Physics.StartAfresh();
     }
 }

@@ -12,7 +12,7 @@ internal sealed class SequenceRunner
         public IEnumerator<Wait>? Steps;
         public Wait? Waiting;
         public double ResumeAt;
-        public int StartedFrame;
+        public int StartedStep;
         public bool StopsWhenHidden;
     }
 
@@ -33,7 +33,7 @@ internal sealed class SequenceRunner
         run.Steps = steps;
         run.Waiting = null;
         run.StopsWhenHidden = stopsWhenHidden;
-        run.StartedFrame = _scene.Host.FrameCount;
+        run.StartedStep = _scene.Host.StepCount;
         var handle = new SequenceHandle(slot, run.Generation);
         Advance(slot, run);
         return handle;
@@ -54,10 +54,10 @@ internal sealed class SequenceRunner
             if (_runs[i].Steps != null && ReferenceEquals(_runs[i].Owner, owner)) Finish(i, _runs[i]);
     }
 
-    /// <summary>The sequence step of the frame: resumes every run whose wait is over.</summary>
+    /// <summary>The sequence part of a step: resumes every run whose wait is over.</summary>
     public void Step()
     {
-        var frame = _scene.Host.FrameCount;
+        var step = _scene.Host.StepCount;
         var count = _runs.Count;
         for (var i = 0; i < count; i++)
         {
@@ -68,18 +68,18 @@ internal sealed class SequenceRunner
                 Finish(i, run);
                 continue;
             }
-            if (!IsOver(run, frame)) continue;
+            if (!IsOver(run, step)) continue;
             Advance(i, run);
         }
     }
 
-    private bool IsOver(Run run, int frame)
+    private bool IsOver(Run run, int step)
     {
         var wait = run.Waiting;
         if (wait == null) return true;
         return wait.Kind switch
         {
-            Wait.WaitKind.Frame => frame > run.StartedFrame,
+            Wait.WaitKind.Frame => step > run.StartedStep,
             Wait.WaitKind.Seconds => _scene.Host.Time + Epsilon >= run.ResumeAt,
             Wait.WaitKind.RealSeconds => _scene.Host.RealTime + Epsilon >= run.ResumeAt,
             Wait.WaitKind.Task => wait.Task!.IsCompleted,
@@ -106,7 +106,7 @@ internal sealed class SequenceRunner
         if (!more) { Finish(slot, run); return; }
         var wait = run.Steps.Current ?? Wait.NextFrame;
         run.Waiting = wait;
-        run.StartedFrame = _scene.Host.FrameCount;
+        run.StartedStep = _scene.Host.StepCount;
         run.ResumeAt = wait.Kind switch
         {
             Wait.WaitKind.Seconds => _scene.Host.Time + wait.Duration,

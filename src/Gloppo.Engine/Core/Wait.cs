@@ -18,7 +18,7 @@ public sealed class Wait
         Condition = condition;
     }
 
-    /// <summary>Resumes in the next frame's sequence step.</summary>
+    /// <summary>Resumes in the next step (the game's frame of play).</summary>
     public static Wait NextFrame { get; } = new(WaitKind.Frame);
 
     /// <summary>Resumes once this much scaled time has passed (stands still while the game is paused).</summary>

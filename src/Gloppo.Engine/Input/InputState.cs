@@ -50,6 +50,9 @@ public sealed class InputState
     /// <summary>A key used up by the interface; the rest of the frame does not see it.</summary>
     internal void Take(Key key) => _pressed.Remove(key);
 
+    /// <summary>Keys pressed since the last step, in key order.</summary>
+    internal IEnumerable<Key> PressedKeys => _pressed.Order();
+
     /// <summary>Text typed since the last frame.</summary>
     public string TypedText => _typed.ToString();
 

@@ -11,6 +11,9 @@ public sealed partial class PhysicsWorld
         {
             var dirty = _dirty.ToArray();
             _dirty.Clear();
+            // A set's order follows the objects' hash codes, which differ from run to run; bodies and fixtures
+            // are made in creation order instead, so the world is the same in every run of a play.
+            Array.Sort(dirty, InCreationOrder);
             foreach (var collider in dirty)
             {
                 Detach(collider);
@@ -22,6 +25,7 @@ public sealed partial class PhysicsWorld
             }
         }
         _emptyEntries.Clear();
+        _rebuilt.Clear();
         foreach (var entry in _entries.Values)
         {
             if (entry.Colliders.Count == 0) { _emptyEntries.Add(entry); continue; }
@@ -31,13 +35,20 @@ public sealed partial class PhysicsWorld
                 entry.ScaleCheckedVersion = entry.Owner.TransformVersion;
                 if (Vector2.DistanceSquared(entry.Owner.WorldScale, entry.BuiltScale) > 1e-8f) entry.NeedsRebuild = true;
             }
-            if (entry.NeedsRebuild) Rebuild(entry);
+            if (entry.NeedsRebuild) _rebuilt.Add(entry);
         }
+        // A dictionary that has lost entries fills their places again, so its order is the play's history.
+        if (_rebuilt.Count > 1) _rebuilt.Sort(EntriesInCreationOrder);
+        foreach (var entry in _rebuilt) Rebuild(entry);
+        _rebuilt.Clear();
         foreach (var entry in _emptyEntries) DropEntry(entry);
         _emptyEntries.Clear();
     }
 
     private readonly List<PhysicsEntry> _emptyEntries = new();
+    private readonly List<PhysicsEntry> _rebuilt = new();
+    private static readonly Comparison<Collider> InCreationOrder = (a, b) => a.Serial.CompareTo(b.Serial);
+    private static readonly Comparison<PhysicsEntry> EntriesInCreationOrder = (a, b) => a.Owner.Serial.CompareTo(b.Owner.Serial);
 
     private PhysicsEntry EntryFor(Collider collider)
     {

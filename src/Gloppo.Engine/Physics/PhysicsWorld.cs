@@ -17,7 +17,7 @@ public sealed partial class PhysicsWorld
     private const float MaxFollowStep = 0.25f;
 
     private readonly Scene _scene;
-    private readonly World _world = new(new nkast.Aether.Physics2D.Common.Vector2(0, -9.81f));
+    private World _world = NewWorld();
     private readonly Dictionary<SceneObject, PhysicsEntry> _entries = new();
     private readonly HashSet<Collider> _dirty = new();
     private readonly bool[,] _layers = new bool[16, 16];
@@ -28,8 +28,31 @@ public sealed partial class PhysicsWorld
         _scene = scene;
         for (var a = 0; a < 16; a++)
             for (var b = 0; b < 16; b++) _layers[a, b] = true;
+        Listen();
+    }
+
+    private static World NewWorld() => new(new nkast.Aether.Physics2D.Common.Vector2(0, -9.81f));
+
+    private void Listen()
+    {
         _world.ContactManager.BeginContact = OnBeginContact;
         _world.ContactManager.EndContact = OnEndContact;
+    }
+
+    /// <summary>
+    /// A scene load with no bodies left over starts a fresh world, so a scene plays the same whatever scenes
+    /// came before it (the broad phase reuses the slots of removed bodies, which would change the order of contacts).
+    /// </summary>
+    internal void StartAfresh()
+    {
+        // Removed objects leave their bodies until the changes are applied.
+        ApplyChanges();
+        if (_entries.Count > 0 || _world.BodyList.Count > 0) return;
+        var gravity = _world.Gravity;
+        _world = NewWorld();
+        _world.Gravity = gravity;
+        Listen();
+        _accumulator = 0;
     }
 
     public Vector2 Gravity

@@ -42,6 +42,14 @@ public sealed class HttpExchange
         return Send(HttpMethod.Post, url, content, ct);
     }
 
+    /// <summary>POSTs bytes as they are (application/octet-stream).</summary>
+    public Task<HttpReply> PostBytes(string url, byte[] body, CancellationToken ct = default)
+    {
+        var content = new ByteArrayContent(body);
+        content.Headers.ContentType = new MediaTypeHeaderValue("application/octet-stream");
+        return Send(HttpMethod.Post, url, content, ct);
+    }
+
     /// <summary>GETs <paramref name="url"/>.</summary>
     public Task<HttpReply> Get(string url, CancellationToken ct = default) => Send(HttpMethod.Get, url, null, ct);
 

@@ -168,8 +168,9 @@ public static class SceneDrawer
                         Dest = screen,
                         FontSize = field.FontSize * scale,
                         Align = TextAlign.Center,
-                        Text = empty && !field.Focused ? field.Placeholder : field.Text.Insert(field.Caret, caret),
-                        Color = empty && !field.Focused ? field.PlaceholderColor : field.TextColor,
+                        // An empty field keeps its placeholder while focused, the caret before it.
+                        Text = empty ? caret + field.Placeholder : field.Text.Insert(field.Caret, caret),
+                        Color = empty ? field.PlaceholderColor : field.TextColor,
                     });
                     break;
             }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Gloppo.Engine;
@@ -43,7 +44,9 @@ public static class ScenePictures
     /// Readers of the fields of a component type that hold sprites or collections of them (an auto-property's
     /// value lives in a field too).
     /// </summary>
-    private static Func<object, object?>[] ReadersOf(Type type)
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Every type from Component down keeps its fields (the annotation on Component), its base types among them.")]
+    private static Func<object, object?>[] ReadersOf(
+        [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields)] Type type)
     {
         lock (Readers)
         {

@@ -18,7 +18,7 @@ public sealed class TimerTests
         var manager = run.Manager;
         manager.minutes = minutes;
         manager.seconds = seconds;
-        run.Runner.FrameSeconds = 0;
+        run.Runner.Host.TimeScale = 0;
         run.Runner.Step();
 
         Assert.Equal(text, run.Runner.TextOf("TimeCount"));

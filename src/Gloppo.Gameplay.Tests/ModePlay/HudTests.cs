@@ -26,15 +26,16 @@ public sealed class HudTests
 
     [Theory]
     [InlineData(5, 1)]
-    [InlineData(13, 2)]
-    public void Every_spell_held_gets_a_slot_big_enough_to_see_and_tap_in_one_row_or_two(int held, int rows)
+    [InlineData(10, 2)]
+    [InlineData(13, 3)]
+    public void Every_spell_held_gets_a_slot_big_enough_to_see_and_tap_in_rows_of_five(int held, int rows)
     {
         var spells = Enumerable.Range(SpellIds.ExtraPins, held).Select(id => (id, 1)).ToArray();
         var run = new PlayRun(33, p => SpellSeed.Store(p, 33, coins: 40, round: 3, spells: spells)).UntilPlaying();
 
         var slots = run.Play.spellBar!.Slots.Select(s => s.Get<UiRect>()!.LayoutRect).ToList();
         Assert.Equal(held, slots.Count);
-        Assert.All(slots, r => Assert.InRange(r.Width, 120, SpellBar.SlotSize));
+        Assert.All(slots, r => Assert.InRange(r.Width, SpellBarLayout.NarrowestSlot, SpellBarLayout.WidestSlot));
         Assert.Equal(rows, slots.Select(r => r.Y).Distinct().Count());
         var canvas = run.Play.spellBar!.Object.Get<UiRect>()!.Canvas!.Rect;
         Assert.All(slots, r => Assert.True(r.X >= canvas.X && r.XMax <= canvas.XMax && r.Y >= canvas.Y, $"{r} leaves the screen"));

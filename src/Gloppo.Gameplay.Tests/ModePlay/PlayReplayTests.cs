@@ -40,10 +40,10 @@ public sealed class PlayReplayTests
     {
         using var run = Run("play_time_trade.replay", "31", Trade31);
         var store = run.ReopenStore();
-        // 40 coins, none caught, Extra Coin (18) and Rainbow Rain (3) bought; the rain used; the second round, left
-        // half-way, counted as played; a little over 18 s of play stored as 19.
-        Assert.Equal("{\"Type\":31,\"Coins\":19,\"Round\":8,\"Colors\":6,\"Level_id\":1,\"Timepast\":431,\"SpellsJSON\":" +
-            "\"{\\\"Items\\\":[{\\\"Id\\\":56,\\\"Qt\\\":1},{\\\"Id\\\":55,\\\"Qt\\\":1},{\\\"Id\\\":12,\\\"Qt\\\":0}]}\"}", store.GetString("31"));
+        // 40 coins, none caught, Rainbow Rain (3) and Red-To-Green (2) bought; the rain used; the second round, left
+        // half-way, counted as played.
+        Assert.Equal("{\"Type\":31,\"Coins\":35,\"Round\":8,\"Colors\":6,\"Level_id\":1,\"Timepast\":446,\"SpellsJSON\":" +
+            "\"{\\\"Items\\\":[{\\\"Id\\\":56,\\\"Qt\\\":1},{\\\"Id\\\":16,\\\"Qt\\\":1},{\\\"Id\\\":12,\\\"Qt\\\":0}]}\"}", store.GetString("31"));
         Assert.Equal(["play_trade_offer.png", "play_trade_bought.png", "play_spell_bar.png", "play_rain.png"], run.Screenshots);
     }
 

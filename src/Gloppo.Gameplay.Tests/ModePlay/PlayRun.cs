@@ -17,14 +17,15 @@ namespace Gloppo.Gameplay.Tests.ModePlay;
 /// </summary>
 public sealed class PlayRun
 {
-    public PlayRun(int type, Action<PrefStore>? seed = null, bool introSeen = true, PrefStore? prefs = null, int randomSeed = 7)
+    public PlayRun(int type, Action<PrefStore>? seed = null, bool introSeen = true, PrefStore? prefs = null, int randomSeed = 7,
+        int width = 1080, int height = 2280)
     {
         Prefs = prefs ?? PrefStore.InMemory();
         if (introSeen)
             foreach (var kind in Enum.GetValues<ModeKind>()) IntroNote.SeenKey(kind).Set(Prefs, 1);
         seed?.Invoke(Prefs);
         Runner = new HeadlessRunner(GameBoot.RegisterScenes, PlayPreview.Prefix + type.ToString(CultureInfo.InvariantCulture),
-            new HeadlessOptions { Prefs = Prefs, Width = 1080, Height = 2280 });
+            new HeadlessOptions { Prefs = Prefs, Width = width, Height = height });
         // The play scene is built at the end of the first frame and starts its round in the second: the glass and
         // the trade offer draw from a seeded source before that, so every run fills the same glass.
         Runner.Step();

@@ -131,21 +131,22 @@ public sealed class RoundTests
     }
 
     [Fact]
-    public void With_extra_coin_the_round_waits_for_the_sixth_coin_as_for_the_others()
+    public void With_extra_coin_the_round_waits_for_the_extra_coin_as_for_the_others()
     {
         var run = new PlayRun(41, p => SpellSeed.Give(p, 41, (SpellIds.ExtraCoin, 1))).UntilPlaying();
         run.HoldCart();
         var rows = run.Layout([R, G, B, R, G, B, R, G, B, R], [G, B, R, G, B, R, G, B, R]);
-        var sixth = run.Glass.AddCoin(rows[1][4].Object.WorldPosition.X, rows[1][4].Object.WorldPosition.Y + 0.7f)!;
-        for (var i = 0; i < ModeRules.Coins; i++) run.DropCoin(intoCart: true);
-        Assert.True(run.Runner.StepUntil(() => run.Play.CoinsGone == ModeRules.Coins, 5));
+        var extra = run.Glass.AddCoin(rows[1][4].Object.WorldPosition.X, rows[1][4].Object.WorldPosition.Y + 0.7f)!;
+        var own = ModeRules.CoinsFor(41);
+        for (var i = 0; i < own; i++) run.DropCoin(intoCart: true);
+        Assert.True(run.Runner.StepUntil(() => run.Play.CoinsGone == own, 5));
         run.Runner.StepSeconds(3f);
         Assert.Equal(RoundPhase.Playing, run.Play.Phase);
 
-        // The sixth coin drops into the cart: the round ends with six caught.
-        sixth.Object.Position = run.Play.cart!.Object.WorldPosition + new System.Numerics.Vector2(0, 2.2f);
+        // The extra coin drops into the cart: the round ends with all of them caught.
+        extra.Object.Position = run.Play.cart!.Object.WorldPosition + new System.Numerics.Vector2(0, 2.2f);
         Assert.True(run.Runner.StepUntil(() => run.Play.Phase == RoundPhase.Ended, 3));
-        Assert.Equal((6, 0), (run.Play.Caught, run.Play.Lost));
+        Assert.Equal((own + 1, 0), (run.Play.Caught, run.Play.Lost));
     }
 
     [Fact]
@@ -205,8 +206,9 @@ public sealed class RoundTests
         run.Runner.Step();
         for (var i = 0; i < run.Play.CoinsInRound; i++) run.DropCoin(intoCart: i < 2);
         Assert.True(run.Runner.StepUntil(() => run.Play.Phase == RoundPhase.Ended, 5));
-        Assert.Equal((2, 3), (run.Play.Caught, run.Play.Lost));
-        Assert.Equal(pins + 3, run.Play.Pins);
+        var lost = run.Play.CoinsInRound - 2;
+        Assert.Equal((2, lost), (run.Play.Caught, run.Play.Lost));
+        Assert.Equal(pins + lost, run.Play.Pins);
         run.Runner.StepSeconds(PlayRun.PanelTakesTaps);
         Assert.NotNull(run.Play.Panel);
     }
@@ -217,7 +219,7 @@ public sealed class RoundTests
         var run = new PlayRun(42).UntilPlaying();
         run.Play.Pins = 0;
         Assert.True(run.Runner.StepUntil(() => run.Play.Phase == RoundPhase.Ended, PlayManager.StillSecondsToEnd + 3));
-        Assert.Equal(ModeRules.Coins, run.Play.Lost);
+        Assert.Equal(ModeRules.CoinsFor(42), run.Play.Lost);
         Assert.Equal(0, run.Play.Caught);
         Assert.Equal(2, run.Game.Round);
     }
@@ -225,13 +227,13 @@ public sealed class RoundTests
     [Theory]
     [InlineData(false, 1)]
     [InlineData(true, 0)]
-    public void With_extra_coin_a_coin_left_in_the_glass_once_the_five_others_have_fallen_is_no_loss(bool extraCoin, int lostInGlass)
+    public void With_extra_coin_a_coin_left_in_the_glass_once_the_rounds_own_coins_have_fallen_is_no_loss(bool extraCoin, int lostInGlass)
     {
         var run = new PlayRun(41, p => { if (extraCoin) SpellSeed.Give(p, 41, (SpellIds.ExtraCoin, 1)); }).UntilPlaying();
         run.HoldCart();
         var rows = run.Layout([R, G, B, R, G, B, R, G, B, R], [G, B, R, G, B, R, G, B, R]);
         run.Glass.AddCoin(rows[1][4].Object.WorldPosition.X, rows[1][4].Object.WorldPosition.Y + 0.7f);
-        var others = extraCoin ? ModeRules.Coins : ModeRules.Coins - 1;
+        var others = extraCoin ? ModeRules.CoinsFor(41) : ModeRules.CoinsFor(41) - 1;
         for (var i = 0; i < others; i++) run.DropCoin(intoCart: false);
         Assert.True(run.Runner.StepUntil(() => run.Play.CoinsGone == others, 5));
         run.Play.Pins = 0;

@@ -110,7 +110,7 @@ public sealed class QuizTests
     }
 
     [Fact]
-    public void A_right_answer_shows_the_answer_picture_and_a_wrong_one_marks_the_right_button()
+    public void A_right_answer_shows_the_answer_picture_and_a_wrong_one_marks_the_right_button_and_shows_it_too()
     {
         var quiz = new QuizRun();
         quiz.Choose("123");
@@ -129,11 +129,61 @@ public sealed class QuizTests
         var wrong = (right + 2) % 4;
         quiz.Run.Tap("Answer" + (wrong + 1));
         quiz.Run.Tap("Answer" + (right + 1));
-        Assert.Same(q.spr, picture.Sprite);
+        Assert.NotNull(q.sprAnswer);
+        Assert.Same(q.sprAnswer, picture.Sprite);
         Assert.Equal(1, round.Score);
         Assert.Equal("UI/button_green", Face(quiz, right));
         Assert.Equal("UI/button_red", Face(quiz, wrong));
         Assert.Equal("Not quite! The answer: " + AnswerCaption.Of(q.answer), quiz.Run.TextOf("Feedback"));
+    }
+
+    public static TheoryData<string, string> Backs => new()
+    {
+        { "topics", "Main" }, { "question", "Main" }, { "score", "Main" }, { "question", "Start" }, { "score", "Start" },
+    };
+
+    /// <summary>BACK leads to the screen the quiz was opened from, from the topics, a question or the score.</summary>
+    [Theory]
+    [MemberData(nameof(Backs))]
+    public void Back_leads_to_the_screen_the_quiz_was_opened_from_at_every_step(string step, string from)
+    {
+        var quiz = new QuizRun();
+        quiz.Run.Host.LoadSceneNow(from);
+        quiz.Run.Step();
+        QuizRound.OpenedFrom = from;
+        quiz.Run.Host.LoadSceneNow("Quiz");
+        quiz.Run.Step();
+        var button = "BackButton";
+        if (step != "topics")
+        {
+            quiz.Choose("123");
+            button = "QuestionBackButton";
+        }
+        if (step == "score")
+        {
+            for (var i = 0; i < 10; i++) quiz.Answer(right: true);
+            button = "ScoreBackButton";
+        }
+        Assert.True(quiz.Run.Find(button) is { ShownInTree: true }, button + " is not shown");
+        Assert.True(quiz.Run.Find("HomeButton") is { ShownInTree: true });
+
+        quiz.Run.Tap(button);
+        quiz.Run.Step();
+
+        Assert.Equal(from, quiz.Run.Host.ActiveSceneName);
+        QuizRound.OpenedFrom = "Main";
+    }
+
+    [Fact]
+    public void The_menu_opens_the_quiz_as_the_screen_to_come_back_to()
+    {
+        QuizRound.OpenedFrom = "Start";
+        var quiz = new QuizRun();
+        quiz.Run.Host.LoadSceneNow("Main");
+        quiz.Run.Step();
+        quiz.Run.Tap("QuizButton");
+        quiz.Run.Step();
+        Assert.Equal("Main", QuizRound.OpenedFrom);
     }
 
     private static string Face(QuizRun quiz, int button) => quiz.Run.Find("Answer" + (button + 1))!.Get<UiImage>()!.Sprite!.Path;

@@ -44,7 +44,7 @@ public static class ReplayHarness
     public static ReplayRun RunScript(ReplayScript script, ReplayOptions? options = null)
     {
         options ??= new ReplayOptions();
-        var folder = Path.Combine(Path.GetTempPath(), "gloppo-replay-" + Guid.NewGuid().ToString("N"));
+        var folder = options.Folder ?? Path.Combine(Path.GetTempPath(), "gloppo-replay-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         var log = new GameLog(folder, toConsole: false);
         var prefs = PrefStore.Open(folder, log);
@@ -65,16 +65,28 @@ public static class ReplayHarness
         host.LoadSceneNow(first);
 
         var run = new ReplayRun(host, clock, folder);
+        if (options.Record) run.Recording = host.Record();
         var player = new ReplayPlayer(script, file => run.Screenshots.Add(file));
-        var maxFrames = (int)(options.MaxSeconds / Step);
+        if (options.Inputs != null) host.Play(options.Inputs.Events);
+        var maxFrames = (int)(options.MaxSeconds / options.FrameSeconds);
         while (!host.QuitRequested && run.Frames < maxFrames)
         {
-            player.Feed(host, host.RealTime);
-            host.Frame(Step);
-            clock.Advance(TimeSpan.FromSeconds(Step));
+            var frame = options.FrameSeconds;
+            if (options.Inputs != null)
+            {
+                // The last frame is cut short so the run ends on the step the recording ended on.
+                var left = options.Inputs.Steps - host.StepCount;
+                if (left <= 0) break;
+                frame = Math.Min(frame, left * Host.StepSeconds);
+            }
+            else player.Feed(host, host.RealTime);
+            host.Frame(frame);
+            clock.Advance(TimeSpan.FromSeconds(frame));
             run.Frames++;
             options.EachFrame?.Invoke(run);
         }
+        run.Recording?.Stop();
+        run.EndHash = host.Scene.Physics.StateHash();
         host.Shutdown();
         if (AnalyticsServices.Obtain(host) is AnalyticsService service) service.Close(TimeSpan.FromSeconds(5));
         return run;

@@ -24,6 +24,12 @@ public sealed class ReplayRun : IDisposable
     public bool Quit => Host.QuitRequested;
     public List<string> Screenshots { get; } = new();
 
+    /// <summary>Every input of the run by step, when it was asked for.</summary>
+    public InputRecording? Recording { get; internal set; }
+
+    /// <summary>The bodies' positions and velocities at the end (<see cref="PhysicsWorld.StateHash"/>).</summary>
+    public ulong EndHash { get; internal set; }
+
     /// <summary>The store as a later launch would find it in the profile folder.</summary>
     public PrefStore ReopenStore() => PrefStore.Open(DataFolder, new GameLog(null, toConsole: false));
 

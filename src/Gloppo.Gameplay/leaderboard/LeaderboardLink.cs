@@ -54,6 +54,15 @@ public sealed class LeaderboardLink : Component
         return reply;
     }
 
+    /// <summary>Posts bytes (a recording) to the server, off the main loop like <see cref="Post"/>.</summary>
+    public Task<HttpReply> PostBytes(string url, byte[] body)
+    {
+        var reply = Task.Run(() => Exchange.PostBytes(url, body));
+        lock (_underWay) _underWay.Add(reply);
+        reply.ContinueWith(t => { lock (_underWay) _underWay.Remove(t); }, TaskScheduler.Default);
+        return reply;
+    }
+
     /// <summary>The transfers not yet answered, and the start of the server while it is under way.</summary>
     public IReadOnlyList<Task> UnderWay
     {

@@ -12,6 +12,9 @@ public sealed class Record
     public int time;
     public int coins;
 
+    /// <summary>The server played the row's recording again and it gave this result; servers that do not verify leave it out.</summary>
+    public bool verified;
+
     public Record()
     {
     }

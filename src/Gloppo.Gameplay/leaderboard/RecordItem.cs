@@ -11,6 +11,9 @@ public sealed class RecordItem : Component
     public UiText? playerName;
     public UiText? result;
 
+    /// <summary>A tick beside the result, shown when the server verified the row.</summary>
+    public UiText? tick;
+
     /// <summary>The row's background, lit when the row is the player's own.</summary>
     public UiImage? background;
 
@@ -21,6 +24,7 @@ public sealed class RecordItem : Component
     {
         if (pos != null) pos.Text = record.id.ToString(CultureInfo.InvariantCulture) + ".";
         if (playerName != null) playerName.Text = RowName.ForRow(record.name);
+        if (tick != null) tick.Object.Shown = record.verified;
         if (result == null) return;
         if (GameTypes.IsTimeChallenge(record.type)) result.Text = TimerToText(record.time);
         else if (record.type is >= 40 and <= 49) result.Text = record.coins.ToString(CultureInfo.InvariantCulture);

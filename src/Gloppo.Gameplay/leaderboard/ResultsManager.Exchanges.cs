@@ -32,6 +32,8 @@ public sealed partial class ResultsManager
         if (reply.IsSuccess)
         {
             Host.Log.Info(reply.Body);
+            if (game != null)
+                foreach (var wait in SendRecording(game.Type)) yield return wait;
             game?.Clear();
             Host.LoadScene(GameManager.ResultsScene);
             yield break;
@@ -48,6 +50,22 @@ public sealed partial class ResultsManager
         var reason = body.Split('\n', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries).FirstOrDefault() ?? error ?? "";
         if (reason.Length > MaxReasonLength) reason = reason[..MaxReasonLength] + "…";
         return RefusedPrefix + reason;
+    }
+
+    /// <summary>
+    /// After a save, the recording of the finished game goes to the server's verifier beside the protocol's two
+    /// requests; a server without that endpoint refuses it, which is logged and changes nothing.
+    /// </summary>
+    private IEnumerable<Wait> SendRecording(int type)
+    {
+        if (link == null || Recording.RecordingFile.ReadBytes(Host, type) is not { } recording) yield break;
+        var url = addRecordURL[..^RecordPath.Length] + RecordingPath + "?vexil_id=" + Uri.EscapeDataString(link.DeviceId) +
+            "&type=" + type.ToString(CultureInfo.InvariantCulture) + "&time=" + timeToSave.ToString(CultureInfo.InvariantCulture) +
+            "&coins=" + coinsToSave.ToString(CultureInfo.InvariantCulture);
+        var sent = link.PostBytes(url, recording);
+        yield return Wait.Until(sent);
+        if (sent.Result.IsSuccess) Host.Log.Info("recording sent: " + sent.Result.Body.Trim());
+        else Host.Log.Error("the recording was not taken: " + (sent.Result.Error ?? ""));
     }
 
     /// <summary>Reads the table of <paramref name="type"/> and, when it arrives, puts its rows on screen.</summary>

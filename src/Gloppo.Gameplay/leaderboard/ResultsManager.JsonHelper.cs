@@ -1,6 +1,7 @@
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Gloppo.Gameplay.Leaderboard;
 
@@ -18,7 +19,7 @@ public sealed partial class ResultsManager
 
         public static T[] FromJson<T>(string text)
         {
-            var items = JsonSerializer.Deserialize<Wrapper<T>>(text, Compact)?.Items
+            var items = JsonSerializer.Deserialize(text, Info<T>(Compact))?.Items
                 ?? throw new JsonException("the answer holds no array");
             if (Array.IndexOf(items, default) >= 0) throw new JsonException("the array holds a null element");
             return items;
@@ -27,7 +28,11 @@ public sealed partial class ResultsManager
         public static string ToJson<T>(T[] array) => ToJson(array, prettyPrint: false);
 
         public static string ToJson<T>(T[] array, bool prettyPrint) =>
-            JsonSerializer.Serialize(new Wrapper<T> { Items = array }, prettyPrint ? Pretty : Compact);
+            JsonSerializer.Serialize(new Wrapper<T> { Items = array }, Info<T>(prettyPrint ? Pretty : Compact));
+
+        // The readers and writers are made at compile time (RecordJson), so a natively compiled build has them too.
+        private static JsonTypeInfo<Wrapper<T>> Info<T>(JsonSerializerOptions options) =>
+            (JsonTypeInfo<Wrapper<T>>)options.GetTypeInfo(typeof(Wrapper<T>));
 
         private static JsonSerializerOptions Options(bool indented) => new()
         {
@@ -35,6 +40,7 @@ public sealed partial class ResultsManager
             WriteIndented = indented,
             NumberHandling = JsonNumberHandling.AllowReadingFromString,
             Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+            TypeInfoResolver = RecordJson.Default,
         };
 
         [Serializable]

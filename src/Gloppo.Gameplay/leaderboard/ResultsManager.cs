@@ -15,6 +15,9 @@ public sealed partial class ResultsManager : Component
 {
     public const string RecordPath = "gloppo/addrecord.php";
     public const string ResultsPath = "gloppo/getresults.php";
+
+    /// <summary>Beside the protocol: the recording of a saved result, for the server to verify.</summary>
+    public const string RecordingPath = "gloppo/recording";
     public const int TableRows = 20;
 
     public SceneObject? savePanel;

@@ -19,8 +19,8 @@ public sealed partial class PlayManager
         HammerReady = false;
         Hint("");
         var left = glass.CoinsIn;
-        // With the sixth coin, one coin left behind once the five others have fallen is no loss.
-        if (Has(SpellIds.ExtraCoin) && left == 1 && CoinsGone >= ModeRules.Coins) left = 0;
+        // With Extra Coin, one coin left behind once the round's own coins have fallen is no loss.
+        if (Has(SpellIds.ExtraCoin) && left == 1 && CoinsGone >= ModeRules.CoinsFor(Game.Type)) left = 0;
         Tally.Lose(left);
         var outcome = RoundSettlement.Settle(Game, Kind, Level, Tally);
         Game.Save();
@@ -36,7 +36,8 @@ public sealed partial class PlayManager
         var panel = roundPanel.Create(panelParent ?? Object).Get<RoundPanel>();
         if (panel == null) yield break;
         Panel = panel;
-        var offers = outcome.Finished ? [] : TradeOffer.Pick(GameManager.spells, Game, Game.Colors,
+        // The daily has no trade: its coins are its score.
+        var offers = outcome.Finished || Daily.DailyDeal.IsDaily(Game.Type) ? [] : TradeOffer.Pick(GameManager.spells, Game, Game.Colors,
             Has(SpellIds.ExtraOffer) ? 2 : 1, Random);
         panel.Show(outcome, offers, Game, Buy, () => PanelDone(outcome));
     }
@@ -44,6 +45,7 @@ public sealed partial class PlayManager
     private bool Buy(GameManager.Spell spell)
     {
         if (Game == null || !TradeOffer.Buy(Game, spell)) return false;
+        recorder?.Bought(spell.Id);
         ShowCounters();
         spellBar?.Refresh();
         return true;

@@ -26,11 +26,12 @@ public sealed partial class PlayManager
     public void StartRound()
     {
         if (Game == null) return;
+        recorder?.RoundStarting(Game);
         Phase = RoundPhase.Filling;
         Level = PlayLevels.Current(Game, Kind);
         Colors = PlayLevels.ColorsForRound(Game, Kind, Level);
         Pins = ModeRules.PinsFor(Game.Type, Level) + (Has(SpellIds.FlyingStart) ? ModeRules.ExtraPins : 0);
-        Tally.Deal(ModeRules.Coins + (Has(SpellIds.ExtraCoin) ? 1 : 0));
+        Tally.Deal(ModeRules.CoinsFor(Game.Type) + (Has(SpellIds.ExtraCoin) ? 1 : 0));
         HammerReady = false;
         _stillFor = 0;
         Hint("");
@@ -52,7 +53,7 @@ public sealed partial class PlayManager
         glass.Clear();
         _dealt = true;
         yield return Wait.NextFrame;
-        var fill = glass.Fill(ModeRules.BallsFor(Colors), Colors, CoinsInRound);
+        var fill = glass.Fill(ModeRules.BallsFor(Game!.Type, Colors), Colors, CoinsInRound);
         while (fill.MoveNext()) yield return fill.Current;
         var settled = 0f;
         while (settled < SettleSeconds && !glass.Still())

@@ -30,6 +30,9 @@ public sealed partial class PlayManager : Component
     public Template? bornCoin;
     public SpriteRef? coinPicture;
 
+    /// <summary>Keeps a challenge's recording: seeds each round and notes its trade.</summary>
+    public Recording.ChallengeRecorder? recorder;
+
     /// <summary>The source of trade offers and spell colours; the host's unless given.</summary>
     public GameRandom? random;
 
@@ -163,7 +166,7 @@ public sealed partial class PlayManager : Component
         if (Phase != RoundPhase.Ended || Kind == ModeKind.TimeChallenge) Set(infoText, Kind switch
         {
             ModeKind.TimeChallenge => TimeText(ModeRules.ToTimepast(Clock?.ShownSeconds ?? 0)),
-            ModeKind.GamesChallenge => Number(Math.Min(Game.Round, ModeRules.ChallengeGoal)) + " / " + Number(ModeRules.ChallengeGoal),
+            ModeKind.GamesChallenge => Number(Math.Min(Game.Round, ModeRules.RoundsOf(Game.Type))) + " / " + Number(ModeRules.RoundsOf(Game.Type)),
             ModeKind.Arcade => Number(Caught) + " / " + Number(Level?.Victory1 ?? 0),
             _ => "LEVEL " + Number(Game.Level_id),
         });

@@ -31,6 +31,14 @@ public static class RoundSettlement
                     Finished = true,
                     NextLabel = "RESULTS",
                 };
+            case ModeKind.GamesChallenge when Daily.DailyDeal.IsDaily(game.Type) && game.Round > Daily.DailyDeal.Rounds:
+                return new RoundOutcome
+                {
+                    Title = "DAILY DONE!",
+                    Message = "Coins caught " + game.Coins.ToString(CultureInfo.InvariantCulture),
+                    Finished = true,
+                    NextLabel = "RESULTS",
+                };
             case ModeKind.GamesChallenge when game.Round > ModeRules.ChallengeGoal:
                 return new RoundOutcome
                 {

@@ -1,5 +1,7 @@
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Gloppo.Gameplay.Modes;
 
@@ -13,18 +15,23 @@ public sealed partial class Game
 
         /// <summary>The wrapper's <c>Items</c>; an empty array when the text has none. Throws <see cref="JsonException"/> on a text that is not a wrapper.</summary>
         public static T[] FromJson<T>(string text) =>
-            JsonSerializer.Deserialize<Wrapper<T>>(text, Compact)?.Items ?? [];
+            JsonSerializer.Deserialize(text, Info<T>(Compact))?.Items ?? [];
 
         public static string ToJson<T>(T[] array) => ToJson(array, prettyPrint: false);
 
         public static string ToJson<T>(T[] array, bool prettyPrint) =>
-            JsonSerializer.Serialize(new Wrapper<T> { Items = array }, prettyPrint ? Pretty : Compact);
+            JsonSerializer.Serialize(new Wrapper<T> { Items = array }, Info<T>(prettyPrint ? Pretty : Compact));
+
+        // The readers and writers are made at compile time (GameJson), so a natively compiled build has them too.
+        private static JsonTypeInfo<Wrapper<T>> Info<T>(JsonSerializerOptions options) =>
+            (JsonTypeInfo<Wrapper<T>>)options.GetTypeInfo(typeof(Wrapper<T>));
 
         private static JsonSerializerOptions Options(bool indented) => new()
         {
             IncludeFields = true,
             WriteIndented = indented,
             Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+            TypeInfoResolver = GameJson.Default,
         };
 
         [Serializable]

@@ -70,8 +70,8 @@ public sealed partial class Game
         Save();
     }
 
-    /// <summary>Coins a fresh game of the type starts with: none in the arcade, five in every other type.</summary>
-    public static int DefaultCoins(int type) => type == Arcade ? 0 : 5;
+    /// <summary>Coins a fresh game of the type starts with: none in the arcade and the daily, five in every other type.</summary>
+    public static int DefaultCoins(int type) => type is Arcade or Daily.DailyDeal.Type ? 0 : 5;
 
     /// <summary>Every field but <see cref="Type"/> back to its default; the record is stored.</summary>
     public void Clear()

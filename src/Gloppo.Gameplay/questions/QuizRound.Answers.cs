@@ -45,6 +45,8 @@ public sealed partial class QuizRound
         }
         else
         {
+            // The answer picture shows on a wrong answer too: the player sees what it was.
+            if (picture != null && q.sprAnswer != null) picture.Sprite = q.sprAnswer;
             SetFace(answerButtons[choice], wrongFace);
             if (right >= 0 && right < answerButtons.Length) SetFace(answerButtons[right], rightFace);
             if (feedbackText != null) feedbackText.Text = $"Not quite! The answer: {AnswerCaption.Of(q.answer)}";

@@ -8,7 +8,8 @@ namespace Gloppo.Gameplay.Questions;
 /// <summary>
 /// A round of the picture quiz: ten different picture questions from the bank's general list (its own ten and
 /// the chosen topics), each with its answer and three wrong ones in shuffled order. A right answer shows the
-/// answer picture with a cheer; a wrong one marks the right button. The score ends the round; the best is kept.
+/// answer picture with a cheer; a wrong one shows it too and marks the right button. The score ends the round;
+/// the best is kept. BACK leaves for the screen the quiz was opened from.
 /// </summary>
 public sealed partial class QuizRound : Component
 {
@@ -16,6 +17,9 @@ public sealed partial class QuizRound : Component
 
     /// <summary>Seconds an answered question stays up before the next.</summary>
     public const float NextDelay = 1.6f;
+
+    /// <summary>The screen the quiz was opened from, where its BACK leads; whoever opens the quiz sets it.</summary>
+    public static string OpenedFrom { get; set; } = Modes.GameManager.MenuScene;
 
     public SceneObject? questionView;
     public UiImage? picture;
@@ -84,6 +88,13 @@ public sealed partial class QuizRound : Component
     }
 
     public void PressPlayAgain() => StartRound();
+
+    /// <summary>Leaves the quiz for the screen it was opened from, from the topics, a question or the score.</summary>
+    public void PressBack()
+    {
+        StopAllSequences();
+        Host.LoadScene(OpenedFrom);
+    }
 
     /// <summary>Back to the topic chooser, from the score or in the middle of a round.</summary>
     public void PressTopics()

@@ -25,6 +25,9 @@ internal sealed class MeteredRecordStore(IRecordStore store, ServerMetrics metri
         return written;
     }
 
+    public Task MarkVerified(string vexilId, int type, int time, int coins, CancellationToken ct) =>
+        store.MarkVerified(vexilId, type, time, coins, ct);
+
     public async Task<IReadOnlyList<StoredRecord>> Top(int type, int rows, CancellationToken ct)
     {
         try

@@ -13,7 +13,6 @@ internal sealed partial class AdminEndpoints(ModerationStore moderation, TableCa
     public const int MaxRows = 1000;
 
     private const string TextType = "text/plain; charset=utf-8";
-    private static readonly JsonSerializerOptions Json = new() { PropertyNamingPolicy = JsonNamingPolicy.SnakeCaseLower };
 
     public void Map(IEndpointRouteBuilder app)
     {
@@ -43,14 +42,14 @@ internal sealed partial class AdminEndpoints(ModerationStore moderation, TableCa
             return;
         }
         var rows = await moderation.List(type, RowCount(context), context.RequestAborted);
-        await context.Response.WriteAsJsonAsync(rows, Json, context.RequestAborted);
+        await context.Response.WriteAsJsonAsync(rows, AdminJson.Default.IReadOnlyListModeratedRow, cancellationToken: context.RequestAborted);
     }
 
     private async Task Audit(HttpContext context)
     {
         var entries = await moderation.Audit(RowCount(context), context.RequestAborted);
-        await context.Response.WriteAsJsonAsync(entries.Select(e => new { at = e.At, e.Actor, e.Action, e.VexilId, e.Type, e.Detail, e.Reason }),
-            Json, context.RequestAborted);
+        await context.Response.WriteAsJsonAsync(entries.Select(e => new AuditRow(e.At, e.Actor, e.Action, e.VexilId, e.Type, e.Detail, e.Reason)),
+            AdminJson.Default.IEnumerableAuditRow, cancellationToken: context.RequestAborted);
     }
 
     private async Task Act(HttpContext context, string action, bool needsType,
@@ -101,4 +100,7 @@ internal sealed partial class AdminEndpoints(ModerationStore moderation, TableCa
 
     [LoggerMessage(EventId = 20, Level = LogLevel.Information, Message = "moderation: {Action} {VexilId} type {Type} by {Actor}")]
     private static partial void Acted(ILogger logger, string action, string vexilId, int type, string actor);
+
+    /// <summary>An audit entry as the answer shows it: its time as a date, not microseconds.</summary>
+    internal sealed record AuditRow(DateTimeOffset At, string Actor, string Action, string VexilId, int Type, string Detail, string Reason);
 }

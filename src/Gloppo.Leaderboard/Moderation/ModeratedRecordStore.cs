@@ -24,6 +24,9 @@ public sealed class ModeratedRecordStore(IRecordStore records, ModerationStore m
 
     public Task<IReadOnlyList<StoredRecord>> Top(int type, int rows, CancellationToken ct) => records.Top(type, rows, ct);
 
+    public Task MarkVerified(string vexilId, int type, int time, int coins, CancellationToken ct) =>
+        records.MarkVerified(vexilId, type, time, coins, ct);
+
     public async ValueTask DisposeAsync()
     {
         try

@@ -15,6 +15,9 @@ public interface IRecordStore : IAsyncDisposable
     /// </summary>
     Task<bool> Save(SaveInput input, long savedAtMicros, CancellationToken ct);
 
+    /// <summary>Notes that a device's result for a type was verified; its row shows it while it holds that result.</summary>
+    Task MarkVerified(string vexilId, int type, int time, int coins, CancellationToken ct);
+
     /// <summary>The best rows of a type, best first, the earlier result first on a tie.</summary>
     Task<IReadOnlyList<StoredRecord>> Top(int type, int rows, CancellationToken ct);
 

@@ -47,6 +47,17 @@ public sealed class PostgresRecordStore : IRecordStore
         return await command.ExecuteNonQueryAsync(ct) == 1;
     }
 
+    public async Task MarkVerified(string vexilId, int type, int time, int coins, CancellationToken ct)
+    {
+        await using var command = _source.CreateCommand(RecordSql.MarkVerified);
+        var p = command.Parameters;
+        p.Add(new NpgsqlParameter<string>("vexil_id", NpgsqlDbType.Text) { TypedValue = vexilId });
+        p.Add(new NpgsqlParameter<int>("type", NpgsqlDbType.Integer) { TypedValue = type });
+        p.Add(new NpgsqlParameter<int>("time", NpgsqlDbType.Integer) { TypedValue = time });
+        p.Add(new NpgsqlParameter<int>("coins", NpgsqlDbType.Integer) { TypedValue = coins });
+        await command.ExecuteNonQueryAsync(ct);
+    }
+
     public async Task<IReadOnlyList<StoredRecord>> Top(int type, int rows, CancellationToken ct)
     {
         await using var command = _source.CreateCommand(RecordSql.Top);

@@ -21,11 +21,26 @@ internal static class RecordSql
             PRIMARY KEY (vexil_id, type))
         """;
 
+    /// <summary>Results whose recording the server has played again and found to give them: a row is verified while its result is one of these.</summary>
+    public const string CreateVerified = """
+        CREATE TABLE IF NOT EXISTS leaderboard_verified (
+            vexil_id TEXT NOT NULL,
+            type INTEGER NOT NULL,
+            time INTEGER NOT NULL,
+            coins INTEGER NOT NULL,
+            PRIMARY KEY (vexil_id, type, time, coins))
+        """;
+
+    public const string MarkVerified = """
+        INSERT INTO leaderboard_verified (vexil_id, type, time, coins) VALUES (@vexil_id, @type, @time, @coins)
+        ON CONFLICT DO NOTHING
+        """;
+
     public const string CreateIndex =
         "CREATE INDEX IF NOT EXISTS leaderboard_records_rank ON leaderboard_records (type, score, saved_at, vexil_id)";
 
     /// <summary>Every table and index, the moderation's with them, in the order of creation.</summary>
-    public static readonly IReadOnlyList<string> Schema = [CreateTable, CreateIndex, .. ModerationSql.Schema];
+    public static readonly IReadOnlyList<string> Schema = [CreateTable, CreateIndex, CreateVerified, .. ModerationSql.Schema];
 
     // The WHERE of the update is evaluated against the row as it stands when the statement takes it, so two
     // concurrent saves of one device can neither leave the worse result nor a second row.
@@ -38,9 +53,13 @@ internal static class RecordSql
         WHERE excluded.score < leaderboard_records.score
         """;
 
-    // Hidden rows and banned devices take no position; a moderator's name stands in for the sent one.
+    // Hidden rows and banned devices take no position; a moderator's name stands in for the sent one. The last
+    // column tells whether the row's very result was verified.
     public const string Top = $"""
-        SELECT r.vexil_id, {ModerationSql.ShownName}, r.type, r.time, r.coins FROM leaderboard_records r
+        SELECT r.vexil_id, {ModerationSql.ShownName}, r.type, r.time, r.coins,
+            EXISTS (SELECT 1 FROM leaderboard_verified v WHERE v.vexil_id = r.vexil_id AND v.type = r.type
+                AND v.time = r.time AND v.coins = r.coins)
+        FROM leaderboard_records r
         {ModerationSql.JoinNames}
         WHERE r.type = @type AND {ModerationSql.Shown}
         ORDER BY r.score, r.saved_at, r.vexil_id
@@ -49,5 +68,5 @@ internal static class RecordSql
 
     /// <summary>One row of <see cref="Top"/>, its columns in the order the statement names them.</summary>
     public static StoredRecord ReadTopRow(DbDataReader r) =>
-        new(r.GetString(0), r.GetString(1), r.GetInt32(2), r.GetInt32(3), r.GetInt32(4));
+        new(r.GetString(0), r.GetString(1), r.GetInt32(2), r.GetInt32(3), r.GetInt32(4), r.GetBoolean(5));
 }

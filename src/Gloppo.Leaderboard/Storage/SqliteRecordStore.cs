@@ -67,6 +67,20 @@ public sealed partial class SqliteRecordStore : IRecordStore
         return pending.Done.Task;
     }
 
+    // Rare (one per verified recording), so on a connection of its own rather than through the save queue.
+    public Task MarkVerified(string vexilId, int type, int time, int coins, CancellationToken ct)
+    {
+        using var connection = Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = RecordSql.MarkVerified;
+        command.Parameters.AddWithValue("@vexil_id", vexilId);
+        command.Parameters.AddWithValue("@type", type);
+        command.Parameters.AddWithValue("@time", time);
+        command.Parameters.AddWithValue("@coins", coins);
+        command.ExecuteNonQuery();
+        return Task.CompletedTask;
+    }
+
     public int QueuedSaves => _queue.Reader.Count;
 
     public Task<IReadOnlyList<StoredRecord>> Top(int type, int rows, CancellationToken ct)

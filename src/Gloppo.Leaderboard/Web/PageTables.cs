@@ -35,7 +35,7 @@ internal sealed class PageTables(CachedTables tables)
     {
         var answer = await tables.Answer(type, Rows, ct);
         if (_read.TryGetValue(type, out var last) && ReferenceEquals(last.Answer, answer)) return last.Rows;
-        var rows = JsonSerializer.Deserialize<List<AnswerRow>>(answer)!;
+        var rows = JsonSerializer.Deserialize(answer, PageJson.Default.ListAnswerRow)!;
         _read[type] = (answer, rows);
         return rows;
     }
@@ -48,5 +48,9 @@ internal sealed class PageTables(CachedTables tables)
     private static string Difficulty(int type) => (type % 10) switch { 1 => "Easy", 2 => "Normal", _ => "Hard" };
 
     /// <summary>A row of the answer array, under the answer's own names.</summary>
-    private sealed record AnswerRow(int id, string vexil_id, string name, int time, int coins);
+    internal sealed record AnswerRow(int id, string vexil_id, string name, int time, int coins);
 }
+
+/// <summary>The compile-time JSON reader of the answers the page shows.</summary>
+[System.Text.Json.Serialization.JsonSerializable(typeof(List<PageTables.AnswerRow>))]
+internal sealed partial class PageJson : System.Text.Json.Serialization.JsonSerializerContext;

@@ -1,0 +1,98 @@
+using Gloppo.Content.Verification;
+using Gloppo.Engine.Platform;
+using Gloppo.Gameplay.Leaderboard;
+using Gloppo.Gameplay.Recording;
+using Gloppo.Leaderboard.Server;
+
+namespace Gloppo.Gameplay.Tests.Leaderboard;
+
+/// <summary>A real time challenge saved from the results screen to our real server, which verifies its recording.</summary>
+public sealed class ResultsVerifiedTests : IAsyncLifetime
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "gloppo-verified-" + Guid.NewGuid().ToString("N"));
+    private LeaderboardServer _server = null!;
+
+    private sealed class GameCheck : IRecordingCheck
+    {
+        public string? Check(RecordingClaim claim)
+        {
+            var outcome = RecordingVerifier.Verify(claim.Recording, new VerifyClaim(claim.Type, claim.Time, claim.Coins, claim.Date));
+            return outcome.Verified ? null : outcome.Reason;
+        }
+    }
+
+    public async Task InitializeAsync() =>
+        _server = await LeaderboardServer.StartAsync(new ServerSettings
+        {
+            Port = 0,
+            Storage = $"Data Source={Path.Combine(_folder, "leaderboard.db")}",
+            RequestLog = false,
+            CacheLifetime = TimeSpan.Zero,
+            RecordingCheck = new GameCheck(),
+        }, _ => { });
+
+    public async Task DisposeAsync()
+    {
+        await _server.StopAsync();
+        Directory.Delete(_folder, recursive: true);
+    }
+
+    [Fact]
+    public async Task The_players_saved_result_shows_a_tick_once_the_server_has_verified_its_recording_and_others_do_not()
+    {
+        var bot = new ChallengeBot(31);
+        Assert.True(bot.PlayToEnd());
+        var finished = bot.Game;
+
+        var prefs = PrefStore.InMemory();
+        using var r = new ResultsRun(_server.BaseAddress, prefs);
+        await r.Link.Post(_server.BaseAddress + "gloppo/addrecord.php",
+            [new("vexil_id", "other"), new("name", "Unrecorded"), new("type", "31"), new("time", "1"), new("coins", "0")]);
+        RecordingFile.Write(r.Host, RecordingCodec.Unpack(bot.Recording, out _)!);
+        r.Open(r.Finished(31, finished.Coins, finished.Round, finished.Timepast));
+        r.Tap("NameField");
+        r.Run.Type("Ann");
+        r.Tap("SaveButton");
+
+        // The worker runs on its own thread beside the game: wait for it (bounded), not for a time.
+        for (var i = 0; i < 600 && _server.Verifier.Done < 1; i++) await Task.Delay(50);
+        Assert.Equal(1, _server.Verifier.Verified);
+        // The table read again, as a press on the arrows there and back does (until both answers are in).
+        List<(string, bool)> Ticks() => r.Manager.Rows.Select(o => (o.Get<RecordItem>()!.playerName!.Text, o.FindChild("Verified")!.Shown)).ToList();
+        var ticks = Ticks();
+        for (var i = 0; i < 50 && !ticks.Contains(("Ann", true)); i++)
+        {
+            r.Manager.PressRightButton();
+            r.Manager.PressLeftButton();
+            r.Settle();
+            await Task.Delay(20);
+            r.Settle();
+            ticks = Ticks();
+        }
+        Assert.Equal([("Unrecorded", false), ("Ann", true)], ticks);
+        Assert.Contains(r.Log.Recent, l => l.Contains("recording sent: queued", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task A_finished_daily_goes_to_its_days_table_and_the_screen_tells_the_place_today_and_yesterdays_best()
+    {
+        var today = DateOnly.FromDateTime(DateTime.UtcNow);
+        var bot = new ChallengeBot(Daily.DailyDeal.Type, Daily.DailyDeal.DateText(today));
+        Assert.True(bot.PlayToEnd());
+
+        var prefs = PrefStore.InMemory();
+        using var r = new ResultsRun(_server.BaseAddress, prefs);
+        await r.Link.PostBytes(_server.BaseAddress + $"gloppo/daily?vexil_id=mira&name=Mira&date={Daily.DailyDeal.DateText(today.AddDays(-1))}&coins=14", []);
+        Daily.DailyKeys.Date.Set(prefs, Daily.DailyDeal.DateText(today));
+        RecordingFile.Write(r.Host, RecordingCodec.Unpack(bot.Recording, out _)!);
+        r.Open(r.Finished(Daily.DailyDeal.Type, bot.Game.Coins, Daily.DailyDeal.Rounds + 1, 0));
+        r.Settle(() => r.Text("DailyNote") != Daily.DailyResults.Sending);
+
+        var note = r.Text("DailyNote");
+        Assert.StartsWith("Today: 1st of 1", note);
+        Assert.EndsWith("\nYesterday: Mira, 14 coins", note);
+        Assert.Equal(Daily.DailyDeal.DateText(today), Daily.DailyKeys.Sent.Get(prefs));
+        for (var i = 0; i < 600 && _server.Verifier.Done < 1; i++) await Task.Delay(50);
+        Assert.Equal(1, _server.Verifier.Verified);
+    }
+}

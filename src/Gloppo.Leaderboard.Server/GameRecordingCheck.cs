@@ -1,0 +1,17 @@
+using Gloppo.Content.Verification;
+
+namespace Gloppo.Leaderboard.Server;
+
+/// <summary>The game's own headless verifier behind the server's check: the recording played again with this build's rules and content.</summary>
+public sealed class GameRecordingCheck : IRecordingCheck
+{
+    private readonly VerifyLimits _limits;
+
+    public GameRecordingCheck(VerifyLimits? limits = null) => _limits = limits ?? new VerifyLimits();
+
+    public string? Check(RecordingClaim claim)
+    {
+        var outcome = RecordingVerifier.Verify(claim.Recording, new VerifyClaim(claim.Type, claim.Time, claim.Coins, claim.Date), _limits);
+        return outcome.Verified ? null : outcome.Reason;
+    }
+}
