@@ -9,17 +9,11 @@ public static class RecordingCodec
     /// <summary>Largest recording read, packed and unpacked: a 100-round challenge is far below both.</summary>
     public const int MaxPackedBytes = 1 << 20, MaxUnpackedBytes = 16 << 20;
 
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        Converters = { new InputEventConverter() },
-        MaxDepth = 16,
-    };
-
     public static byte[] Pack(ChallengeRecording recording)
     {
         using var packed = new MemoryStream();
         using (var zip = new GZipStream(packed, CompressionLevel.SmallestSize, leaveOpen: true))
-            JsonSerializer.Serialize(zip, recording, Options);
+            JsonSerializer.Serialize(zip, recording, RecordingJson.Default.ChallengeRecording);
         return packed.ToArray();
     }
 
@@ -48,7 +42,7 @@ public static class RecordingCodec
                     return null;
                 }
             }
-            var recording = JsonSerializer.Deserialize<ChallengeRecording>(json.ToArray(), Options);
+            var recording = JsonSerializer.Deserialize(json.ToArray(), RecordingJson.Default.ChallengeRecording);
             if (recording == null || recording.Format != ChallengeRecording.CurrentFormat)
             {
                 problem = "not a recording of format " + ChallengeRecording.CurrentFormat;
