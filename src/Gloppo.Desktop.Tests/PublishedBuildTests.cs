@@ -71,7 +71,7 @@ public sealed class PublishedBuildTests(PublishedBuild build) : IClassFixture<Pu
             using var read = await client.PostAsync("gloppo/getresults.php", EmbeddedServerIdleTests.Form("type=32&qt=20"));
 
             Assert.Equal("saved\n", await save.Content.ReadAsStringAsync());
-            Assert.Equal("""[{"id":1,"vexil_id":"d","name":"Ann","type":32,"time":135,"coins":0}]""", await read.Content.ReadAsStringAsync());
+            Assert.Equal("""[{"id":1,"vexil_id":"d","name":"Ann","type":32,"time":135,"coins":0,"verified":false}]""", await read.Content.ReadAsStringAsync());
         }
         finally
         {
