@@ -1,5 +1,6 @@
 using System.Net;
 using System.Text.RegularExpressions;
+using Gloppo.Leaderboard.Server.Storage;
 using Gloppo.Leaderboard.Server.Web;
 
 namespace Gloppo.Leaderboard.Server.Tests.Web;
@@ -59,6 +60,22 @@ public sealed class TablePageTests
         Assert.Contains("<td>1</td><td>Late Save</td><td>1.00</td>", afterSave);
         Assert.Equal(HttpStatusCode.ServiceUnavailable, broken.StatusCode);
         Assert.Equal("The tables cannot be read just now. Please try again in a while.\n", await broken.Content.ReadAsStringAsync());
+    }
+
+    [Fact]
+    public async Task A_verified_row_carries_the_mark_and_an_unverified_one_does_not()
+    {
+        var storage = TestDatabases.NewSqlite();
+        await using var s = await RunningServer.Start(storage, new ServerSettings { CacheLifetime = TimeSpan.Zero });
+        await s.Save("checked", "Checked", 41, 0, 90);
+        await s.Save("unchecked", "Unchecked", 41, 0, 80);
+        await using (var store = RecordStores.Open(storage))
+            await store.MarkVerified("checked", 41, 0, 90, CancellationToken.None);
+
+        var html = await s.Client.GetStringAsync("");
+
+        Assert.Contains("<td>1</td><td>Checked <span class=\"verified\" title=\"verified\">✓</span></td><td>90</td>", html);
+        Assert.Contains("<td>2</td><td>Unchecked</td><td>80</td>", html);
     }
 
     [Theory]

@@ -26,7 +26,7 @@ internal sealed class PageTables(CachedTables tables)
             var rows = await RowsOf(type, ct);
             result.Add(new PageTable(Anchor(type), Challenge(type), Difficulty(type), ChallengeType.IsTimed(type) ? "Time" : "Coins",
                 rows.Select(r => new PageRow(r.id, r.name, ResultText.Of(type, r.time, r.coins),
-                    device != null && r.vexil_id == device, Verified: false)).ToList()));
+                    device != null && r.vexil_id == device, r.verified)).ToList()));
         }
         return result;
     }
@@ -48,7 +48,7 @@ internal sealed class PageTables(CachedTables tables)
     private static string Difficulty(int type) => (type % 10) switch { 1 => "Easy", 2 => "Normal", _ => "Hard" };
 
     /// <summary>A row of the answer array, under the answer's own names.</summary>
-    internal sealed record AnswerRow(int id, string vexil_id, string name, int time, int coins);
+    internal sealed record AnswerRow(int id, string vexil_id, string name, int time, int coins, bool verified = false);
 }
 
 /// <summary>The compile-time JSON reader of the answers the page shows.</summary>
