@@ -47,7 +47,9 @@ public sealed class IdleConnectionTests
         var stream = busy.GetStream();
         await stream.WriteAsync(Ascii("POST /gloppo/getresults.php HTTP/1.1\r\nHost: x\r\n" +
             "Content-Type: application/x-www-form-urlencoded\r\nTransfer-Encoding: chunked\r\n\r\n9\r\ntype=31&q\r\n"));
-        await Task.Delay(300); // the request is being read by now
+        // Until the server is reading the request (bounded: 10 s), however slow a loaded machine makes it.
+        for (var i = 0; i < 1000 && s.Server.Connections.BusyCount == 0; i++) await Task.Delay(10);
+        Assert.Equal(1, s.Server.Connections.BusyCount);
 
         using var idle = await IdleSockets.Open(s.Server.BaseAddress, 5);
         await stream.WriteAsync(Ascii("4\r\nt=20\r\n0\r\n\r\n"));

@@ -28,6 +28,15 @@ internal sealed class IdleConnections(int cap, ILogger<IdleConnections> log)
 
     public int Cap { get; } = cap;
 
+    /// <summary>Connections answering a request just now.</summary>
+    public int BusyCount
+    {
+        get
+        {
+            lock (_gate) return _open.Count(t => Volatile.Read(ref t.IdleSince) == Busy);
+        }
+    }
+
     /// <summary>Connection middleware: counts the connection while it is open.</summary>
     public ConnectionDelegate Guard(ConnectionDelegate next) => async connection =>
     {

@@ -35,6 +35,9 @@ public sealed class LeaderboardServer : IAsyncDisposable
     /// <summary>The worker that plays recordings again; its counts tell a test or benchmark when it is done.</summary>
     public VerificationWorker Verifier => _app.Services.GetRequiredService<VerificationWorker>();
 
+    /// <summary>The open connections and which of them are answering a request.</summary>
+    internal IdleConnections Connections => _app.Services.GetRequiredService<IdleConnections>();
+
     /// <summary>Cancelled once the host has been asked to stop.</summary>
     internal CancellationToken Stopping => _app.Services.GetRequiredService<IHostApplicationLifetime>().ApplicationStopping;
 
