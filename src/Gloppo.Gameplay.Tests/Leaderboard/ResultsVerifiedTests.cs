@@ -76,7 +76,7 @@ public sealed class ResultsVerifiedTests : IAsyncLifetime
     public async Task A_finished_daily_goes_to_its_days_table_and_the_screen_tells_the_place_today_and_yesterdays_best()
     {
         var today = DateOnly.FromDateTime(DateTime.UtcNow);
-        var bot = new ChallengeBot(Daily.DailyDeal.Type, Daily.DailyDeal.DateText(today));
+        var bot = new ChallengeBot(Daily.DailyDeal.Type, Daily.DailyDeal.DateText(today), tapEverySteps: 3);
         Assert.True(bot.PlayToEnd());
 
         var prefs = PrefStore.InMemory();

@@ -31,7 +31,7 @@ public sealed class RecordedPlays
 
     public RecordedPlays()
     {
-        var daily = new ChallengeBot(DailyDeal.Type, Day);
+        var daily = new ChallengeBot(DailyDeal.Type, Day, tapEverySteps: 3);
         daily.PlayToRound(4);
         daily.Leave();
         daily.Resume();
