@@ -43,6 +43,16 @@ internal sealed class Child : IDisposable
         }
     }
 
+    /// <summary>Resident memory now (the working set), in bytes.</summary>
+    public long ResidentBytes
+    {
+        get
+        {
+            _process.Refresh();
+            return _process.WorkingSet64;
+        }
+    }
+
     /// <summary>Waits for the end; a failure or a hang (a guard, not a measure) throws with what it printed.</summary>
     public string Finish(TimeSpan guard)
     {

@@ -30,6 +30,7 @@ public static class ModeBench
         Report(text, "Mode, full glass", engine, rain: false);
         var (fillMax, fillFrames) = NextRound(engine);
         Report(text, "Mode, rain into the glass", OpenGlass().Engine, rain: true);
+        Allocation(text, OpenGlass().Engine);
         text.AppendLine(c, $"Mode, the first glass of the process (code compiled as it first runs), after the scene's build and first frame: longest frame {openMax:0.000} ms of {openFrames - 2}");
         text.AppendLine(c, $"Mode, filling the glass of a new round: longest frame {fillMax:0.000} ms of {fillFrames} (limit {FillLimitMs:0} ms): {(fillMax <= FillLimitMs ? "met" : "NOT met")}");
         return text.ToString();
@@ -107,6 +108,48 @@ public static class ModeBench
         text.AppendLine(c, $"  game frame + draw list: median {gm:0.000} ms, p99 {gp:0.000} ms, max {game.Max():0.000} ms");
         text.AppendLine(c, $"  bare physics step of the same bodies: median {bm:0.000} ms, p99 {bp:0.000} ms");
         text.AppendLine(c, $"  ratio of medians {gm / bm:0.00}; p99 {gp / FrameBudgetMs * 100:0}% of the 16.7 ms frame (target at most half: {(gp <= FrameBudgetMs / 2 ? "met" : "NOT met")})");
+    }
+
+    /// <summary>
+    /// Bytes allocated by the frames of the settled glass (host frame and the draw list refilled in place, as the
+    /// desktop does) and by a burst frame: a tap on a ball that bursts its group, and a rain falling into the room.
+    /// </summary>
+    private static void Allocation(StringBuilder text, HeadlessRunner engine)
+    {
+        var glass = engine.Component<PlayManager>()!.glass!;
+        var list = new DrawList();
+        for (var i = 0; i < WarmUps; i++) Steady();
+        var steady = new List<double>();
+        var bursts = new List<double>();
+        var after = new List<double>();
+        for (var round = 0; round < 5; round++)
+        {
+            for (var i = 0; i < 120; i++) steady.Add(Steady());
+            var b0 = GC.GetAllocatedBytesForCurrentThread();
+            MakeRoomAndRain(glass);
+            engine.Step();
+            SceneDrawer.Build(engine.Host, list);
+            bursts.Add(GC.GetAllocatedBytesForCurrentThread() - b0);
+            // The rain's balls fall and settle in the frames after it.
+            for (var i = 0; i < 60; i++) after.Add(Steady());
+            engine.StepSeconds(3);
+        }
+        var mirror = new BodyMirror();
+        mirror.Follow(engine.Scene);
+        var m0 = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 600; i++) mirror.World.Step(PhysicsWorld.FixedStep);
+        var bareBytes = (GC.GetAllocatedBytesForCurrentThread() - m0) / 600.0;
+        var c = CultureInfo.InvariantCulture;
+        text.AppendLine(c, $"Mode, allocation (bytes a frame, host frame + draw list refilled): settled glass mean {steady.Average():0.0} (max {steady.Max():0}); a burst frame with its rain {WindowBench.Spread(bursts, "0")}; the second after it mean {after.Average():0.0}; the bare physics step of the same bodies {bareBytes:0.0}");
+        text.AppendLine(c, $"  targets: nothing in a steady frame, a few hundred bytes in a burst frame: {(steady.Max() == 0 ? "met" : "NOT met")} / {(bursts.Max() <= 500 ? "met" : "NOT met")}");
+
+        double Steady()
+        {
+            var b = GC.GetAllocatedBytesForCurrentThread();
+            engine.Step();
+            SceneDrawer.Build(engine.Host, list);
+            return GC.GetAllocatedBytesForCurrentThread() - b;
+        }
     }
 
     // Bursts whole groups until there is room for a rain, then drops it: the glass stays near full.

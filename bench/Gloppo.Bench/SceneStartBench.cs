@@ -20,6 +20,7 @@ public static class SceneStartBench
     private const int Runs = 3;
     private const double GoalMs = 8;
     private const double RunSeconds = 2.6;
+    private const double RoadGoalMs = 1000.0 / 60;
 
     public static string Run(string? beforeFolder)
     {
@@ -56,6 +57,62 @@ public static class SceneStartBench
         if (Stats.Median(launch) > GoalMs) over++;
         text.AppendLine(c, $"  {over} scene(s) over the goal (medians); {(over == 0 ? "met" : "NOT met")}");
         return text.ToString();
+    }
+
+    /// <summary>The roads alone (the bench's "roads").</summary>
+    public static string RunRoads(string? beforeFolder)
+    {
+        using var display = VirtualDisplay.StartIfNeeded();
+        var text = new StringBuilder();
+        Roads(text, beforeFolder == null ? null : Path.Combine(Path.GetFullPath(beforeFolder), "gloppo.dll"), display);
+        return text.ToString();
+    }
+
+    // The ways a player opens scenes and makes the first taps, on a fresh profile: the scene the game is launched
+    // on, the replay, and the game time of the step whose first second is measured.
+    private static readonly (string Label, string Scene, string Replay, double At)[] RoadList =
+    [
+        ("Level 0: PLAY", "Level 0", "1.0 tap 540 1360\n", 1.0),
+        ("Level 0: first tap on the ball", "Level 0", "1.0 tap 540 1360\n2.8 tap 540 934\n", 2.8),
+        ("menu: ARCADE, PLAY", "Main", "1.0 tap 280 496\n1.5 tap 540 1300\n", 1.5),
+        ("arcade: first tap on a ball", "Main", "1.0 tap 280 496\n1.5 tap 540 1300\n3.5 tap 540 1584\n5.0 tap 540 1440\n", 5.0),
+        ("menu: QUIZ", "Main", "1.0 tap 800 1896\n", 1.0),
+        ("quiz: three topics, PLAY", "Main", "1.0 tap 800 1896\n2.5 tap 332 728\n2.8 tap 740 728\n3.1 tap 332 928\n3.5 tap 540 1556\n", 3.5),
+        ("menu: RESULTS", "Main", "1.0 tap 280 1896\n", 1.0),
+    ];
+
+    /// <summary>The worst frame (game work and drawing) in the first second after each step of a road, beside a bare window.</summary>
+    private static void Roads(StringBuilder text, string? before, VirtualDisplay display)
+    {
+        var c = CultureInfo.InvariantCulture;
+        text.AppendLine(c, $"Roads: worst frame (work and drawing) in the first second after a player's step, {Runs} runs, a bare window beside each (goal under {RoadGoalMs} ms in the median)");
+        var over = 0;
+        foreach (var (label, scene, replay, at) in RoadList)
+        {
+            var game = new List<double>();
+            var old = new List<double>();
+            var bare = new List<double>();
+            for (var run = 0; run < Runs; run++)
+            {
+                if (before != null) old.Add(RoadRun(before, scene, replay, at, display, bare));
+                game.Add(RoadRun(Child.Game, scene, replay, at, display, bare));
+            }
+            if (Stats.Median(game) >= RoadGoalMs) over++;
+            var beforeText = before == null ? "" : $"{WindowBench.Spread(old, "0.0") + " ms",-40} ";
+            text.AppendLine(c, $"  {label,-34} {beforeText}{WindowBench.Spread(game, "0.0") + " ms",-40} {WindowBench.Spread(bare, "0.0")} ms");
+        }
+        text.AppendLine(c, $"  {over} road(s) over the goal (medians); {(over == 0 ? "met" : "NOT met")}");
+    }
+
+    private static double RoadRun(string game, string scene, string replay, double at, VirtualDisplay display, List<double> bare)
+    {
+        var (frames, bareFrames) = WindowBench.ReplayBesideBare(game, replay, at + 1.2, display, scene);
+        var from = frames[0].Start + at * 1000;
+        var second = frames.Where(f => f.Start >= from - 20 && f.Start < from + 1000).ToList();
+        var bareFrom = bareFrames[0].Start + at * 1000;
+        var bareSecond = bareFrames.Where(f => f.Start >= bareFrom && f.Start < bareFrom + 1000).ToList();
+        bare.Add(bareSecond.Count == 0 ? 0 : bareSecond.Max(f => f.Work));
+        return second.Count == 0 ? double.NaN : second.Max(f => f.Work);
     }
 
     /// <summary>One launch of <paramref name="game"/> with a bare window beside it; adds the bare window's worst frame in the same second.</summary>

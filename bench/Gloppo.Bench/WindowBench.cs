@@ -80,19 +80,20 @@ public static class WindowBench
     }
 
     /// <summary>
-    /// One run of <paramref name="game"/> on a fresh profile playing <paramref name="actions"/> (replay lines) and
+    /// One run of <paramref name="game"/> on a fresh profile (launched on <paramref name="scene"/> if given) playing <paramref name="actions"/> (replay lines) and
     /// quitting at <paramref name="seconds"/>, with a bare window beside it that runs a second longer; gives both
     /// programs' frame logs.
     /// </summary>
     internal static (List<(double Start, double Work, string Scene)> Game, List<(double Start, double Work, string Scene)> Bare)
-        ReplayBesideBare(string game, string actions, double seconds, VirtualDisplay display)
+        ReplayBesideBare(string game, string actions, double seconds, VirtualDisplay display, string? scene = null)
     {
         using var folder = new TempPlace();
         var replay = Path.Combine(folder.Path, "play.replay");
         File.WriteAllText(replay, $"{actions}{S(seconds)} quit\n");
         var gameLog = Path.Combine(folder.Path, "game.log");
         var bareLog = Path.Combine(folder.Path, "bare.log");
-        using var g = Child.Start([game, "--profile", Path.Combine(folder.Path, "p"), "--replay", replay, "--frame-log", gameLog], display.Name);
+        string[] sceneArgs = scene == null ? [] : ["--scene", scene];
+        using var g = Child.Start([game, "--profile", Path.Combine(folder.Path, "p"), "--replay", replay, "--frame-log", gameLog, .. sceneArgs], display.Name);
         using var b = Child.Start([Child.Bench, BareWindow.Option, S(seconds + 1), bareLog], display.Name);
         g.Finish(TimeSpan.FromSeconds(seconds + 60));
         b.Finish(TimeSpan.FromSeconds(seconds + 60));

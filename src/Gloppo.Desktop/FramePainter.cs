@@ -5,20 +5,31 @@ using Raylib_cs;
 
 namespace Gloppo.Desktop;
 
-/// <summary>Draws a frame's <see cref="DrawList"/> with raylib: sprites, rectangles, circles and text, in list order.</summary>
-public sealed class FramePainter
+/// <summary>
+/// Draws a frame's <see cref="DrawList"/> with raylib: sprites, rectangles, circles and text, in list order. What
+/// stays the same at the start of the list comes from a layer drawn once (<see cref="StillLayer"/>), and of the
+/// rest only the area that changed is drawn again (<see cref="FrameCanvas"/>).
+/// </summary>
+public sealed class FramePainter : IDisposable
 {
     private const int MaxLaidTexts = 512;
     private readonly Host _host;
     private readonly TextureCache _textures;
     private readonly FontBook _font;
     private readonly Dictionary<(string Text, float Size, bool Wrap, float Width), LaidText> _laidTexts = new();
+    private readonly StillLayer _layer = new();
+    private readonly FrameCanvas _canvas = new();
+    private readonly Action<DrawList, int, int> _paintRange;
+    private readonly Func<DrawCommand, RectF> _bounds;
+    private bool _canvasReady;
 
     public FramePainter(Host host, FontBook font, TextureCache textures)
     {
         _host = host;
         _font = font;
         _textures = textures;
+        _paintRange = PaintCommands;
+        _bounds = Bounds;
     }
 
     /// <summary>The picture files a list draws, for decoding them ahead.</summary>
@@ -28,28 +39,46 @@ public sealed class FramePainter
 
     private static readonly Color BarColor = new(24, 30, 46, 255);
 
-    /// <summary>Runs between BeginDrawing and EndDrawing; the list is drawn into the game's column of the window.</summary>
+    /// <summary>
+    /// Brings the still layer and the column's canvas up to date with the list (see <see cref="FrameCanvas"/>).
+    /// Runs on the window thread before BeginDrawing, since both are drawn into textures of their own.
+    /// </summary>
+    public void Prepare(DrawList list)
+    {
+        var held = _layer.Prepare(list, _paintRange);
+        _canvasReady = _canvas.Update(list, held, _layer, _paintRange, _bounds);
+    }
+
+    /// <summary>Runs between BeginDrawing and EndDrawing, after <see cref="Prepare"/>; the list shows in the game's column of the window.</summary>
     public void Paint(DrawList list, GameViewport view)
     {
+        if (_canvasReady)
+        {
+            if (view.HasBars) Raylib.ClearBackground(BarColor);
+            _canvas.Draw(view.X);
+            return;
+        }
         if (!view.HasBars)
         {
             Raylib.ClearBackground(ToColor(list.Background));
-            PaintCommands(list);
+            PaintCommands(list, 0, list.Commands.Count);
             return;
         }
         Raylib.ClearBackground(BarColor);
         Raylib.BeginScissorMode(view.X, 0, view.Width, view.Height);
         Raylib.BeginMode2D(new Camera2D(new Vector2(view.X, 0), Vector2.Zero, 0, 1));
         Raylib.DrawRectangle(0, 0, view.Width, view.Height, ToColor(list.Background));
-        PaintCommands(list);
+        PaintCommands(list, 0, list.Commands.Count);
         Raylib.EndMode2D();
         Raylib.EndScissorMode();
     }
 
-    private void PaintCommands(DrawList list)
+    private void PaintCommands(DrawList list, int from, int to)
     {
-        foreach (var command in list.Commands)
+        var commands = list.Commands;
+        for (var i = from; i < to; i++)
         {
+            var command = commands[i];
             switch (command.Kind)
             {
                 case DrawKind.Sprite:
@@ -68,6 +97,34 @@ public sealed class FramePainter
                     break;
             }
         }
+    }
+
+    /// <summary>The pixels a command can touch: its turned rectangle, or for a text its laid-out lines with their outline.</summary>
+    private RectF Bounds(DrawCommand command)
+    {
+        if (command.Kind != DrawKind.Text || string.IsNullOrEmpty(command.Text) || command.FontSize <= 0.5f)
+            return ChangedArea.Turned(command.Dest, command.Rotation);
+        var size = command.FontSize;
+        var laid = LayOut(command.Text, size, _font.Spacing(size), command.Wrap, command.Dest.Width);
+        var widths = laid.Widths ??= MeasureLines(laid, size, _font.Spacing(size));
+        var count = laid.Lines.Count;
+        var min = command.Dest.Min;
+        var max = command.Dest.Max;
+        for (var i = 0; i < count; i++)
+        {
+            var corner = TextLayout.Corner(command.Dest, command.Align, size, count, i, widths[i]);
+            min = Vector2.Min(min, corner);
+            max = Vector2.Max(max, corner + new Vector2(widths[i], size));
+        }
+        // Glyphs may reach a little past their line's box; the outline reaches further.
+        var reach = new Vector2(size * 0.25f + MathF.Max(1, size * 0.05f));
+        return RectF.FromMinMax(min - reach, max + reach);
+    }
+
+    public void Dispose()
+    {
+        _canvas.Dispose();
+        _layer.Dispose();
     }
 
     private void DrawSprite(DrawCommand command)

@@ -74,6 +74,9 @@ public sealed class FrameRun
         if (!still && screenshots.Count == 0 && _firstPainted && !PicturesReady(list)) still = true;
         if (!still)
         {
+            // The launch's first picture is drawn straight to the window: the layer and canvas textures would only
+            // add to the wait for it, and the next picture that changes makes them.
+            if (_firstPainted) _painter.Prepare(list);
             Raylib.BeginDrawing();
             _painter.Paint(list, GameViewport.For(window.Item1, window.Item2));
             if (screenshots.Count > 0)

@@ -6,7 +6,8 @@ namespace Gloppo.Desktop;
 /// Gets each scene's pictures ready before its first frame is drawn: when the host has loaded a scene, every
 /// picture its objects reference (shown or not) is decoded on other threads, and the window loop holds the
 /// scene's first frame, keeping the last picture on screen and uploading in short slices, until all are on the
-/// GPU. Pictures decoded in the background since the launch are usually ready already, so there is no hold.
+/// GPU. The pictures of the scene left that the new one does not reference are freed first, so the game holds
+/// the pictures of one scene at a time.
 /// </summary>
 public sealed class ScenePreparation
 {
@@ -30,6 +31,7 @@ public sealed class ScenePreparation
         if (host.ScenesLoaded == _scenesSeen) return false;
         _scenesSeen = host.ScenesLoaded;
         _files = Files(host.Scene);
+        _textures.ReleaseAllBut(_files);
         _textures.Prefetch(_files);
         return true;
     }

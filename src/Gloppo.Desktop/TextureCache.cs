@@ -7,16 +7,16 @@ namespace Gloppo.Desktop;
 
 /// <summary>
 /// Textures by file, with mipmaps made on the CPU for smooth shrinking. Pictures are decoded ahead on other
-/// threads: those of a scene before its first frame, and every other picture of the game in the background from
-/// the launch on, so that a panel or effect that first appears mid-play finds its texture ready. The window
-/// thread uploads decoded pictures in the spare time of its frames.
+/// threads: those a scene references before its first frame, any other the first time it is to be drawn. The
+/// window thread uploads decoded pictures in the spare time of its frames and frees the decoded pixels then; the
+/// pictures of a scene that is left go when the next one no longer references them.
 /// </summary>
 public sealed class TextureCache : IDisposable
 {
     private readonly Dictionary<string, Texture2D?> _textures = new();
     private readonly ConcurrentDictionary<string, Lazy<Task<Image?>>> _ahead = new();
     private readonly ConcurrentQueue<string> _decoded = new();
-    private volatile bool _disposed;
+    private static readonly Lazy<Task<Image?>> HandedOver = new(Task.FromResult<Image?>(null));
 
     /// <summary>Starts decoding pictures ahead of their first draw, in parallel; safe on any thread, returns at once.</summary>
     public void Prefetch(IEnumerable<string> files)
@@ -25,28 +25,27 @@ public sealed class TextureCache : IDisposable
     }
 
     /// <summary>
-    /// Decodes every picture under <paramref name="folder"/> not yet asked for, one at a time on a background
-    /// thread of low priority, so it does not compete with the game's own work.
+    /// Frees every picture not in <paramref name="keep"/> (the pictures of the scene just loaded): its texture,
+    /// or its decoded pixels not yet uploaded. A picture asked for again is decoded again. Runs on the window thread.
     /// </summary>
-    public void PrefetchAllIn(string folder)
+    public void ReleaseAllBut(IReadOnlyCollection<string> keep)
     {
-        var thread = new Thread(() =>
+        var wanted = keep as ISet<string> ?? new HashSet<string>(keep);
+        foreach (var file in _textures.Keys.ToList())
         {
-            try
-            {
-                foreach (var file in Directory.EnumerateFiles(folder, "*.png", SearchOption.AllDirectories))
-                {
-                    if (_disposed) return;
-                    _ahead.GetOrAdd(Path.GetFullPath(file), f => new Lazy<Task<Image?>>(() => Task.FromResult(DecodeQueued(f)))).Value.Wait();
-                }
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                // A picture that cannot be read ahead is read when it is first drawn, as before.
-            }
-        })
-        { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "picture decoder" };
-        thread.Start();
+            if (wanted.Contains(file)) continue;
+            if (_textures[file] is { } texture) Raylib.UnloadTexture(texture);
+            _textures.Remove(file);
+        }
+        foreach (var (file, ahead) in _ahead)
+        {
+            if (wanted.Contains(file)) continue;
+            // Forgotten, so that it is decoded again when asked for: a picture whose texture went above, or pixels
+            // decoded for nothing. One still being decoded stays and is freed by a later scene's load.
+            if (ReferenceEquals(ahead, HandedOver)) _ahead.TryRemove(file, out _);
+            else if (ahead.IsValueCreated && ahead.Value.IsCompleted && _ahead.TryRemove(file, out _) && ahead.Value.Result is { } image)
+                Raylib.UnloadImage(image);
+        }
     }
 
     /// <summary>Waits until these pictures are decoded, starting those not yet asked for; safe on any thread.</summary>
@@ -84,9 +83,10 @@ public sealed class TextureCache : IDisposable
     {
         while (_decoded.TryPeek(out var file))
         {
-            if (!_textures.ContainsKey(file))
+            // A picture released before its upload (its scene left) has nothing to upload.
+            if (!_textures.ContainsKey(file) && _ahead.TryGetValue(file, out var ahead))
             {
-                var bytes = _ahead[file].Value.Result is { } image ? (long)image.Width * image.Height * 4 * 4 / 3 : 0;
+                var bytes = ahead.Value.Result is { } image ? (long)image.Width * image.Height * 4 * 4 / 3 : 0;
                 var started = Stopwatch.GetTimestamp();
                 if (started + UploadTicks(bytes) > untilTicks) return;
                 Get(file);
@@ -116,6 +116,9 @@ public sealed class TextureCache : IDisposable
         if (_textures.TryGetValue(file, out var cached)) return cached;
         Texture2D? result = null;
         var image = _ahead.TryGetValue(file, out var ahead) ? ahead.Value.GetAwaiter().GetResult() : Decode(file);
+        // The decoded pixels go once uploaded (no copy stays beside the texture); the entry stays, done, so that
+        // a wait for the picture on another thread does not decode it again.
+        if (ahead != null) _ahead[file] = HandedOver;
         if (image is { } decoded)
         {
             var texture = Raylib.LoadTextureFromImage(decoded);
@@ -127,7 +130,6 @@ public sealed class TextureCache : IDisposable
                 result = texture;
             }
         }
-        // Also marks a picture decoded ahead as handed over, so it is not freed twice.
         _textures[file] = result;
         return result;
     }
@@ -200,11 +202,10 @@ public sealed class TextureCache : IDisposable
 
     public void Dispose()
     {
-        _disposed = true;
         foreach (var t in _textures.Values)
             if (t is { } texture) Raylib.UnloadTexture(texture);
-        foreach (var (file, ahead) in _ahead)
-            if (!_textures.ContainsKey(file) && ahead.IsValueCreated && ahead.Value.GetAwaiter().GetResult() is { } image)
+        foreach (var (_, ahead) in _ahead)
+            if (ahead.IsValueCreated && ahead.Value.GetAwaiter().GetResult() is { } image)
                 Raylib.UnloadImage(image);
         _textures.Clear();
         _ahead.Clear();

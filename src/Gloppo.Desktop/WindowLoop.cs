@@ -64,9 +64,8 @@ public static partial class WindowLoop
         }
         else
         {
-            // Sound starts once the player can see the game, and the other pictures decode from then on.
+            // Sound starts once the player can see the game.
             launch.Audio.Open();
-            launch.Textures.PrefetchAllIn(host.Resources.Folder);
             while (!Raylib.WindowShouldClose() && !session.Finished) frames.Next(session);
         }
 
@@ -74,6 +73,7 @@ public static partial class WindowLoop
             WindowSize.Remember(session.Prefs, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var code = session.End();
         // GPU and audio resources go before the context that owns them.
+        painter.Dispose();
         font.Dispose();
         launch.Textures.Dispose();
         launch.Audio.Dispose();

@@ -4,7 +4,11 @@ using Gloppo.Engine;
 
 namespace Gloppo.Content.Modes;
 
-/// <summary>The menu's star effects: stars scattered over the sky that twinkle, each at its own pace.</summary>
+/// <summary>
+/// The menu's star effects: stars scattered over the sky that twinkle, each at its own pace. Being only decoration
+/// they change a few times a second rather than every frame, and rest (keep their glow) a while after the player's
+/// last touch, so a menu left alone costs the machine no more than a still screen.
+/// </summary>
 public sealed class MenuStars : Component
 {
     public const string Name = "StarsEffects";
@@ -19,7 +23,13 @@ public sealed class MenuStars : Component
     ];
 
     private readonly List<(UiImage Image, float Pace, float Phase)> _stars = new();
+    // Seconds between two changes of the stars' glow, and of no input before they rest.
+    public const float Step = 1f / 12;
+    public const float RestAfter = 10f;
+
     private float _time;
+    private float _sinceChange = Step;
+    private float _sinceInput;
 
     public static SceneObject Create(SceneObject canvas)
     {
@@ -36,9 +46,17 @@ public sealed class MenuStars : Component
         return layer;
     }
 
+    /// <summary>Whether the stars keep their glow for want of input.</summary>
+    public bool Resting => _sinceInput >= RestAfter;
+
     protected override void OnFrame(float dt)
     {
+        _sinceInput = Host.Input.HadInput ? 0 : _sinceInput + dt;
+        if (Resting) return;
         _time += dt;
+        _sinceChange += dt;
+        if (_sinceChange < Step) return;
+        _sinceChange = 0;
         foreach (var (image, pace, phase) in _stars)
             image.Color = Rgba.White.WithAlpha(0.6f + 0.4f * MathF.Sin(_time * pace + phase));
     }

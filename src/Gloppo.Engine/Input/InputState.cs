@@ -56,6 +56,9 @@ public sealed class InputState
     /// <summary>Text typed since the last frame.</summary>
     public string TypedText => _typed.ToString();
 
+    /// <summary>Whether this frame's input step had a press, a release, a key or typing (what a player did, not a hover).</summary>
+    public bool HadInput { get; internal set; }
+
     /// <summary>Anything typed or pressed since the last frame.</summary>
     internal bool HasKeyboardInput => _typed.Length > 0 || _pressed.Count > 0;
 

@@ -13,6 +13,7 @@ internal static class TapRouter
     {
         var input = host.Input;
         var scene = host.Scene;
+        input.HadInput = input.PointerEvents.Count > 0 || input.HasKeyboardInput;
         if (input.PointerEvents.Count > 0)
         {
             VerticalLayout.ArrangeAll(scene);

@@ -21,8 +21,9 @@ public sealed partial class Questions
         public SpriteRef? sprAnswer;
 
         /// <summary>
-        /// Stores the texts, then loads the question picture "Questions/" + <paramref name="pictureName"/> and the
-        /// answer picture with "a" after it. A missing picture leaves its handle empty; it is no error.
+        /// Stores the texts, then takes the handles of the question picture "Questions/" + <paramref name="pictureName"/>
+        /// and the answer picture with "a" after it (the file found and its size read; its pixels are decoded when
+        /// it is first drawn). A missing picture leaves its handle empty; it is no error.
         /// </summary>
         public Question(ResourceLibrary resources, int id, int lang, int stage, string text, string hint, string answer,
             List<string> falseList, string pictureName)
