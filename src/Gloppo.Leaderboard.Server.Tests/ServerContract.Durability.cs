@@ -56,7 +56,7 @@ public abstract partial class ServerContract
 
         await using var store = Storage.RecordStores.Open(storage);
         await store.Prepare(CancellationToken.None);
-        var stored = (await store.Top(42, int.MaxValue, CancellationToken.None)).ToDictionary(r => r.VexilId, r => r.Coins);
+        var stored = (await store.Top(42, int.MaxValue, false, CancellationToken.None)).ToDictionary(r => r.VexilId, r => r.Coins);
         Assert.All(acknowledged, a => Assert.Equal(a.Value, stored.GetValueOrDefault(a.Key, -1)));
     }
 }

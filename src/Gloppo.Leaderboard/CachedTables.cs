@@ -15,9 +15,8 @@ internal sealed class CachedTables(IRecordStore store, TableCache cache, Storage
         if (cache.TryGet(type, rows, out var answer)) return answer;
         var version = cache.Version(type);
         var readAt = Stopwatch.GetTimestamp();
-        var top = await store.Top(type, rows, ct);
+        var top = await store.Top(type, rows, settings.VerifiedOnly, ct);
         failures.Succeeded();
-        if (settings.VerifiedOnly) top = top.Where(r => r.Verified).ToList();
         answer = RecordEndpoints.Serialise(top);
         cache.Put(type, rows, version, readAt, answer);
         return answer;

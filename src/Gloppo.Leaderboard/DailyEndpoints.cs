@@ -10,7 +10,7 @@ namespace Gloppo.Leaderboard.Server;
 /// POST /gloppo/daily/read with the form date=…&amp;qt=… answers that day's table, most coins first, in the
 /// protocol's row form with its "verified" key.
 /// </summary>
-internal sealed class DailyEndpoints(IRecordStore store, VerificationWorker worker, TimeProvider clock)
+internal sealed class DailyEndpoints(IRecordStore store, VerificationWorker worker, TimeProvider clock, ServerSettings settings)
 {
     public const string SavePath = "/gloppo/daily";
     public const string ReadPath = "/gloppo/daily/read";
@@ -64,7 +64,7 @@ internal sealed class DailyEndpoints(IRecordStore store, VerificationWorker work
             await context.Response.WriteAsync(refusal + "\n");
             return;
         }
-        var top = await store.Top(DailyTable.RowType(date), rows, context.RequestAborted);
+        var top = await store.Top(DailyTable.RowType(date), rows, settings.VerifiedOnly, context.RequestAborted);
         var answer = RecordEndpoints.Serialise(top);
         context.Response.ContentType = "application/json; charset=utf-8";
         context.Response.ContentLength = answer.Length;

@@ -35,12 +35,23 @@ public sealed class TablePageBrowserTests
         var hard = Shown(browser);
         var hardText = (hard.FindElement(By.CssSelector(".empty")).Text, hard.FindElement(By.CssSelector(".difficulty [aria-current]")).Text);
         Screenshot(browser, $"leaderboard_page_{screen}_empty.png");
-        hard.FindElement(By.LinkText("100 coins")).Click();
+        hard.FindElement(By.LinkText("Daily")).Click();
+        var today = Shown(browser);
+        var todayTab = today.FindElement(By.CssSelector(".difficulty [aria-current]")).Text;
+        Screenshot(browser, $"leaderboard_page_{screen}_daily.png");
+        today.FindElement(By.LinkText("Yesterday")).Click();
+        var yesterday = Shown(browser);
+        var yesterdayText = yesterday.FindElement(By.CssSelector(".empty")).Text;
+        yesterday.FindElement(By.LinkText("100 coins")).Click();
 
         Assert.Equal("t41", games.GetAttribute("id"));
         Assert.Equal([["1", "Bo", "350"], ["2", "Al", "300"], ["3", "Ann Lee you", "120"]], gameRows);
         Assert.Equal("t43", hard.GetAttribute("id"));
         Assert.Equal(("No results yet.", "Hard"), hardText);
+        Assert.Equal("t" + DailyTable.RowType(DateOnly.FromDateTime(DateTime.UtcNow)), today.GetAttribute("id"));
+        Assert.Equal("Today", todayTab);
+        Assert.Equal("No results yet.", yesterdayText);
+        Assert.NotEqual(today.GetAttribute("id"), yesterday.GetAttribute("id"));
         Assert.Equal("t31", Shown(browser).GetAttribute("id"));
     }
 

@@ -90,7 +90,7 @@ public sealed class TablePageTests
         var html = await s.Client.GetStringAsync(query);
 
         Assert.Equal([first], Regex.Matches(html, "<section class=\"table first\" id=\"(t[0-9]+)\"").Select(m => m.Groups[1].Value));
-        Assert.Equal(6, Regex.Count(html, "<section class=\"table"));
+        Assert.Equal(8, Regex.Count(html, "<section class=\"table"));
         Assert.DoesNotContain("class=\"mine\"", html);
     }
 }

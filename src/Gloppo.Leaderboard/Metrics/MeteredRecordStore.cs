@@ -28,11 +28,11 @@ internal sealed class MeteredRecordStore(IRecordStore store, ServerMetrics metri
     public Task MarkVerified(string vexilId, int type, int time, int coins, CancellationToken ct) =>
         store.MarkVerified(vexilId, type, time, coins, ct);
 
-    public async Task<IReadOnlyList<StoredRecord>> Top(int type, int rows, CancellationToken ct)
+    public async Task<IReadOnlyList<StoredRecord>> Top(int type, int rows, bool verifiedOnly, CancellationToken ct)
     {
         try
         {
-            return await store.Top(type, rows, ct);
+            return await store.Top(type, rows, verifiedOnly, ct);
         }
         catch (Exception e) when (e is not OperationCanceledException)
         {

@@ -22,7 +22,8 @@ public sealed class ModeratedRecordStore(IRecordStore records, ModerationStore m
         // Only a save that was not better asks: the usual save costs nothing more.
         await records.Save(input, savedAtMicros, ct) || await moderation.IsBanned(input.VexilId, ct);
 
-    public Task<IReadOnlyList<StoredRecord>> Top(int type, int rows, CancellationToken ct) => records.Top(type, rows, ct);
+    public Task<IReadOnlyList<StoredRecord>> Top(int type, int rows, bool verifiedOnly, CancellationToken ct) =>
+        records.Top(type, rows, verifiedOnly, ct);
 
     public Task MarkVerified(string vexilId, int type, int time, int coins, CancellationToken ct) =>
         records.MarkVerified(vexilId, type, time, coins, ct);

@@ -19,7 +19,10 @@ public interface IRecordStore : IAsyncDisposable
     Task MarkVerified(string vexilId, int type, int time, int coins, CancellationToken ct);
 
     /// <summary>The best rows of a type, best first, the earlier result first on a tie.</summary>
-    Task<IReadOnlyList<StoredRecord>> Top(int type, int rows, CancellationToken ct);
+    Task<IReadOnlyList<StoredRecord>> Top(int type, int rows, CancellationToken ct) => Top(type, rows, false, ct);
+
+    /// <summary>As the other <c>Top</c>; with <paramref name="verifiedOnly"/>, the best verified rows alone.</summary>
+    Task<IReadOnlyList<StoredRecord>> Top(int type, int rows, bool verifiedOnly, CancellationToken ct);
 
     /// <summary>Saves taken but not yet written, for the metrics; 0 where every save writes on its own.</summary>
     int QueuedSaves => 0;

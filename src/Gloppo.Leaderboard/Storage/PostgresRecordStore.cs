@@ -58,9 +58,9 @@ public sealed class PostgresRecordStore : IRecordStore
         await command.ExecuteNonQueryAsync(ct);
     }
 
-    public async Task<IReadOnlyList<StoredRecord>> Top(int type, int rows, CancellationToken ct)
+    public async Task<IReadOnlyList<StoredRecord>> Top(int type, int rows, bool verifiedOnly, CancellationToken ct)
     {
-        await using var command = _source.CreateCommand(RecordSql.Top);
+        await using var command = _source.CreateCommand(RecordSql.TopOf(verifiedOnly));
         command.Parameters.Add(new NpgsqlParameter<int>("type", NpgsqlDbType.Integer) { TypedValue = type });
         command.Parameters.Add(new NpgsqlParameter<int>("rows", NpgsqlDbType.Integer) { TypedValue = rows });
         var result = new List<StoredRecord>(Math.Min(rows, 128));

@@ -53,18 +53,32 @@ internal static class RecordSql
         WHERE excluded.score < leaderboard_records.score
         """;
 
+    private const string RowVerified = """
+        EXISTS (SELECT 1 FROM leaderboard_verified v WHERE v.vexil_id = r.vexil_id AND v.type = r.type
+            AND v.time = r.time AND v.coins = r.coins)
+        """;
+
     // Hidden rows and banned devices take no position; a moderator's name stands in for the sent one. The last
     // column tells whether the row's very result was verified.
-    public const string Top = $"""
-        SELECT r.vexil_id, {ModerationSql.ShownName}, r.type, r.time, r.coins,
-            EXISTS (SELECT 1 FROM leaderboard_verified v WHERE v.vexil_id = r.vexil_id AND v.type = r.type
-                AND v.time = r.time AND v.coins = r.coins)
+    private const string TopRows = $"""
+        SELECT r.vexil_id, {ModerationSql.ShownName}, r.type, r.time, r.coins, {RowVerified}
         FROM leaderboard_records r
         {ModerationSql.JoinNames}
         WHERE r.type = @type AND {ModerationSql.Shown}
+        """;
+
+    private const string TopOrder = """
         ORDER BY r.score, r.saved_at, r.vexil_id
         LIMIT @rows
         """;
+
+    public const string Top = $"{TopRows}\n{TopOrder}";
+
+    /// <summary>As <see cref="Top"/>, of the verified rows alone, so the limit counts verified rows.</summary>
+    public const string TopVerified = $"{TopRows}\n    AND {RowVerified}\n{TopOrder}";
+
+    /// <summary>The statement of the best rows, or of the best verified rows.</summary>
+    public static string TopOf(bool verifiedOnly) => verifiedOnly ? TopVerified : Top;
 
     /// <summary>One row of <see cref="Top"/>, its columns in the order the statement names them.</summary>
     public static StoredRecord ReadTopRow(DbDataReader r) =>

@@ -83,12 +83,12 @@ public sealed partial class SqliteRecordStore : IRecordStore
 
     public int QueuedSaves => _queue.Reader.Count;
 
-    public Task<IReadOnlyList<StoredRecord>> Top(int type, int rows, CancellationToken ct)
+    public Task<IReadOnlyList<StoredRecord>> Top(int type, int rows, bool verifiedOnly, CancellationToken ct)
     {
         if (!_readers.TryTake(out var reader)) reader = new Reader(Open());
         try
         {
-            var result = reader.Read(type, rows);
+            var result = reader.Read(type, rows, verifiedOnly);
             _readers.Add(reader);
             return Task.FromResult(result);
         }
@@ -135,23 +135,22 @@ public sealed partial class SqliteRecordStore : IRecordStore
     {
         private readonly SqliteConnection _connection;
         private readonly SqliteCommand _top;
+        private readonly SqliteCommand _topVerified;
 
         public Reader(SqliteConnection connection)
         {
             _connection = connection;
-            _top = connection.CreateCommand();
-            _top.CommandText = RecordSql.Top;
-            _top.Parameters.Add("@type", SqliteType.Integer);
-            _top.Parameters.Add("@rows", SqliteType.Integer);
-            _top.Prepare();
+            _top = Prepared(connection, RecordSql.Top);
+            _topVerified = Prepared(connection, RecordSql.TopVerified);
         }
 
-        public IReadOnlyList<StoredRecord> Read(int type, int rows)
+        public IReadOnlyList<StoredRecord> Read(int type, int rows, bool verifiedOnly)
         {
-            _top.Parameters["@type"].Value = type;
-            _top.Parameters["@rows"].Value = rows;
+            var top = verifiedOnly ? _topVerified : _top;
+            top.Parameters["@type"].Value = type;
+            top.Parameters["@rows"].Value = rows;
             var result = new List<StoredRecord>(Math.Min(rows, 128));
-            using var r = _top.ExecuteReader();
+            using var r = top.ExecuteReader();
             while (r.Read()) result.Add(RecordSql.ReadTopRow(r));
             return result;
         }
@@ -159,7 +158,18 @@ public sealed partial class SqliteRecordStore : IRecordStore
         public void Dispose()
         {
             _top.Dispose();
+            _topVerified.Dispose();
             _connection.Dispose();
+        }
+
+        private static SqliteCommand Prepared(SqliteConnection connection, string sql)
+        {
+            var command = connection.CreateCommand();
+            command.CommandText = sql;
+            command.Parameters.Add("@type", SqliteType.Integer);
+            command.Parameters.Add("@rows", SqliteType.Integer);
+            command.Prepare();
+            return command;
         }
     }
 }

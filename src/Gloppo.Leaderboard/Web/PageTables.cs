@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Text.Json;
+using Gloppo.Leaderboard.Server.Storage;
 
 namespace Gloppo.Leaderboard.Server.Web;
 
@@ -7,7 +8,7 @@ namespace Gloppo.Leaderboard.Server.Web;
 /// The tables the page shows, read as the game reads them (through the table cache), so hidden and banned rows
 /// are left out and a page view usually costs no database call.
 /// </summary>
-internal sealed class PageTables(CachedTables tables)
+internal sealed class PageTables(CachedTables tables, IRecordStore store, ServerSettings settings, TimeProvider clock)
 {
     public const int Rows = 50;
 
@@ -15,12 +16,12 @@ internal sealed class PageTables(CachedTables tables)
     private readonly ConcurrentDictionary<int, (byte[] Answer, List<AnswerRow> Rows)> _read = new();
 
     /// <summary>
-    /// The six challenge tables, in the game's order; <paramref name="device"/> marks that device's rows. Another
-    /// table (a daily challenge's) is one more entry of this list; a row's verified mark comes with its row.
+    /// The six challenge tables, in the game's order, then the daily challenge's of today and yesterday (UTC);
+    /// <paramref name="device"/> marks that device's rows; a row's verified mark comes with its row.
     /// </summary>
     public async Task<IReadOnlyList<PageTable>> Read(string? device, CancellationToken ct)
     {
-        var result = new List<PageTable>(ChallengeType.All.Count);
+        var result = new List<PageTable>(ChallengeType.All.Count + 2);
         foreach (var type in ChallengeType.All)
         {
             var rows = await RowsOf(type, ct);
@@ -28,7 +29,20 @@ internal sealed class PageTables(CachedTables tables)
                 rows.Select(r => new PageRow(r.id, r.name, ResultText.Of(type, r.time, r.coins),
                     device != null && r.vexil_id == device, r.verified)).ToList()));
         }
+        var today = DateOnly.FromDateTime(clock.GetUtcNow().UtcDateTime);
+        result.Add(await Daily(today, "Today", device, ct));
+        result.Add(await Daily(today.AddDays(-1), "Yesterday", device, ct));
         return result;
+    }
+
+    // The day's tables are few readers' and change all day, so they are read from the storage, past the cache.
+    private async Task<PageTable> Daily(DateOnly date, string day, string? device, CancellationToken ct)
+    {
+        var type = DailyTable.RowType(date);
+        var rows = await store.Top(type, Rows, settings.VerifiedOnly, ct);
+        return new PageTable(Anchor(type), "Daily", day, "Coins",
+            rows.Select((r, i) => new PageRow(i + 1, r.Name, ResultText.Of(type, r.Time, r.Coins),
+                device != null && r.VexilId == device, r.Verified)).ToList());
     }
 
     private async Task<List<AnswerRow>> RowsOf(int type, CancellationToken ct)
