@@ -17,7 +17,7 @@ public abstract partial class ServerContract
         // The game's play keeps its hand-over in shared fields: one play at a time in the process.
         using var one = RecordingVerifier.OneAtATime.EnterScope();
         var date = Day(0);
-        var bot = new ChallengeBot(DailyTable.GameType, date);
+        var bot = new ChallengeBot(DailyTable.GameType, date, tapEverySteps: 3);
         if (!bot.PlayToEnd()) throw new InvalidOperationException("the bot never finished the daily");
         return (bot.Recording, bot.Game.Coins, date);
     });

@@ -6,18 +6,18 @@ namespace Gloppo.Leaderboard.Server.Tests;
 // Recordings sent beside saves, played again by the verifier, and the mark they leave on the table.
 public abstract partial class ServerContract
 {
-    /// <summary>One real time challenge played to its end through taps, shared by every test here.</summary>
+    /// <summary>One real time challenge played to its end through taps, shared by every test here; a quick tapper, so it ends sooner.</summary>
     private static readonly Lazy<(byte[] Recording, int Time)> RealTimeChallenge = new(() =>
     {
         // The game's play keeps its hand-over in shared fields: one play at a time in the process.
         using var one = RecordingVerifier.OneAtATime.EnterScope();
-        var bot = new ChallengeBot(31);
+        var bot = new ChallengeBot(31, tapEverySteps: 3);
         if (!bot.PlayToEnd()) throw new InvalidOperationException("the bot never finished the challenge");
         return (bot.Recording, bot.Game.Timepast);
     });
 
     private Task<RunningServer> StartVerifying(bool verifiedOnly = false) =>
-        Start(new ServerSettings { RecordingCheck = new GameRecordingCheck(), VerifiedOnly = verifiedOnly, CacheLifetime = TimeSpan.Zero });
+        Start(new ServerSettings { RecordingCheck = new OnceEachClaim(new GameRecordingCheck()), VerifiedOnly = verifiedOnly, CacheLifetime = TimeSpan.Zero });
 
     /// <summary>Reads until the worker has taken every recording sent (bounded: 60 s), then the table.</summary>
     private static async Task<List<RunningServer.Row>> ReadWhenVerified(RunningServer s, int type, int expected)

@@ -2,6 +2,7 @@ using Gloppo.Content.Verification;
 using Gloppo.Engine.Platform;
 using Gloppo.Gameplay.Leaderboard;
 using Gloppo.Gameplay.Recording;
+using Gloppo.Gameplay.Tests.Verification;
 using Gloppo.Leaderboard.Server;
 
 namespace Gloppo.Gameplay.Tests.Leaderboard;
@@ -16,7 +17,7 @@ public sealed class ResultsVerifiedTests : IAsyncLifetime
     {
         public string? Check(RecordingClaim claim)
         {
-            var outcome = RecordingVerifier.Verify(claim.Recording, new VerifyClaim(claim.Type, claim.Time, claim.Coins, claim.Date));
+            var outcome = RecordedPlays.VerifyOnce(claim.Recording, new VerifyClaim(claim.Type, claim.Time, claim.Coins, claim.Date));
             return outcome.Verified ? null : outcome.Reason;
         }
     }
@@ -40,16 +41,14 @@ public sealed class ResultsVerifiedTests : IAsyncLifetime
     [Fact]
     public async Task The_players_saved_result_shows_a_tick_once_the_server_has_verified_its_recording_and_others_do_not()
     {
-        var bot = new ChallengeBot(31);
-        Assert.True(bot.PlayToEnd());
-        var finished = bot.Game;
+        var (recording, coins, round, timepast) = RecordedPlays.TimeChallenge.Value;
 
         var prefs = PrefStore.InMemory();
         using var r = new ResultsRun(_server.BaseAddress, prefs);
         await r.Link.Post(_server.BaseAddress + "gloppo/addrecord.php",
             [new("vexil_id", "other"), new("name", "Unrecorded"), new("type", "31"), new("time", "1"), new("coins", "0")]);
-        RecordingFile.Write(r.Host, RecordingCodec.Unpack(bot.Recording, out _)!);
-        r.Open(r.Finished(31, finished.Coins, finished.Round, finished.Timepast));
+        RecordingFile.Write(r.Host, RecordingCodec.Unpack(recording, out _)!);
+        r.Open(r.Finished(31, coins, round, timepast));
         r.Tap("NameField");
         r.Run.Type("Ann");
         r.Tap("SaveButton");
@@ -77,7 +76,7 @@ public sealed class ResultsVerifiedTests : IAsyncLifetime
     public async Task A_finished_daily_goes_to_its_days_table_and_the_screen_tells_the_place_today_and_yesterdays_best()
     {
         var today = DateOnly.FromDateTime(DateTime.UtcNow);
-        var bot = new ChallengeBot(Daily.DailyDeal.Type, Daily.DailyDeal.DateText(today));
+        var bot = new ChallengeBot(Daily.DailyDeal.Type, Daily.DailyDeal.DateText(today), tapEverySteps: 3);
         Assert.True(bot.PlayToEnd());
 
         var prefs = PrefStore.InMemory();

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Gloppo.Content.Verification;
 using Gloppo.Gameplay.Daily;
 
@@ -8,9 +9,29 @@ public sealed class RecordedPlays
 {
     public const string Day = "2026-12-25";
 
+    /// <summary>A whole time challenge played through taps, once per test process for every test that needs one; a quick tapper, so it ends sooner.</summary>
+    public static readonly Lazy<(byte[] Recording, int Coins, int Round, int Timepast)> TimeChallenge = new(() =>
+    {
+        var time = new ChallengeBot(31, tapEverySteps: 3);
+        Assert.True(time.PlayToEnd());
+        return (time.Recording, time.Game.Coins, time.Game.Round, time.Game.Timepast);
+    });
+
+    private static readonly ConcurrentDictionary<string, Lazy<VerifyOutcome>> Outcomes = new();
+
+    /// <summary>
+    /// The verifier's outcome for a recording and claim, played again once per test process: it depends on
+    /// nothing else, so a test that only needs the verdict (a server's check) shares the verifier tests' play.
+    /// </summary>
+    public static VerifyOutcome VerifyOnce(byte[] recording, VerifyClaim claim)
+    {
+        var key = $"{claim}/{Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(recording))}";
+        return Outcomes.GetOrAdd(key, _ => new Lazy<VerifyOutcome>(() => RecordingVerifier.Verify(recording, claim))).Value;
+    }
+
     public RecordedPlays()
     {
-        var daily = new ChallengeBot(DailyDeal.Type, Day);
+        var daily = new ChallengeBot(DailyDeal.Type, Day, tapEverySteps: 3);
         daily.PlayToRound(4);
         daily.Leave();
         daily.Resume();
@@ -21,10 +42,8 @@ public sealed class RecordedPlays
         Daily = daily.Recording;
         DailyCoins = daily.Game.Coins;
 
-        var time = new ChallengeBot(31);
-        Assert.True(time.PlayToEnd());
-        Time = time.Recording;
-        TimePast = time.Game.Timepast;
+        Time = TimeChallenge.Value.Recording;
+        TimePast = TimeChallenge.Value.Timepast;
     }
 
     public byte[] Daily { get; }

@@ -29,7 +29,7 @@ public sealed class VerifierTests(RecordedPlays plays) : IClassFixture<RecordedP
     [Fact]
     public void A_real_time_challenge_is_verified_and_one_second_less_is_not()
     {
-        var outcome = RecordingVerifier.Verify(plays.Time, new VerifyClaim(31, plays.TimePast, 0));
+        var outcome = RecordedPlays.VerifyOnce(plays.Time, new VerifyClaim(31, plays.TimePast, 0));
         Assert.True(outcome.Verified, outcome.Reason);
         var faster = ModeRulesTime(plays.TimePast, -1);
         Assert.False(RecordingVerifier.Verify(plays.Time, new VerifyClaim(31, faster, 0)).Verified);
