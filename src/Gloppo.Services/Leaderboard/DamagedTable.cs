@@ -1,4 +1,4 @@
-using System.Globalization;
+using Gloppo.Engine.Platform;
 
 namespace Gloppo.Services.Leaderboard;
 
@@ -12,14 +12,9 @@ internal static class DamagedTable
     private static readonly string[] Companions = ["-wal", "-shm"];
 
     /// <summary>Moves the file aside; gives what became of it, for the log line.</summary>
-    public static string MoveAside(string file, DateTime now)
+    public static string MoveAside(string file)
     {
-        var folder = Path.GetDirectoryName(file)!;
-        var name = Path.GetFileNameWithoutExtension(file);
-        var extension = Path.GetExtension(file);
-        var stamp = now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var target = Path.Combine(folder, $"{name}.damaged-{stamp}{extension}");
-        for (var n = 2; Path.Exists(target); n++) target = Path.Combine(folder, $"{name}.damaged-{stamp}-{n}{extension}");
+        var target = FileGuard.AsidePath(file, "damaged");
         try
         {
             File.Move(file, target);

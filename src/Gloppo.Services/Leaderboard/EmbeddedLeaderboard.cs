@@ -21,17 +21,15 @@ public sealed class EmbeddedLeaderboard
     private readonly string _file;
     private readonly string? _temporaryFolder;
     private readonly GameLog _log;
-    private readonly IClock _clock;
     private readonly object _gate = new();
     private Task<LeaderboardServer>? _server;
     private bool _stopped;
 
-    private EmbeddedLeaderboard(string file, string? temporaryFolder, GameLog log, IClock clock)
+    private EmbeddedLeaderboard(string file, string? temporaryFolder, GameLog log)
     {
         _file = file;
         _temporaryFolder = temporaryFolder;
         _log = log;
-        _clock = clock;
     }
 
     /// <summary>Puts a link to the game's own server on the host; nothing starts until the link is asked.</summary>
@@ -39,7 +37,7 @@ public sealed class EmbeddedLeaderboard
     public static LeaderboardLink Install(Host host, string? dataFolder)
     {
         var folder = dataFolder ?? Path.Combine(Path.GetTempPath(), "gloppo-leaderboard-" + Guid.NewGuid().ToString("N"));
-        var server = new EmbeddedLeaderboard(Path.Combine(folder, FileName), dataFolder == null ? folder : null, host.Log, host.Clock);
+        var server = new EmbeddedLeaderboard(Path.Combine(folder, FileName), dataFolder == null ? folder : null, host.Log);
         host.ShuttingDown += server.Stop;
         // A host that is never shut down (a tool, a test) still leaves no temporary table behind.
         if (dataFolder == null) AppDomain.CurrentDomain.ProcessExit += (_, _) => server.DeleteTemporaryFolder();
@@ -80,7 +78,7 @@ public sealed class EmbeddedLeaderboard
             catch (DamagedStorageException e)
             {
                 _log.Error($"the game's own leaderboard table {e.File} is not a database; " +
-                           $"{DamagedTable.MoveAside(e.File, _clock.Now)}; a new table is started.");
+                           $"{DamagedTable.MoveAside(e.File)}; a new table is started.");
                 server = await LeaderboardServer.StartAsync(settings, logging => { });
             }
             _log.Info($"the game's own leaderboard server is serving {server.BaseAddress}");
