@@ -99,10 +99,8 @@ public sealed class FrameCanvas : IDisposable
         if (_texture.Id != 0 && _texture.Texture.Width == width && _texture.Texture.Height == height) return true;
         if (_texture.Id != 0) Raylib.UnloadRenderTexture(_texture);
         _valid = false;
-        _texture = width > 0 && height > 0 ? Raylib.LoadRenderTexture(width, height) : default;
-        if (_texture.Id == 0) return false;
-        Raylib.SetTextureFilter(_texture.Texture, TextureFilter.Point);
-        return true;
+        _texture = ColorTarget.Load(width, height);
+        return _texture.Id != 0;
     }
 
     // Left out only when surely outside (bounds that are not numbers count as reaching everywhere).

@@ -70,10 +70,8 @@ public sealed partial class StillLayer : IDisposable
     {
         if (_texture.Id != 0 && _texture.Texture.Width == width && _texture.Texture.Height == height) return true;
         if (_texture.Id != 0) Raylib.UnloadRenderTexture(_texture);
-        _texture = width > 0 && height > 0 ? Raylib.LoadRenderTexture(width, height) : default;
-        if (_texture.Id == 0) return false;
-        Raylib.SetTextureFilter(_texture.Texture, TextureFilter.Point);
-        return true;
+        _texture = ColorTarget.Load(width, height);
+        return _texture.Id != 0;
     }
 
     private void Make(DrawList list, int count, Action<DrawList, int, int> paint)

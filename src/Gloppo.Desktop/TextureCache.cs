@@ -36,6 +36,7 @@ public sealed class TextureCache : IDisposable
             if (wanted.Contains(file)) continue;
             if (_textures[file] is { } texture) Raylib.UnloadTexture(texture);
             _textures.Remove(file);
+            _freedSinceTrim = true;
         }
         foreach (var (file, ahead) in _ahead)
         {
@@ -94,7 +95,19 @@ public sealed class TextureCache : IDisposable
             }
             _decoded.TryDequeue(out _);
         }
+        // Every decoded picture is up and its pixels freed: the memory they took goes back to the system.
+        if (_freedSinceTrim && Stopwatch.GetTimestamp() + TrimTicks < untilTicks)
+        {
+            _freedSinceTrim = false;
+            NativeHeap.Trim();
+        }
     }
+
+    // Pixels freed (uploaded or released) since the heap was last trimmed.
+    private bool _freedSinceTrim;
+
+    // What a trim of the heap may take, at most, in a frame's spare time.
+    private static readonly long TrimTicks = Stopwatch.Frequency / 1000;
 
     // Ticks per megabyte of upload (mipmaps included), learnt as pictures go up; software GL starts near 1 ms.
     private double _ticksPerMegabyte = Stopwatch.Frequency / 1000.0;
@@ -123,6 +136,7 @@ public sealed class TextureCache : IDisposable
         {
             var texture = Raylib.LoadTextureFromImage(decoded);
             Raylib.UnloadImage(decoded);
+            _freedSinceTrim = true;
             if (texture.Id != 0)
             {
                 Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
