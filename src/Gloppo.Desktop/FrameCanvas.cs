@@ -19,6 +19,7 @@ public sealed class FrameCanvas : IDisposable
     private RenderTexture2D _texture;
     private (int Width, int Height, Rgba Background, int From) _shape;
     private bool _valid;
+    private bool _blitWarm;
 
     // The parts drawn again this frame, and the bounds of each command after the layer, kept from frame to frame.
     private readonly List<RectF> _areas = new();
@@ -79,13 +80,32 @@ public sealed class FrameCanvas : IDisposable
     }
 
     /// <summary>
-    /// Draws the canvas into the window 1:1, its top-left corner at <paramref name="x"/>, 0: point-sampled and
-    /// without blending, so each pixel is copied as it is. A quad rather than glBlitFramebuffer, since software
-    /// GL's first blit into the window costs it tens of milliseconds of set-up and its first quad one or two.
+    /// Pays software GL's one-off set-up of copying a texture into the window by blit (tens of milliseconds on the
+    /// window thread, the first time in a process) with a copy of one pixel, which the next picture drawn covers;
+    /// from then on the canvas goes to the window by blit, the cheapest way per frame. Run once, in the frames
+    /// right after the launch's first picture, before any step of the player's. True when it ran now.
+    /// </summary>
+    public bool WarmBlit()
+    {
+        if (_blitWarm || _texture.Id == 0) return false;
+        StillLayer.Copy(_texture, 0, 0, 0, 0, 0, 1, 1);
+        _blitWarm = true;
+        return true;
+    }
+
+    /// <summary>
+    /// Copies the canvas into the window 1:1, its top-left corner at <paramref name="x"/>, 0. Until the blit has
+    /// been set up (<see cref="WarmBlit"/>) it goes as a point-sampled quad without blending, whose first use costs
+    /// software GL a millisecond or two, so that no frame waits for the blit's set-up.
     /// </summary>
     public void Draw(int x)
     {
         var t = _texture.Texture;
+        if (_blitWarm)
+        {
+            StillLayer.Copy(_texture, 0, 0, 0, x, Raylib.GetScreenHeight() - t.Height, t.Width, t.Height);
+            return;
+        }
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
         // A render texture's rows are stored bottom-up.

@@ -52,11 +52,12 @@ public sealed class FramePainter : IDisposable
     }
 
     /// <summary>
-    /// Makes one of the canvas's and the layer's textures for a column of this size if it is not there yet; true
-    /// when one was made. Run in a frame's spare time, so that the first frame to draw into them (a player's
+    /// Makes one of the canvas's and the layer's textures for a column of this size if it is not there yet, or
+    /// else sets up the canvas's copy to the window (<see cref="FrameCanvas.WarmBlit"/>); true when one was done.
+    /// Run in the frames after the launch's first picture, so that the first frame to draw into them (a player's
     /// step, a scene's first moves) is not the one that waits for them. Window thread, outside BeginDrawing.
     /// </summary>
-    public bool ReserveOne(int width, int height) => _canvas.Reserve(width, height) || _layer.Reserve(width, height);
+    public bool ReserveOne(int width, int height) => _canvas.Reserve(width, height) || _layer.Reserve(width, height) || _canvas.WarmBlit();
 
     /// <summary>Runs between BeginDrawing and EndDrawing, after <see cref="Prepare"/>; the list shows in the game's column of the window.</summary>
     public void Paint(DrawList list, GameViewport view)

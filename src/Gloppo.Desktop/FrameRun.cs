@@ -96,7 +96,8 @@ public sealed class FrameRun
             if (!ReferenceEquals(list, _list)) _shown.CopyFrom(list);
             else (_shown, _list) = (_list, _shown);
         }
-        // Not in the launch's frame, which the player waits for: from the next one on, in spare time.
+        // Not in the launch's frame, which the player waits for: from the next one on, in spare time (the blit's
+        // one-off set-up takes longer, once, in the frames just after the launch's picture, before any step).
         if (!launchFrame && Pacer.Now < start + SpareUploadTicks) _painter.ReserveOne(list.Width, list.Height);
         _textures.UploadReady(start + SpareUploadTicks);
         Log(start);
