@@ -37,7 +37,6 @@ internal static class VisitReplay
             ScreenWidth = visit.Width,
             ScreenHeight = visit.Height,
             RandomSeed = 0,
-            Beside = true,
         });
         GameBoot.RegisterScenes(host.Scenes);
         GameManager.BuildSpells(host);

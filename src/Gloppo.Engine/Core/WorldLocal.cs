@@ -1,0 +1,31 @@
+using System.Runtime.CompilerServices;
+
+namespace Gloppo.Engine;
+
+/// <summary>
+/// A value of which every <see cref="HostWorld"/> has its own, as a thread-static field but following a host
+/// whose frames move to another thread. Game code keeps it in a static field (one per run) behind a property of
+/// the name the game uses; reading and writing allocate nothing after a world's first use.
+/// </summary>
+public sealed class WorldLocal<T>
+{
+    private readonly int _slot = HostWorld.NewSlot();
+    private readonly Func<T> _initial;
+
+    /// <summary>Each world starts from <paramref name="initial"/>'s value, made at the world's first use.</summary>
+    public WorldLocal(Func<T> initial) => _initial = initial;
+
+    /// <summary>The value in the calling thread's world, by reference (so it can be claimed or swapped in place).</summary>
+    public ref T Value => ref Box().Value;
+
+    private Cell Box()
+    {
+        ref var slot = ref HostWorld.Current.Slot(_slot);
+        return Unsafe.As<Cell>(slot ??= new Cell(_initial()));
+    }
+
+    private sealed class Cell(T value)
+    {
+        public T Value = value;
+    }
+}
