@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Runtime.ExceptionServices;
 
 namespace Gloppo.TestSupport;
 
@@ -35,27 +34,24 @@ public static class OneThread
         return done.Task;
     }
 
-    /// <summary>Runs <paramref name="body"/> on a thread of its own and gives back what it returned (or threw).</summary>
-    public static T Run<T>(Func<T> body, string name = "test host")
+    /// <summary>Starts <paramref name="body"/> on a thread of its own; the task ends with what it returned (or threw).</summary>
+    public static Task<T> Start<T>(Func<T> body, string name = "test host")
     {
-        T result = default!;
-        ExceptionDispatchInfo? failure = null;
+        var done = new TaskCompletionSource<T>(TaskCreationOptions.RunContinuationsAsynchronously);
         var thread = new Thread(() =>
         {
             try
             {
-                result = body();
+                done.SetResult(body());
             }
             catch (Exception e)
             {
-                failure = ExceptionDispatchInfo.Capture(e);
+                done.SetException(e);
             }
         })
         { IsBackground = true, Name = name };
         thread.Start();
-        thread.Join();
-        failure?.Throw();
-        return result;
+        return done.Task;
     }
 
     // Continuations posted by the body's awaits, run in order on the thread that made it.
