@@ -19,7 +19,6 @@ public sealed partial class Host
     /// </summary>
     public void Frame(float realSeconds)
     {
-        World.Enter();
         if (!float.IsFinite(realSeconds) || realSeconds < 0) realSeconds = 0;
         realSeconds = Math.Min(realSeconds, 0.25f);
         FrameCount++;

@@ -27,8 +27,8 @@ public sealed partial class Host
     }
 
     /// <summary>
-    /// The game-wide state this host plays in: the world of the thread that made it, entered again by every
-    /// <see cref="Frame"/> and <see cref="Shutdown"/>, so the host may be booted on one thread and played on another.
+    /// The game-wide state this host plays in: the world of the thread that made it. A program that boots the host
+    /// on one thread and runs its frames on another enters it there first (<see cref="HostWorld.Enter"/>).
     /// </summary>
     public HostWorld World { get; }
 
@@ -144,7 +144,6 @@ public sealed partial class Host
     {
         if (_shutDown) return;
         _shutDown = true;
-        World.Enter();
         try
         {
             ShuttingDown?.Invoke();

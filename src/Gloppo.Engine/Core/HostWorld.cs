@@ -4,8 +4,9 @@ namespace Gloppo.Engine;
 /// The game-wide state of the hosts of one thread: the listeners of every <see cref="StaticEvent"/> and the value
 /// of every <see cref="WorldLocal{T}"/>. Each thread gets a world of its own at its first use, so two hosts on two
 /// threads (a verifier beside the live game, two tests at once) never see each other's game or listeners. A host
-/// keeps the world of the thread that made it and enters it whenever its frames run, so a host booted on a worker
-/// and played on the window thread takes its world along.
+/// keeps the world of the thread that made it; a host booted on a worker and played on the window thread is handed
+/// over with its world, entered on the window thread before its first frame there. A world is used by one thread
+/// at a time: a host never moves to another thread by itself.
 /// </summary>
 public sealed class HostWorld
 {
