@@ -32,7 +32,7 @@ public sealed partial class LevelManager : Component
     public float seconds = 1.0f;
     public int minutes;
 
-    /// <summary>The items already counted in the current play; one set for the run of the thread's host world.</summary>
+    /// <summary>The items already counted in the current play; one set per host world, kept for its run.</summary>
     public static HashSet<SceneObject> monsCatch => MonsCatchSlot.Value;
 
     private static readonly WorldLocal<HashSet<SceneObject>> MonsCatchSlot = new(static () => new());

@@ -8,8 +8,9 @@ namespace Gloppo.Gameplay.Modes;
 
 /// <summary>
 /// The controller of the game-mode menu "Main": picks arcade, endless, the time challenge or the games challenge,
-/// shows the saved game of the chosen type, starts a type over and opens its play scene. Its static fields carry
-/// the choice, the saved game and the catalogues to the play scenes and the results screen.
+/// shows the saved game of the chosen type, starts a type over and opens its play scene. Its static properties
+/// carry the choice, the saved game and the catalogues to the play scenes and the results screen; each thread's
+/// host world has its own.
 /// </summary>
 public sealed partial class GameManager : Component
 {
