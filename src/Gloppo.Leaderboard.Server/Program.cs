@@ -1,5 +1,5 @@
-using Gloppo.Leaderboard.Server;
 using Gloppo.Content.Verification;
+using Gloppo.Leaderboard.Server;
 using Gloppo.Leaderboard.Server.Moderation;
 
 if (args.Length > 0 && args[0] == "admin") return await AdminCommand.Run(args[1..], Console.Out, Console.Error);
