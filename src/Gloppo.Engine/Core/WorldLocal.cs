@@ -3,9 +3,10 @@ using System.Runtime.CompilerServices;
 namespace Gloppo.Engine;
 
 /// <summary>
-/// A value of which every <see cref="HostWorld"/> has its own, as a thread-static field but following a host
-/// whose frames move to another thread. Game code keeps it in a static field (one per run) behind a property of
-/// the name the game uses; reading and writing allocate nothing after a world's first use.
+/// A value of which every <see cref="HostWorld"/> has its own: like a thread-static field, except that a host
+/// handed over to another thread takes its world's values along. Game code keeps it in a static field (made once
+/// per run) behind a property of the name the game uses; reading and writing allocate nothing after a world's
+/// first use.
 /// </summary>
 public sealed class WorldLocal<T>
 {
