@@ -51,5 +51,13 @@ public sealed class EmbeddedVerificationTests : IDisposable
         Assert.True(r.Host.FrameCount > frames);
         Assert.Equal(before, GameState());
         Assert.DoesNotContain(r.Log.Recent, l => l.Contains("not verified", StringComparison.Ordinal));
+
+        // A forged recording is refused by the same worker, and the game's log says why.
+        var address = await r.Link.Address();
+        var forged = await r.Link.PostBytes(address + "gloppo/recording?vexil_id=forger&type=31&time=1&coins=0", [1, 2, 3]);
+        Assert.Equal(202, forged.Status);
+        bool Refused() => r.Log.Recent.Any(l => l.Contains("not verified", StringComparison.Ordinal));
+        for (var i = 0; i < 600 && !Refused(); i++) await Task.Delay(50);
+        Assert.Contains(r.Log.Recent, l => l.StartsWith("the game's own leaderboard server: recording of type 31 for 1/0 not verified: ", StringComparison.Ordinal));
     });
 }

@@ -3,6 +3,7 @@ using Gloppo.Engine.Platform;
 using Gloppo.Gameplay.Leaderboard;
 using Gloppo.Leaderboard.Server;
 using Gloppo.Leaderboard.Server.Storage;
+using Microsoft.Extensions.Logging;
 
 namespace Gloppo.Services.Leaderboard;
 
@@ -60,6 +61,9 @@ public sealed class EmbeddedLeaderboard
         return (await starting).BaseAddress;
     }
 
+    // Only the verifier's findings reach the game's log.
+    private void Logging(ILoggingBuilder logging) => logging.AddProvider(new VerifierLog(_log));
+
     private async Task<LeaderboardServer> StartServer()
     {
         var settings = new ServerSettings
@@ -78,13 +82,13 @@ public sealed class EmbeddedLeaderboard
             LeaderboardServer server;
             try
             {
-                server = await LeaderboardServer.StartAsync(settings, logging => { });
+                server = await LeaderboardServer.StartAsync(settings, Logging);
             }
             catch (DamagedStorageException e)
             {
                 _log.Error($"the game's own leaderboard table {e.File} is not a database; " +
                            $"{DamagedTable.MoveAside(e.File)}; a new table is started.");
-                server = await LeaderboardServer.StartAsync(settings, logging => { });
+                server = await LeaderboardServer.StartAsync(settings, Logging);
             }
             _log.Info($"the game's own leaderboard server is serving {server.BaseAddress}");
             return server;
