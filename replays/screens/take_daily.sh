@@ -33,8 +33,7 @@ profile=$raw/profile
 mkdir -p "$profile"
 echo '{"int":{},"text":{"Name":"Ann Lee"}}' > "$profile/prefs.json"
 # The daily replay with a shot of the info box once DAILY is pressed.
-{ sed -n '1,4p' "$repo/replays/daily_play.replay"; echo "0.8 screenshot menu_daily.png"; sed -n '5,$p' "$repo/replays/daily_play.replay"; } \
-    > "$raw/daily.replay"
+sed '/# DAILY$/a 0.8 screenshot menu_daily.png' "$repo/replays/daily_play.replay" > "$raw/daily.replay"
 (cd "$raw" && xvfb-run -a -s "-screen 0 1600x1400x24" dotnet "$game" --profile "$profile" --fixed-step \
     --replay "$raw/daily.replay" --scene Main --leaderboard "http://127.0.0.1:$port/" > "$raw/daily.log" 2>&1)
 # The server verifies the recording on its own thread; the results screen opened again reads the tables afresh.
