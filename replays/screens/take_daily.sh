@@ -33,7 +33,7 @@ profile=$raw/profile
 mkdir -p "$profile"
 echo '{"int":{},"text":{"Name":"Ann Lee"}}' > "$profile/prefs.json"
 # The daily replay with a shot of the info box once DAILY is pressed.
-sed '/# DAILY$/a 0.8 screenshot menu_daily.png' "$repo/replays/daily_play.replay" > "$raw/daily.replay"
+sed '/# DAILY$/a 0.8 screenshot main_daily.png' "$repo/replays/daily_play.replay" > "$raw/daily.replay"
 (cd "$raw" && xvfb-run -a -s "-screen 0 1600x1400x24" dotnet "$game" --profile "$profile" --fixed-step \
     --replay "$raw/daily.replay" --scene Main --leaderboard "http://127.0.0.1:$port/" > "$raw/daily.log" 2>&1)
 # The server verifies the recording on its own thread; the results screen opened again reads the tables afresh.
@@ -45,7 +45,8 @@ done
 (cd "$raw" && xvfb-run -a -s "-screen 0 1600x1400x24" dotnet "$game" --profile "$profile" --fixed-step \
     --replay "$here/results_daily.replay" --scene Results --leaderboard "http://127.0.0.1:$port/" > "$raw/tables.log" 2>&1)
 
-for f in "$raw"/menu_daily.png "$raw"/daily_results.png "$raw"/results_daily_*.png; do
+mv "$raw/daily_results.png" "$raw/results_daily.png"
+for f in "$raw"/main_daily.png "$raw"/results_daily*.png; do
     convert "$f" -resize 270x570 -strip -colors 160 "PNG8:$out/$(basename "$f")"
 done
 echo "raw shots in $raw"

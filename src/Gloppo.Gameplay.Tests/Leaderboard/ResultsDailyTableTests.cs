@@ -118,20 +118,26 @@ public sealed class ResultsDailyTableTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task A_daily_finished_just_now_opens_on_todays_table_with_its_row_in_it()
+    public async Task A_daily_finished_just_now_opens_on_todays_table_scrolled_to_its_row()
     {
         var (recording, coins) = Played.Value;
         var prefs = PrefStore.InMemory();
         using var r = new ResultsRun(_server.BaseAddress, prefs);
+        // Eight players above, more than the window holds under the save panel.
+        for (var i = 0; i < 8; i++) await Daily(r, "p" + i, "Ahead" + i, Today, coins + 10 + i, []);
         DailyKeys.Date.Set(prefs, Today);
         RecordingFile.Write(r.Host, RecordingCodec.Unpack(recording, out _)!);
         r.Open(r.Finished(DailyDeal.Type, coins, DailyDeal.Rounds + 1, 0));
         r.Settle(() => r.Text("DailyNote") != DailyResults.Sending && !r.Manager.Loading && r.Link.UnderWay.Count == 0);
 
-        Assert.StartsWith("Today: 1st of 1", r.Text("DailyNote"));
+        Assert.StartsWith("Today: 9th of 9", r.Text("DailyNote"));
         Assert.Equal((ResultsManager.TodayCaption, Today), (r.Text("DifficultyText"), r.Text("DayDateText")));
-        var row = Assert.Single(Table(r));
-        Assert.Equal(("1.", "Player", true), (row.Pos, row.Name, row.Lit));
+        Assert.Equal(("9.", "Player", true), Table(r).Select(t => (t.Pos, t.Name, t.Lit)).Last());
+        var rows = r.Manager.Rows;
+        var shown = rows.Where(o => o.Shown).ToList();
+        Assert.InRange(shown.Count, 2, rows.Count - 1);
+        Assert.Same(rows[^1], shown[^1]);
+        Assert.True(r.Shown("ScrollUpButton"));
         Assert.Equal(DailyDeal.Type, PrefKeys.LastType.Get(prefs));
     }
 

@@ -30,9 +30,13 @@ public sealed class RecordItem : Component
         else if (record.type is >= 40 and <= 49 || Daily.DailyDeal.IsDaily(record.type)) result.Text = record.coins.ToString(CultureInfo.InvariantCulture);
     }
 
+    /// <summary>The row is the player's own, lit.</summary>
+    public bool Own { get; private set; }
+
     /// <summary>Marks the row as the player's own (or not).</summary>
     public void SetOwn(bool own)
     {
+        Own = own;
         if (background != null) background.Color = own ? OwnRowColor : Rgba.White;
     }
 
