@@ -26,6 +26,7 @@ public sealed class PlayVisit
         : null;
 
     /// <summary>Whether <see cref="SafeArea"/> is absent or four finite numbers of a box inside the window.</summary>
+    [JsonIgnore]
     public bool SafeAreaFits => SafeArea == null || CutOut() is { } r && r.X >= 0 && r.Y >= 0 && r.XMax <= Width && r.YMax <= Height;
 
     /// <summary>What to keep of a host's safe area: null when it is the whole window.</summary>
