@@ -63,15 +63,19 @@ public static class LaunchBench
     /// <summary>The bare program: open the window the game opens, draw one frame, say when, close.</summary>
     public static int BareWindow()
     {
+        LaunchTrace.Mark("main reached");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(WindowSize.DefaultWidth, WindowSize.DefaultHeight, "bare");
+        LaunchTrace.Mark("window open");
         Raylib.SetTargetFPS(60);
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.SkyBlue);
         Raylib.EndDrawing();
+        LaunchTrace.Mark("first frame drawn");
         var ms = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{Marker}{ms:F1}"));
+        LaunchTrace.Write();
         Raylib.CloseWindow();
         return 0;
     }

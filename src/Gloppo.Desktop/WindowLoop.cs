@@ -14,22 +14,26 @@ public static partial class WindowLoop
         try
         {
             plan = GameSession.Check(options);
+            LaunchTrace.Mark("command line checked");
         }
         catch (UsageException e)
         {
             Console.Error.WriteLine($"gloppo: {e.Message}");
             return ExitCodes.Usage;
         }
-        if (DisplayProbe.Problem() is { } noDisplay)
+        var probe = DisplayProbe.Open();
+        if (probe.Problem is { } noDisplay)
         {
             Console.Error.WriteLine($"gloppo: {noDisplay}");
             return ExitCodes.Failed;
         }
 
+        LaunchTrace.Mark("display found");
         var dataFolder = GameSession.FindDataFolder(options);
+        LaunchTrace.Mark("data folder found");
         LaunchJitProfile.Start(dataFolder);
         CodeWarmUp.Start();
-        var launch = Launch.Begin(plan, dataFolder);
+        var launch = Launch.Begin(plan, dataFolder, probe);
         GameSession session;
         DrawList list;
         try
@@ -55,12 +59,14 @@ public static partial class WindowLoop
         using var frameLog = FrameLog.Open(options.FrameLog, session.Log);
         var frames = new FrameRun(host, painter, launch.Textures, frameLog);
         frames.Paint(list, session, frames.Pacer.WaitForFrame(0, () => { }));
+        LaunchTrace.Mark("first frame drawn");
         // The icon is decoded after the first frame, which the player sees before they can look for it.
         WindowIcon.Set();
         if (options.ExitAfterFirstFrame)
         {
             var ms = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
             Console.WriteLine(FormattableString.Invariant($"first-frame-ms {ms:F1}"));
+            LaunchTrace.Write();
         }
         else
         {
