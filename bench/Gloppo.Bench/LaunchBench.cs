@@ -80,10 +80,14 @@ public static class LaunchBench
         return 0;
     }
 
-    /// <summary>Runs one child to its first frame and gives its figure; <paramref name="program"/> defaults to dotnet.</summary>
-    internal static double Measure(string[] args, string? display, string? program = null)
+    /// <summary>
+    /// Runs one child to its first frame and gives its figure; <paramref name="program"/> defaults to dotnet; with
+    /// <paramref name="trace"/> the child writes its launch's steps there.
+    /// </summary>
+    internal static double Measure(string[] args, string? display, string? program = null, string? trace = null)
     {
-        using var child = Child.Start(args, display, program);
+        using var child = Child.Start(args, display, program,
+            trace == null ? null : new Dictionary<string, string> { [LaunchTrace.Variable] = trace });
         var output = child.Finish(TimeSpan.FromMinutes(2));
         var line = output.Split('\n').FirstOrDefault(l => l.StartsWith(Marker, StringComparison.Ordinal))
             ?? throw new InvalidOperationException($"'{string.Join(' ', args)}' printed no first frame: {output}");

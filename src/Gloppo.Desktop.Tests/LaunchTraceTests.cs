@@ -23,7 +23,7 @@ public sealed class LaunchTraceTests
         Assert.Equal(("main", "main reached"), (marks[0].Thread, marks[0].Step));
         Assert.Equal(("main", "first frame drawn"), (marks[^1].Thread, marks[^1].Step));
         Assert.InRange(marks[^1].Ms, marks[0].Ms, firstFrame);
-        string[] windowThread = ["command line checked", "display found", "work started", "window open", "font uploaded", "window fitted"];
+        string[] windowThread = ["display found", "command line checked", "work started", "window open", "font uploaded", "window fitted"];
         Assert.Equal(windowThread, marks.Where(m => windowThread.Contains(m.Step)).Select(m => m.Step));
         // The game's own steps run beside the window's opening, not on its thread.
         Assert.Contains(marks, m => m.Step == "host and first scene built" && m.Thread != "main");

@@ -10,6 +10,11 @@ public static partial class WindowLoop
 {
     public static int Run(LaunchOptions options)
     {
+        // The runtime's culture data (the system's library, 3 ms) loads at the first number written, which the check
+        // below needs; it loads on a pool thread while this one looks for the display.
+        ThreadPool.UnsafeQueueUserWorkItem(_ => _ = System.Globalization.CultureInfo.InvariantCulture.NumberFormat, null);
+        var probe = DisplayProbe.Open();
+        LaunchTrace.Mark("display found");
         LaunchPlan plan;
         try
         {
@@ -18,17 +23,16 @@ public static partial class WindowLoop
         }
         catch (UsageException e)
         {
+            probe.Dispose();
             Console.Error.WriteLine($"gloppo: {e.Message}");
             return ExitCodes.Usage;
         }
-        var probe = DisplayProbe.Open();
         if (probe.Problem is { } noDisplay)
         {
             Console.Error.WriteLine($"gloppo: {noDisplay}");
             return ExitCodes.Failed;
         }
 
-        LaunchTrace.Mark("display found");
         var dataFolder = GameSession.FindDataFolder(options);
         LaunchTrace.Mark("data folder found");
         LaunchJitProfile.Start(dataFolder);
