@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using Gloppo.Engine;
 using Gloppo.Gameplay.Core;
-using Gloppo.Gameplay.Tests.Replays;
+using Gloppo.TestSupport.Replays;
 
 namespace Gloppo.Gameplay.Tests.Campaign;
 

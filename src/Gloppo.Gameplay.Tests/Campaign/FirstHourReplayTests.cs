@@ -1,8 +1,8 @@
 using Gloppo.Gameplay.Campaign;
 using Gloppo.Gameplay.Core;
 using Gloppo.Gameplay.Rewards;
-using Gloppo.Gameplay.Tests.Replays;
 using Gloppo.Services.Wallet;
+using Gloppo.TestSupport.Replays;
 
 namespace Gloppo.Gameplay.Tests.Campaign;
 

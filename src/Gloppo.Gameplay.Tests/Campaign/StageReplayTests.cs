@@ -5,7 +5,7 @@ using Gloppo.Gameplay.Core;
 using Gloppo.Gameplay.Levels;
 using Gloppo.Gameplay.Tests.Core;
 using Gloppo.Gameplay.Tests.Levels;
-using Gloppo.Gameplay.Tests.Replays;
+using Gloppo.TestSupport.Replays;
 
 namespace Gloppo.Gameplay.Tests.Campaign;
 

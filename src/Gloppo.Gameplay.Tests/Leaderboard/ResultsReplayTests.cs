@@ -1,6 +1,6 @@
 using Gloppo.Engine.Platform;
 using Gloppo.Gameplay.Leaderboard;
-using Gloppo.Gameplay.Tests.Replays;
+using Gloppo.TestSupport.Replays;
 
 namespace Gloppo.Gameplay.Tests.Leaderboard;
 

@@ -2,8 +2,8 @@ using Gloppo.Content.Verification;
 using Gloppo.Engine.Platform;
 using Gloppo.Gameplay.Leaderboard;
 using Gloppo.Gameplay.Recording;
-using Gloppo.Gameplay.Tests.Verification;
 using Gloppo.Leaderboard.Server;
+using Gloppo.TestSupport.Replays;
 
 namespace Gloppo.Gameplay.Tests.Leaderboard;
 

@@ -1,6 +1,6 @@
 using Gloppo.Gameplay.ModePlay;
 using Gloppo.Gameplay.Modes;
-using Gloppo.Gameplay.Tests.Replays;
+using Gloppo.TestSupport.Replays;
 
 namespace Gloppo.Gameplay.Tests.ModePlay;
 

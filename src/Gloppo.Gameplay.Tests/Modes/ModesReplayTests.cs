@@ -1,5 +1,5 @@
 using Gloppo.Gameplay.Modes;
-using Gloppo.Gameplay.Tests.Replays;
+using Gloppo.TestSupport.Replays;
 
 namespace Gloppo.Gameplay.Tests.Modes;
 

@@ -1,6 +1,6 @@
 using Gloppo.Gameplay.Core;
 using Gloppo.Gameplay.Questions;
-using Gloppo.Gameplay.Tests.Replays;
+using Gloppo.TestSupport.Replays;
 
 namespace Gloppo.Gameplay.Tests.Quiz;
 

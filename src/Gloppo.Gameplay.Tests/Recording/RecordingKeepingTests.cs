@@ -2,7 +2,7 @@ using Gloppo.Engine;
 using Gloppo.Engine.Platform;
 using Gloppo.Gameplay.Modes;
 using Gloppo.Gameplay.Recording;
-using Gloppo.Gameplay.Tests.Replays;
+using Gloppo.TestSupport.Replays;
 
 namespace Gloppo.Gameplay.Tests.Recording;
 

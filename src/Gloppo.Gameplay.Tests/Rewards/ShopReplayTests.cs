@@ -1,7 +1,7 @@
 using Gloppo.Engine;
 using Gloppo.Gameplay.Core;
-using Gloppo.Gameplay.Tests.Replays;
 using Gloppo.Services.Wallet;
+using Gloppo.TestSupport.Replays;
 
 namespace Gloppo.Gameplay.Tests.Rewards;
 

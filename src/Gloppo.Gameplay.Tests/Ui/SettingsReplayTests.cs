@@ -1,6 +1,6 @@
 using Gloppo.Gameplay.Core;
-using Gloppo.Gameplay.Tests.Replays;
 using Gloppo.Gameplay.Ui;
+using Gloppo.TestSupport.Replays;
 
 namespace Gloppo.Gameplay.Tests.Ui;
 

@@ -2,8 +2,9 @@ using Gloppo.Content.Verification;
 using Gloppo.Engine;
 using Gloppo.Gameplay.Daily;
 using Gloppo.Gameplay.Recording;
+using Gloppo.TestSupport.Replays;
 
-namespace Gloppo.Gameplay.Tests.Verification;
+namespace Gloppo.Content.Tests.Verification;
 
 public sealed class VerifierTests(RecordedPlays plays) : IClassFixture<RecordedPlays>
 {

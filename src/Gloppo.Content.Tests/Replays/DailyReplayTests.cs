@@ -2,8 +2,9 @@ using Gloppo.Content.Verification;
 using Gloppo.Gameplay.Daily;
 using Gloppo.Gameplay.Modes;
 using Gloppo.Gameplay.Recording;
+using Gloppo.TestSupport.Replays;
 
-namespace Gloppo.Gameplay.Tests.Replays;
+namespace Gloppo.Content.Tests.Replays;
 
 public sealed class DailyReplayTests
 {

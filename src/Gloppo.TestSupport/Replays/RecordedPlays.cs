@@ -2,7 +2,7 @@ using System.Collections.Concurrent;
 using Gloppo.Content.Verification;
 using Gloppo.Gameplay.Daily;
 
-namespace Gloppo.Gameplay.Tests.Verification;
+namespace Gloppo.TestSupport.Replays;
 
 /// <summary>Real plays recorded once for all the verifier's tests: a daily left and resumed twice, and a whole time challenge.</summary>
 public sealed class RecordedPlays
@@ -13,7 +13,7 @@ public sealed class RecordedPlays
     public static readonly Lazy<(byte[] Recording, int Coins, int Round, int Timepast)> TimeChallenge = new(() =>
     {
         var time = new ChallengeBot(31, tapEverySteps: 3);
-        Assert.True(time.PlayToEnd());
+        if (!time.PlayToEnd()) throw new InvalidOperationException("the recorded time challenge did not end");
         return (time.Recording, time.Game.Coins, time.Game.Round, time.Game.Timepast);
     });
 
@@ -38,7 +38,7 @@ public sealed class RecordedPlays
         daily.PlayToRound(8);
         daily.Leave();
         daily.Resume();
-        Assert.True(daily.PlayToEnd());
+        if (!daily.PlayToEnd()) throw new InvalidOperationException("the recorded daily did not end");
         Daily = daily.Recording;
         DailyCoins = daily.Game.Coins;
 

@@ -1,7 +1,7 @@
 using Gloppo.Engine;
 using Gloppo.Engine.Platform;
 
-namespace Gloppo.Gameplay.Tests.Replays;
+namespace Gloppo.TestSupport.Replays;
 
 /// <summary>How a replay run starts; the defaults are those of the desktop program's replay mode.</summary>
 public sealed class ReplayOptions

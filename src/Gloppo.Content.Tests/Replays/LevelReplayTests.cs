@@ -1,8 +1,9 @@
 using System.Text.Json;
 using Gloppo.Engine.Platform;
 using Gloppo.Gameplay.Campaign;
+using Gloppo.TestSupport.Replays;
 
-namespace Gloppo.Gameplay.Tests.Replays;
+namespace Gloppo.Content.Tests.Replays;
 
 public sealed class LevelReplayTests
 {

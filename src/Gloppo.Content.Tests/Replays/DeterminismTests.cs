@@ -1,7 +1,8 @@
 using System.Globalization;
 using Gloppo.Gameplay.Modes;
+using Gloppo.TestSupport.Replays;
 
-namespace Gloppo.Gameplay.Tests.Replays;
+namespace Gloppo.Content.Tests.Replays;
 
 /// <summary>
 /// A play recorded input by input at 60 frames a second, played again from its recording at other frame rates,

@@ -3,7 +3,7 @@ using Gloppo.Engine;
 using Gloppo.Engine.Platform;
 using Gloppo.Services.Analytics;
 
-namespace Gloppo.Gameplay.Tests.Replays;
+namespace Gloppo.TestSupport.Replays;
 
 /// <summary>What a replay left behind: the host with its store and log, the profile folder and its analytics file.</summary>
 public sealed class ReplayRun : IDisposable

@@ -6,7 +6,7 @@ using Gloppo.Engine.Testing;
 using Gloppo.Gameplay.Core;
 using Gloppo.Services.Analytics;
 
-namespace Gloppo.Gameplay.Tests.Replays;
+namespace Gloppo.TestSupport.Replays;
 
 /// <summary>
 /// Plays a replay against the whole game in-process, as the desktop program does with
