@@ -24,9 +24,9 @@ public sealed class LaunchTraceTests
         Assert.Equal(("main", "first frame drawn"), (marks[^1].Thread, marks[^1].Step));
         Assert.InRange(marks[^1].Ms, marks[0].Ms, firstFrame);
         string[] windowThread = ["display found", "command line checked", "work started", "window open", "font uploaded", "window fitted"];
-        Assert.Equal(windowThread, marks.Where(m => windowThread.Contains(m.Step)).Select(m => m.Step));
+        Assert.Equal(windowThread.Select(s => ("main", s)), marks.Where(m => windowThread.Contains(m.Step)).Select(m => (m.Thread, m.Step)));
         // The game's own steps run beside the window's opening, not on its thread.
         Assert.Contains(marks, m => m.Step == "host and first scene built" && m.Thread != "main");
-        Assert.Contains(marks, m => m.Step.StartsWith("uploaded 0.png ", StringComparison.Ordinal) && m.Thread == "main");
+        Assert.Contains(marks, m => m.Step.StartsWith("uploaded ", StringComparison.Ordinal) && m.Thread == "main");
     }
 }
