@@ -62,6 +62,7 @@ public static class RecordingVerifier
         if (total > cap) return $"{total} steps recorded, over the cap of {cap} for the claim";
         if (recording.Visits.Any(v => v.Steps < 0 || v.Width <= 0 || v.Height <= 0 || v.Width > 16384 || v.Height > 16384))
             return "a visit with an impossible window or length";
+        if (recording.Visits.Any(v => !v.SafeAreaFits)) return "a visit with an impossible safe area";
         return null;
     }
 

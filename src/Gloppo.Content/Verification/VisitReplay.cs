@@ -36,6 +36,7 @@ internal static class VisitReplay
             AssetsFolder = HeadlessRunner.FindAssets(),
             ScreenWidth = visit.Width,
             ScreenHeight = visit.Height,
+            SafeArea = visit.CutOut(),
             RandomSeed = 0,
         });
         GameBoot.RegisterScenes(host.Scenes);
