@@ -23,6 +23,8 @@ public static partial class WindowLoop
             _font = FontBook.PrepareAsync();
             _first = Task.Run(() =>
             {
+                // The game's world is made here and handed over to the window thread; the pool thread keeps none of it.
+                using var world = HostWorld.EnterFresh();
                 var session = GameSession.Open(plan, dataFolder);
                 LaunchTrace.Mark("data folder, log and store open");
                 Audio = new RaylibAudio(session.Log);

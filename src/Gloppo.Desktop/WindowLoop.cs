@@ -58,6 +58,8 @@ public static partial class WindowLoop
         }
 
         var host = session.Host;
+        // The game was booted on a worker; its world comes along to the window thread, which runs it from now on.
+        host.World.Enter();
         var font = launch.Font(session.Log);
         var painter = new FramePainter(host, font, launch.Textures);
         using var frameLog = FrameLog.Open(options.FrameLog, session.Log);

@@ -38,7 +38,6 @@ internal static class VisitReplay
             ScreenHeight = visit.Height,
             SafeArea = visit.CutOut(),
             RandomSeed = 0,
-            Beside = true,
         });
         GameBoot.RegisterScenes(host.Scenes);
         GameManager.BuildSpells(host);

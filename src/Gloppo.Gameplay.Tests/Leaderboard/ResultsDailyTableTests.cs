@@ -8,6 +8,7 @@ using Gloppo.Gameplay.Leaderboard;
 using Gloppo.Gameplay.Modes;
 using Gloppo.Gameplay.Recording;
 using Gloppo.Leaderboard.Server;
+using Gloppo.TestSupport;
 using Gloppo.TestSupport.Replays;
 
 namespace Gloppo.Gameplay.Tests.Leaderboard;
@@ -77,7 +78,7 @@ public sealed class ResultsDailyTableTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task Todays_table_lights_the_players_row_ticks_the_verified_one_and_the_arrows_go_to_yesterday_and_back()
+    public Task Todays_table_lights_the_players_row_ticks_the_verified_one_and_the_arrows_go_to_yesterday_and_back() => OneThread.Run(async () =>
     {
         var (recording, coins) = Played.Value;
         var prefs = OnDailyTab();
@@ -115,10 +116,10 @@ public sealed class ResultsDailyTableTests : IAsyncLifetime
         Assert.Empty(r.Rows());
         r.Tap("ExitButton");
         Assert.Equal(31, PrefKeys.LastType.Get(prefs));
-    }
+    });
 
     [Fact]
-    public async Task A_daily_finished_just_now_opens_on_todays_table_scrolled_to_its_row()
+    public Task A_daily_finished_just_now_opens_on_todays_table_scrolled_to_its_row() => OneThread.Run(async () =>
     {
         var (recording, coins) = Played.Value;
         var prefs = PrefStore.InMemory();
@@ -139,13 +140,13 @@ public sealed class ResultsDailyTableTests : IAsyncLifetime
         Assert.Same(rows[^1], shown[^1]);
         Assert.True(r.Shown("ScrollUpButton"));
         Assert.Equal(DailyDeal.Type, PrefKeys.LastType.Get(prefs));
-    }
+    });
 
     public static TheoryData<string> Elsewhere => new() { "a server of the protocol alone", "no server" };
 
     [Theory]
     [MemberData(nameof(Elsewhere))]
-    public async Task Without_the_daily_read_the_tab_says_its_table_is_unavailable_and_the_local_coins_stand(string where)
+    public Task Without_the_daily_read_the_tab_says_its_table_is_unavailable_and_the_local_coins_stand(string where) => OneThread.Run(async () =>
     {
         await using var scripted = await ScriptedServer.Start();
         scripted.Answer = q => Task.FromResult(q.Endpoint == "getresults.php"
@@ -170,5 +171,5 @@ public sealed class ResultsDailyTableTests : IAsyncLifetime
         r.Tap("CoinsTab");
         if (where == "no server") Assert.Equal(ResultsManager.OfflineLine, r.Text("OfflineNote"));
         else Assert.Equal([("1.", "Bo", "2.05")], r.Rows());
-    }
+    });
 }
