@@ -3,7 +3,6 @@ using Gloppo.Engine;
 
 namespace Gloppo.Desktop.Tests;
 
-[Collection(nameof(DrawStage))]
 public sealed class JitterHoldTests
 {
     private const int BallAt = 2;

@@ -4,7 +4,6 @@ using Gloppo.Engine.Testing;
 
 namespace Gloppo.Desktop.Tests;
 
-[Collection(nameof(DrawStage))]
 public sealed class StillPrefixTests
 {
     private static int Settle(StillPrefix prefix, DrawStage stage)

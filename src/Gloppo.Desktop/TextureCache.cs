@@ -73,14 +73,17 @@ public sealed class TextureCache : IDisposable
     }
 
     /// <summary>Uploads every picture decoded ahead and not yet uploaded. Runs on the window thread.</summary>
-    public void UploadReady() => UploadReady(long.MaxValue);
+    public void UploadReady() => UploadReady(long.MaxValue, trim: false);
 
     /// <summary>
     /// Uploads pictures decoded ahead, oldest first, each only if it is likely to be done before
     /// <paramref name="untilTicks"/> (a stopwatch time). Runs on the window thread; allocates nothing when there
     /// is nothing to upload.
     /// </summary>
-    public void UploadReady(long untilTicks)
+    public void UploadReady(long untilTicks) => UploadReady(untilTicks, trim: true);
+
+    // A trim runs only in a frame's spare time, never in the launch's wait for its first frame.
+    private void UploadReady(long untilTicks, bool trim)
     {
         while (_decoded.TryPeek(out var file))
         {
@@ -96,7 +99,7 @@ public sealed class TextureCache : IDisposable
             _decoded.TryDequeue(out _);
         }
         // Every decoded picture is up and its pixels freed: the memory they took goes back to the system.
-        if (_freedSinceTrim && Stopwatch.GetTimestamp() + TrimTicks < untilTicks)
+        if (trim && _freedSinceTrim && Stopwatch.GetTimestamp() + TrimTicks < untilTicks)
         {
             _freedSinceTrim = false;
             NativeHeap.Trim();
@@ -145,6 +148,7 @@ public sealed class TextureCache : IDisposable
             }
         }
         _textures[file] = result;
+        if (LaunchTrace.On) LaunchTrace.Mark($"uploaded {Path.GetFileName(file)} {result?.Width}x{result?.Height}");
         return result;
     }
 
@@ -154,6 +158,7 @@ public sealed class TextureCache : IDisposable
     private Image? DecodeQueued(string file)
     {
         var image = Decode(file);
+        if (LaunchTrace.On) LaunchTrace.Mark($"decoded {Path.GetFileName(file)}");
         _decoded.Enqueue(file);
         return image;
     }
