@@ -5,7 +5,9 @@ namespace Gloppo.Leaderboard.Server.Storage;
 
 /// <summary>
 /// A PostgreSQL database shared by any number of server processes. Commits use the server's default
-/// (synchronous_commit on): an answered save is on the database's disk. Connections come from the driver's pool.
+/// (synchronous_commit on): an answered save is on the database's disk. Saves queue for one writer connection,
+/// which sends whatever has queued as one batch in one transaction (one round trip and one log flush for all of
+/// them) and only then answers each; reads take connections from the driver's pool.
 /// </summary>
 public sealed class PostgresRecordStore : IRecordStore
 {
@@ -13,6 +15,10 @@ public sealed class PostgresRecordStore : IRecordStore
     private const long SchemaLockKey = 0x676C6F70706F;
 
     private readonly NpgsqlDataSource _source;
+    private readonly SaveQueue _queue = new();
+
+    // The writer thread's own; opened again after a failure.
+    private NpgsqlConnection? _writer;
 
     public PostgresRecordStore(string connectionString)
     {
@@ -31,11 +37,46 @@ public sealed class PostgresRecordStore : IRecordStore
             await command.ExecuteNonQueryAsync(ct);
         }
         await transaction.CommitAsync(ct);
+        _queue.Start(WriteBatch, () => _writer?.Dispose());
     }
 
-    public async Task<bool> Save(SaveInput input, long savedAtMicros, CancellationToken ct)
+    public Task<bool> Save(SaveInput input, long savedAtMicros, CancellationToken ct) => _queue.Add(input, savedAtMicros);
+
+    public int QueuedSaves => _queue.Count;
+
+    private void WriteBatch(IReadOnlyList<PendingSave> batch, bool[] written)
     {
-        await using var command = _source.CreateCommand(RecordSql.Upsert);
+        // Rows are taken in one order by every server on the database, so two batches never wait on each other
+        // in a circle; saves of one device keep the order they came in.
+        var order = new int[batch.Count];
+        for (var i = 0; i < order.Length; i++) order[i] = i;
+        Array.Sort(order, (a, b) =>
+        {
+            var byDevice = string.CompareOrdinal(batch[a].Input.VexilId, batch[b].Input.VexilId);
+            if (byDevice != 0) return byDevice;
+            var byType = batch[a].Input.Type.CompareTo(batch[b].Input.Type);
+            return byType != 0 ? byType : a.CompareTo(b);
+        });
+        try
+        {
+            _writer ??= _source.OpenConnection();
+            // Without a transaction of its own, a batch is one implicit transaction: all of it is kept, or none.
+            using var upserts = new NpgsqlBatch(_writer);
+            foreach (var i in order) upserts.BatchCommands.Add(Upsert(batch[i].Input, batch[i].SavedAtMicros));
+            upserts.ExecuteNonQuery();
+            for (var k = 0; k < order.Length; k++) written[order[k]] = upserts.BatchCommands[k].RecordsAffected == 1;
+        }
+        catch
+        {
+            _writer?.Dispose();
+            _writer = null;
+            throw;
+        }
+    }
+
+    private static NpgsqlBatchCommand Upsert(SaveInput input, long savedAtMicros)
+    {
+        var command = new NpgsqlBatchCommand(RecordSql.Upsert);
         var p = command.Parameters;
         p.Add(new NpgsqlParameter<string>("vexil_id", NpgsqlDbType.Text) { TypedValue = input.VexilId });
         p.Add(new NpgsqlParameter<int>("type", NpgsqlDbType.Integer) { TypedValue = input.Type });
@@ -44,7 +85,7 @@ public sealed class PostgresRecordStore : IRecordStore
         p.Add(new NpgsqlParameter<int>("coins", NpgsqlDbType.Integer) { TypedValue = input.Coins });
         p.Add(new NpgsqlParameter<int>("score", NpgsqlDbType.Integer) { TypedValue = input.Score });
         p.Add(new NpgsqlParameter<long>("saved_at", NpgsqlDbType.Bigint) { TypedValue = savedAtMicros });
-        return await command.ExecuteNonQueryAsync(ct) == 1;
+        return command;
     }
 
     public async Task MarkVerified(string vexilId, int type, int time, int coins, CancellationToken ct)
@@ -69,5 +110,16 @@ public sealed class PostgresRecordStore : IRecordStore
         return result;
     }
 
-    public ValueTask DisposeAsync() => _source.DisposeAsync();
+    public async ValueTask DisposeAsync()
+    {
+        // Saves already queued are written and answered before the connections close.
+        try
+        {
+            await _queue.Close();
+        }
+        finally
+        {
+            await _source.DisposeAsync();
+        }
+    }
 }
