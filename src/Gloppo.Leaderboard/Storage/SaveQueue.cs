@@ -3,7 +3,7 @@ using System.Threading.Channels;
 namespace Gloppo.Leaderboard.Server.Storage;
 
 /// <summary>
-/// Saves waiting for a store's one writer: a thread of its own that takes whatever has queued (up to
+/// Saves waiting for a store's writers: each a thread of its own that takes whatever has queued (up to
 /// <see cref="MaxBatch"/>), writes it in one transaction and only then answers each save. A batch that fails is
 /// answered as failed as a whole, since none of it was kept.
 /// </summary>
@@ -14,17 +14,17 @@ internal sealed class SaveQueue
     // A save that finds the writer waiting wakes it at once, rather than through a turn of the thread pool, whose
     // queue is full of requests when saves come fast.
     private readonly Channel<PendingSave> _queue = Channel.CreateUnbounded<PendingSave>(
-        new UnboundedChannelOptions { SingleReader = true, AllowSynchronousContinuations = true });
+        new UnboundedChannelOptions { AllowSynchronousContinuations = true });
 
-    private Task _writing = Task.CompletedTask;
+    private readonly List<Task> _writers = new();
 
     /// <summary>
-    /// Starts the writer. <paramref name="write"/> stores one batch in one transaction, setting for each save
+    /// Starts a writer (each call one more). <paramref name="write"/> stores one batch in one transaction, setting for each save
     /// whether its row was written, or throws; <paramref name="closing"/> runs on the writer once the queue is closed
     /// and empty.
     /// </summary>
     public void Start(Action<IReadOnlyList<PendingSave>, bool[]> write, Action closing) =>
-        _writing = Task.Factory.StartNew(() => WriteLoop(write, closing), TaskCreationOptions.LongRunning);
+        _writers.Add(Task.Factory.StartNew(() => WriteLoop(write, closing), TaskCreationOptions.LongRunning));
 
     public Task<bool> Add(SaveInput input, long savedAtMicros)
     {
@@ -39,7 +39,7 @@ internal sealed class SaveQueue
     public Task Close()
     {
         _queue.Writer.TryComplete();
-        return _writing;
+        return Task.WhenAll(_writers);
     }
 
     private void WriteLoop(Action<IReadOnlyList<PendingSave>, bool[]> write, Action closing)
