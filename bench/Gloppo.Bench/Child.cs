@@ -19,8 +19,11 @@ internal sealed class Child : IDisposable
     public static string Game => Path.Combine(AppContext.BaseDirectory, "gloppo.dll");
     public static string Bench => typeof(Child).Assembly.Location;
 
-    /// <summary>Starts <paramref name="program"/> (by default <c>dotnet</c>) with these arguments, on this X display when one is given.</summary>
-    public static Child Start(IEnumerable<string> args, string? display, string? program = null)
+    /// <summary>
+    /// Starts <paramref name="program"/> (by default <c>dotnet</c>) with these arguments, on this X display when one
+    /// is given, with these variables set.
+    /// </summary>
+    public static Child Start(IEnumerable<string> args, string? display, string? program = null, IReadOnlyDictionary<string, string>? environment = null)
     {
         var start = new ProcessStartInfo(program ?? Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -30,6 +33,7 @@ internal sealed class Child : IDisposable
         };
         foreach (var a in args) start.ArgumentList.Add(a);
         if (display != null) start.Environment["DISPLAY"] = display;
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) start.Environment[name] = value;
         return new Child(Process.Start(start) ?? throw new InvalidOperationException("cannot start dotnet"));
     }
 

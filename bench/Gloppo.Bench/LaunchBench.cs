@@ -63,23 +63,31 @@ public static class LaunchBench
     /// <summary>The bare program: open the window the game opens, draw one frame, say when, close.</summary>
     public static int BareWindow()
     {
+        LaunchTrace.Mark("main reached");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(WindowSize.DefaultWidth, WindowSize.DefaultHeight, "bare");
+        LaunchTrace.Mark("window open");
         Raylib.SetTargetFPS(60);
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.SkyBlue);
         Raylib.EndDrawing();
+        LaunchTrace.Mark("first frame drawn");
         var ms = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{Marker}{ms:F1}"));
+        LaunchTrace.Write();
         Raylib.CloseWindow();
         return 0;
     }
 
-    /// <summary>Runs one child to its first frame and gives its figure; <paramref name="program"/> defaults to dotnet.</summary>
-    internal static double Measure(string[] args, string? display, string? program = null)
+    /// <summary>
+    /// Runs one child to its first frame and gives its figure; <paramref name="program"/> defaults to dotnet; with
+    /// <paramref name="trace"/> the child writes its launch's steps there.
+    /// </summary>
+    internal static double Measure(string[] args, string? display, string? program = null, string? trace = null)
     {
-        using var child = Child.Start(args, display, program);
+        using var child = Child.Start(args, display, program,
+            trace == null ? null : new Dictionary<string, string> { [LaunchTrace.Variable] = trace });
         var output = child.Finish(TimeSpan.FromMinutes(2));
         var line = output.Split('\n').FirstOrDefault(l => l.StartsWith(Marker, StringComparison.Ordinal))
             ?? throw new InvalidOperationException($"'{string.Join(' ', args)}' printed no first frame: {output}");

@@ -8,7 +8,8 @@ namespace Gloppo.Bench;
 /// <summary>
 /// Launch to the first drawn frame of the installable build (tools/publish.sh linux-x64: one natively compiled
 /// program) beside the built program that `dotnet run` starts and the bare raylib window, all three in turn
-/// in one run so they see the same machine.
+/// in one run so they see the same machine. The published build and the bare window also trace their steps
+/// (LaunchTrace), which the bench gives side by side.
 /// </summary>
 public static class PublishedLaunchBench
 {
@@ -33,9 +34,18 @@ public static class PublishedLaunchBench
         };
         foreach (var c in cases) LaunchBench.Measure(c.Args, display.Name, c.Program);
         var times = cases.Select(_ => new List<double>()).ToArray();
+        var traced = new Dictionary<int, LaunchSteps> { [1] = new(), [2] = new() };
+        var trace = Path.Combine(scratch, "launch-trace.txt");
         for (var i = 0; i < Runs; i++)
+        {
             for (var k = 0; k < cases.Length; k++)
-                times[k].Add(LaunchBench.Measure(cases[k].Args, display.Name, cases[k].Program));
+            {
+                var steps = traced.GetValueOrDefault(k);
+                File.Delete(trace);
+                times[k].Add(LaunchBench.Measure(cases[k].Args, display.Name, cases[k].Program, steps == null ? null : trace));
+                steps?.Add(trace);
+            }
+        }
 
         var text = new StringBuilder();
         text.AppendLine(CultureInfo.InvariantCulture,
@@ -50,6 +60,8 @@ public static class PublishedLaunchBench
         var bare = Stats.Median(times[2]);
         text.AppendLine(CultureInfo.InvariantCulture,
             $"  ratio to the bare window: built {Stats.Median(times[0]) / bare:F2}, published {Stats.Median(times[1]) / bare:F2}, ReadyToRun {Stats.Median(times[3]) / bare:F2} (target at most {Target:F2})");
+        text.Append(traced[1].Table("steps of the published build's launch"));
+        text.Append(traced[2].Table("steps of the bare window's launch"));
         return text.ToString();
     }
 

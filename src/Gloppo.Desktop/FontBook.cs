@@ -30,8 +30,10 @@ public sealed class FontBook : IDisposable
     public static Task<(FontGlyphs? Glyphs, string? Problem)> PrepareAsync() => Task.Run<(FontGlyphs?, string?)>(() =>
     {
         var file = Find();
+        LaunchTrace.Mark("font found");
         if (file == null) return (null, "fontconfig found no font with Cyrillic glyphs; using the built-in font");
         var glyphs = FontGlyphs.Rasterise(file, AtlasSize, Padding, Codepoints());
+        LaunchTrace.Mark("font glyphs rasterised");
         return glyphs == null ? (null, $"font '{file}' could not be read; using the built-in font") : (glyphs, null);
     });
 

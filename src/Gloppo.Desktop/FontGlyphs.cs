@@ -46,8 +46,27 @@ public sealed unsafe class FontGlyphs
             Raylib.UnloadFontData(glyphs, codepoints.Length);
             return null;
         }
+        CropToGlyphs(&atlas, recs, codepoints.Length, padding);
         Raylib.ImageMipmaps(&atlas);
         return new FontGlyphs(glyphs, recs, codepoints.Length, size, padding, atlas);
+    }
+
+    // Empty rows kept below the glyphs: each mipmap level down to a 1/32 scale still sees empty rows there, as in the
+    // whole atlas.
+    private const int EmptyBelow = 64;
+
+    /// <summary>
+    /// Halves the atlas's height while its glyphs fit with room below. The packer leaves most of it empty; a height
+    /// that stays a power of two keeps every texture coordinate an exact fraction as before, so text is sampled
+    /// and drawn exactly as from the whole atlas, from a texture a fraction of the size to upload.
+    /// </summary>
+    private static void CropToGlyphs(Image* atlas, Rectangle* recs, int count, int padding)
+    {
+        var used = 0;
+        for (var i = 0; i < count; i++) used = Math.Max(used, (int)MathF.Ceiling(recs[i].Y + recs[i].Height) + padding);
+        var height = atlas->Height;
+        while (height % 2 == 0 && height / 2 >= used + EmptyBelow) height /= 2;
+        if (height < atlas->Height) Raylib.ImageCrop(atlas, new Rectangle(0, 0, atlas->Width, height));
     }
 
     /// <summary>Makes the GPU texture and hands the glyph tables to the font (which then owns and frees them).</summary>

@@ -131,6 +131,7 @@ public sealed class TextureCache : IDisposable
             }
         }
         _textures[file] = result;
+        if (LaunchTrace.On) LaunchTrace.Mark($"uploaded {Path.GetFileName(file)} {result?.Width}x{result?.Height}");
         return result;
     }
 
@@ -140,6 +141,7 @@ public sealed class TextureCache : IDisposable
     private Image? DecodeQueued(string file)
     {
         var image = Decode(file);
+        if (LaunchTrace.On) LaunchTrace.Mark($"decoded {Path.GetFileName(file)}");
         _decoded.Enqueue(file);
         return image;
     }

@@ -23,18 +23,25 @@ public static partial class WindowLoop
             _font = FontBook.PrepareAsync();
             _first = Task.Run(() =>
             {
+                // The game's world is made here and handed over to the window thread; the pool thread keeps none of it.
+                using var world = HostWorld.EnterFresh();
                 var session = GameSession.Open(plan, dataFolder);
+                LaunchTrace.Mark("data folder, log and store open");
                 Audio = new RaylibAudio(session.Log);
                 var (w, h) = WindowSize.Remembered(session.Prefs);
                 _windowSize = (w, h);
                 var view = GameViewport.For(w, h);
                 var host = session.Start(view.Width, view.Height, Audio);
+                LaunchTrace.Mark("host and first scene built");
                 Textures.Prefetch(ScenePreparation.Files(host.Scene));
                 session.BeforeFrame();
                 host.Frame(GameSession.FixedFrameSeconds);
                 session.AfterFrame();
+                LaunchTrace.Mark("first game frame run");
                 var list = SceneDrawer.Build(host);
+                LaunchTrace.Mark("draw list built");
                 Textures.WaitFor(FramePainter.SpriteFiles(host, list));
+                LaunchTrace.Mark("first frame's pictures decoded");
                 return (session, list);
             });
         }
@@ -42,13 +49,19 @@ public static partial class WindowLoop
         public TextureCache Textures { get; } = new();
         public RaylibAudio Audio { get; private set; } = null!;
 
-        /// <summary>Starts the background work, then opens the window at the default size.</summary>
-        public static Launch Begin(LaunchPlan plan, string? dataFolder)
+        /// <summary>
+        /// Starts the background work, then opens the window at the default size; the display's probe is closed
+        /// once the window holds a connection of its own.
+        /// </summary>
+        public static Launch Begin(LaunchPlan plan, string? dataFolder, DisplayProbe probe)
         {
             var launch = new Launch(plan, dataFolder);
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+            LaunchTrace.Mark("work started");
             Raylib.InitWindow(WindowSize.DefaultWidth, WindowSize.DefaultHeight, "Gloppo");
+            probe.Dispose();
+            LaunchTrace.Mark("window open");
             return launch;
         }
 
@@ -58,8 +71,10 @@ public static partial class WindowLoop
             if (Raylib.IsWindowReady())
             {
                 _fontBook = FontBook.Load(_font.GetAwaiter().GetResult().Glyphs);
+                LaunchTrace.Mark("font uploaded");
                 // A wait handle, unlike Task.Wait, does not throw when the work failed; that comes below.
                 while (!((IAsyncResult)_first).AsyncWaitHandle.WaitOne(1)) Textures.UploadReady();
+                LaunchTrace.Mark("first frame ready, its pictures uploaded");
             }
             var (session, list) = _first.GetAwaiter().GetResult();
             if (!Raylib.IsWindowReady()) return (session, list);
@@ -70,6 +85,7 @@ public static partial class WindowLoop
             Raylib.SetExitKey(KeyboardKey.Null);
             // The loop paces frames itself (FramePacer), polling input while it waits.
             Raylib.SetTargetFPS(0);
+            LaunchTrace.Mark("window fitted");
             return (session, list);
         }
 

@@ -10,26 +10,34 @@ public static partial class WindowLoop
 {
     public static int Run(LaunchOptions options)
     {
+        // The runtime's culture data (the system's library, 3 ms) loads at the first number written, which the check
+        // below needs; it loads on a pool thread while this one looks for the display.
+        ThreadPool.UnsafeQueueUserWorkItem(_ => _ = System.Globalization.CultureInfo.InvariantCulture.NumberFormat, null);
+        var probe = DisplayProbe.Open();
+        LaunchTrace.Mark("display found");
         LaunchPlan plan;
         try
         {
             plan = GameSession.Check(options);
+            LaunchTrace.Mark("command line checked");
         }
         catch (UsageException e)
         {
+            probe.Dispose();
             Console.Error.WriteLine($"gloppo: {e.Message}");
             return ExitCodes.Usage;
         }
-        if (DisplayProbe.Problem() is { } noDisplay)
+        if (probe.Problem is { } noDisplay)
         {
             Console.Error.WriteLine($"gloppo: {noDisplay}");
             return ExitCodes.Failed;
         }
 
         var dataFolder = GameSession.FindDataFolder(options);
+        LaunchTrace.Mark("data folder found");
         LaunchJitProfile.Start(dataFolder);
         CodeWarmUp.Start();
-        var launch = Launch.Begin(plan, dataFolder);
+        var launch = Launch.Begin(plan, dataFolder, probe);
         GameSession session;
         DrawList list;
         try
@@ -50,17 +58,21 @@ public static partial class WindowLoop
         }
 
         var host = session.Host;
+        // The game was booted on a worker; its world comes along to the window thread, which runs it from now on.
+        host.World.Enter();
         var font = launch.Font(session.Log);
         var painter = new FramePainter(host, font, launch.Textures);
         using var frameLog = FrameLog.Open(options.FrameLog, session.Log);
         var frames = new FrameRun(host, painter, launch.Textures, frameLog);
         frames.Paint(list, session, frames.Pacer.WaitForFrame(0, () => { }));
+        LaunchTrace.Mark("first frame drawn");
         // The icon is decoded after the first frame, which the player sees before they can look for it.
         WindowIcon.Set();
         if (options.ExitAfterFirstFrame)
         {
             var ms = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
             Console.WriteLine(FormattableString.Invariant($"first-frame-ms {ms:F1}"));
+            LaunchTrace.Write();
         }
         else
         {

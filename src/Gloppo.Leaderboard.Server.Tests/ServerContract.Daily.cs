@@ -14,8 +14,6 @@ public abstract partial class ServerContract
     /// <summary>Today's daily played to its end through taps, shared by the tests here.</summary>
     private static readonly Lazy<(byte[] Recording, int Coins, string Date)> RealDaily = new(() =>
     {
-        // The game's play keeps its hand-over in shared fields: one play at a time in the process.
-        using var one = RecordingVerifier.OneAtATime.EnterScope();
         var date = Day(0);
         var bot = new ChallengeBot(DailyTable.GameType, date, tapEverySteps: 3);
         if (!bot.PlayToEnd()) throw new InvalidOperationException("the bot never finished the daily");

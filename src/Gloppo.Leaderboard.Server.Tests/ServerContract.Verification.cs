@@ -9,8 +9,6 @@ public abstract partial class ServerContract
     /// <summary>One real time challenge played to its end through taps, shared by every test here; a quick tapper, so it ends sooner.</summary>
     private static readonly Lazy<(byte[] Recording, int Time)> RealTimeChallenge = new(() =>
     {
-        // The game's play keeps its hand-over in shared fields: one play at a time in the process.
-        using var one = RecordingVerifier.OneAtATime.EnterScope();
         var bot = new ChallengeBot(31, tapEverySteps: 3);
         if (!bot.PlayToEnd()) throw new InvalidOperationException("the bot never finished the challenge");
         return (bot.Recording, bot.Game.Timepast);

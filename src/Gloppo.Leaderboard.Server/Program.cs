@@ -1,3 +1,4 @@
+using Gloppo.Content.Verification;
 using Gloppo.Leaderboard.Server;
 using Gloppo.Leaderboard.Server.Moderation;
 

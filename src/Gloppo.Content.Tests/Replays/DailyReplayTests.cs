@@ -1,5 +1,6 @@
 using Gloppo.Content.Verification;
 using Gloppo.Gameplay.Daily;
+using Gloppo.Gameplay.Leaderboard;
 using Gloppo.Gameplay.Modes;
 using Gloppo.Gameplay.Recording;
 using Gloppo.TestSupport.Replays;
@@ -10,7 +11,7 @@ public sealed class DailyReplayTests
 {
     private static void AwaitTransfers(Engine.Host host)
     {
-        if (host.Scene.FindComponent<Gameplay.Leaderboard.LeaderboardLink>(includeHidden: true) is { } link)
+        if (host.Scene.FindComponent<LeaderboardLink>(includeHidden: true) is { } link)
             Task.WhenAll(link.UnderWay).Wait(TimeSpan.FromSeconds(15));
     }
 
@@ -38,6 +39,14 @@ public sealed class DailyReplayTests
         Assert.Equal(DailyResults.Unavailable, daily.noteText!.Text);
         Assert.Contains(run.Log.Recent, l => l.Contains("a daily result is taken for today or yesterday", StringComparison.Ordinal));
         Assert.Equal("", DailyKeys.Sent.Get(store));
+        // The board below opens on the daily tab at that day's table, which the server has, empty.
+        var board = daily.results;
+        Assert.True(board.ShowingDaily);
+        Assert.Equal((ResultsManager.TodayCaption, today), (board.difficultyText!.Text, board.dayDateText!.Text));
+        Assert.Empty(board.Rows);
+        Assert.NotNull(run.Host.Scene.Find("EmptyNote"));
+        Assert.Null(run.Host.Scene.Find("OfflineNote"));
+        Assert.Equal("Your coins: " + game.Coins, board.bottomBestText!.Text);
 
         var recording = File.ReadAllBytes(Path.Combine(run.DataFolder, RecordingFile.NameOf(DailyDeal.Type)));
         var outcome = RecordingVerifier.Verify(recording, new VerifyClaim(DailyDeal.Type, 0, game.Coins, today));

@@ -79,7 +79,7 @@ public sealed class DeterminismTests
         Engine.InputRecording.FromEvents(events, steps, 1080, 2280);
 
     /// <summary>What a play leaves: the scene, the stored games and campaign as a later launch reads them, the bodies' hash.</summary>
-    private static string Outcome(ReplayRun run)
+    internal static string Outcome(ReplayRun run)
     {
         var store = run.ReopenStore();
         var lines = new List<string> { "scene " + run.Host.ActiveSceneName, "bodies " + run.EndHash.ToString("x16", CultureInfo.InvariantCulture) };

@@ -6,6 +6,7 @@ using Gloppo.Content.Preview;
 using Gloppo.Content.Quiz;
 using Gloppo.Content.Results;
 using Gloppo.Content.Sandbox;
+using Gloppo.Content.Verification;
 using Gloppo.Engine;
 using Gloppo.Engine.Platform;
 using Gloppo.Gameplay.Leaderboard;
@@ -32,7 +33,7 @@ public static class GameBoot
         // The question bank is built once at launch and kept across scene loads.
         QuizTemplates.Bank.Create(host.Scene);
         if (options.LeaderboardAddress != null) LeaderboardLink.Install(host, options.LeaderboardAddress, () => DeviceId.Get());
-        else EmbeddedLeaderboard.Install(host, options.DataFolder);
+        else EmbeddedLeaderboard.Install(host, options.DataFolder, new GameRecordingCheck());
         // Started here rather than with the scenes: registering them (to check a scene name given at launch) starts no thread.
         ModesWarmUp.Start();
     }

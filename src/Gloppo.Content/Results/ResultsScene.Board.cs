@@ -13,7 +13,8 @@ public static partial class ResultsScene
     /// <summary>What the screen says when the server cannot be reached or refuses: the same words as the save panel's.</summary>
     public const string OfflineLine = ResultsManager.OfflineLine;
 
-    private static readonly Vector2 TabSize = new(480, 160);
+    private static readonly Vector2 TabSize = new(320, 160);
+    private const float TabGap = 10;
 
     private static SceneObject BuildBoard(SceneObject canvas, ResultsManager manager)
     {
@@ -21,15 +22,12 @@ public static partial class ResultsScene
         var board = scene.Create("Board", canvas);
         board.Add<UiRect>().Stretch(new Vector2(0, 0), new Vector2(1, 1), new Vector2(40, 250), new Vector2(-40, -420));
 
-        var coins = UiKit.Button(board, "CoinsTab", "UI/button_mode", "TIME\nCHALLENGE", new Vector2(0.5f, 1),
-            new Vector2(-250, -TabSize.Y / 2), size: TabSize);
-        var games = UiKit.Button(board, "GamesTab", "UI/button_mode", "GAMES\nCHALLENGE", new Vector2(0.5f, 1),
-            new Vector2(250, -TabSize.Y / 2), size: TabSize);
-        foreach (var tab in new[] { coins, games }) tab.Object.FindChild(tab.Object.Name + "Label")!.Get<UiText>()!.FontSize = 50;
-        coins.Click.AddListener(manager.Press100Coins);
-        games.Click.AddListener(manager.Press100Games);
-        manager._100CoinsButton = coins.Object;
-        manager._100GamesButton = games.Object;
+        var coins = Tab(board, "CoinsTab", "TIME\nCHALLENGE", -1, manager.Press100Coins);
+        var games = Tab(board, "GamesTab", "GAMES\nCHALLENGE", 0, manager.Press100Games);
+        var daily = Tab(board, "DailyTab", "DAILY\nCHALLENGE", 1, manager.PressDaily);
+        manager._100CoinsButton = coins;
+        manager._100GamesButton = games;
+        manager.dailyButton = daily;
 
         var left = UiKit.RoundButton(board, "LeftButton", "Icons/play", new Vector2(0.5f, 1), new Vector2(-300, -270),
             new Vector2(120, 120));
@@ -42,9 +40,23 @@ public static partial class ResultsScene
         manager.rightButton = right.Object;
         manager.difficultyText = UiKit.Text(board, "DifficultyText", "easy", 68, new Vector2(0.5f, 1), new Vector2(440, 110),
             new Vector2(0, -270), Rgba.White, outline: true);
+        // The daily's day under its caption (TODAY or YESTERDAY), on the daily tab only.
+        manager.dayDateText = UiKit.Text(board, "DayDateText", "", 38, new Vector2(0.5f, 1), new Vector2(440, 50),
+            new Vector2(0, -328), UiKit.Gold, outline: true);
+        manager.dayDateText.Object.Shown = false;
 
         BuildTable(board, manager);
         return board;
+    }
+
+    /// <summary>One of the three tabs along the board's top, from left (-1) to right (1).</summary>
+    private static SceneObject Tab(SceneObject board, string name, string label, int place, Action press)
+    {
+        var tab = UiKit.Button(board, name, "UI/button_mode", label, new Vector2(0.5f, 1),
+            new Vector2(place * (TabSize.X + TabGap), -TabSize.Y / 2), size: TabSize);
+        tab.Object.FindChild(name + "Label")!.Get<UiText>()!.FontSize = 42;
+        tab.Click.AddListener(press);
+        return tab.Object;
     }
 
     private static void BuildTable(SceneObject board, ResultsManager manager)

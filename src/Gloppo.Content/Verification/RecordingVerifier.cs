@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Gloppo.Content.ModePlay;
+using Gloppo.Engine;
 using Gloppo.Gameplay.Daily;
 using Gloppo.Gameplay.ModePlay;
 using Gloppo.Gameplay.Modes;
@@ -12,13 +13,11 @@ namespace Gloppo.Content.Verification;
 /// result is verified when the recording's chain holds (the first visit starts a fresh game, each later one
 /// where the last ended, with the difficulty's colours; a daily's rounds dealt from its date) and every visit,
 /// played again, ends as recorded in the claimed result. Untrusted input: every cap is checked as it plays.
-/// One verification at a time per process, since the game's play keeps its hand-over in shared fields.
+/// Safe on any thread and on several at once: a verification plays in a fresh host world of its own, so the game
+/// of the calling thread (the live game, a test's host) is as it was afterwards.
 /// </summary>
 public static class RecordingVerifier
 {
-    /// <summary>Held while a recording plays again; anything else that plays the game in this process (a test's automatic player) takes it too.</summary>
-    public static readonly Lock OneAtATime = new();
-
     public static VerifyOutcome Verify(byte[] packed, VerifyClaim claim, VerifyLimits? limits = null)
     {
         limits ??= new VerifyLimits();
@@ -28,20 +27,12 @@ public static class RecordingVerifier
         var refusal = Refusal(recording, claim, limits);
         if (refusal != null) return VerifyOutcome.Refused(refusal, 0, clock.Elapsed);
         long steps = 0;
-        lock (OneAtATime)
+        using (HostWorld.EnterFresh())
         {
-            var keep = (GameManager.game, GameManager.gameType);
-            try
+            for (var i = 0; i < recording.Visits.Count; i++)
             {
-                for (var i = 0; i < recording.Visits.Count; i++)
-                {
-                    var failed = VisitReplay.Play(recording.Visits[i], recording, limits, clock, ref steps);
-                    if (failed != null) return VerifyOutcome.Refused($"visit {i + 1}: {failed}", steps, clock.Elapsed);
-                }
-            }
-            finally
-            {
-                (GameManager.game, GameManager.gameType) = keep;
+                var failed = VisitReplay.Play(recording.Visits[i], recording, limits, clock, ref steps);
+                if (failed != null) return VerifyOutcome.Refused($"visit {i + 1}: {failed}", steps, clock.Elapsed);
             }
         }
         return new VerifyOutcome(true, "", steps, clock.Elapsed);
@@ -71,6 +62,7 @@ public static class RecordingVerifier
         if (total > cap) return $"{total} steps recorded, over the cap of {cap} for the claim";
         if (recording.Visits.Any(v => v.Steps < 0 || v.Width <= 0 || v.Height <= 0 || v.Width > 16384 || v.Height > 16384))
             return "a visit with an impossible window or length";
+        if (recording.Visits.Any(v => !v.SafeAreaFits)) return "a visit with an impossible safe area";
         return null;
     }
 

@@ -36,8 +36,8 @@ internal static class VisitReplay
             AssetsFolder = HeadlessRunner.FindAssets(),
             ScreenWidth = visit.Width,
             ScreenHeight = visit.Height,
+            SafeArea = visit.CutOut(),
             RandomSeed = 0,
-            Beside = true,
         });
         GameBoot.RegisterScenes(host.Scenes);
         GameManager.BuildSpells(host);

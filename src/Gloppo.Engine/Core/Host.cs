@@ -22,16 +22,18 @@ public sealed partial class Host
         Input = new InputState();
         Random = new GameRandom(setup.RandomSeed);
         Scene = new Scene(this);
-        _beside = setup.Beside;
-        if (!_beside) _latest = this;
+        World = HostWorld.Current;
+        World.Latest = this;
     }
 
-    private readonly bool _beside;
+    /// <summary>
+    /// The game-wide state this host plays in: the world of the thread that made it. A program that boots the host
+    /// on one thread and runs its frames on another enters it there first (<see cref="HostWorld.Enter"/>).
+    /// </summary>
+    public HostWorld World { get; }
 
-    private static volatile Host? _latest;
-
-    /// <summary>True for the most recently started host (and for a host started beside it). Objects of an older one count as gone.</summary>
-    public bool IsCurrent => _beside || ReferenceEquals(_latest, this);
+    /// <summary>True for the most recently started host of its world. Objects of an older one count as gone.</summary>
+    public bool IsCurrent => ReferenceEquals(World.Latest, this);
 
     public GameLog Log { get; }
     public PrefStore Prefs { get; }

@@ -23,12 +23,6 @@ public sealed class HostSetup
     /// <summary>Seeds <see cref="Host.Random"/>: replays and tests give one, so a game deals the same every time; null draws a fresh seed.</summary>
     public int? RandomSeed { get; init; }
 
-    /// <summary>
-    /// A host run beside the game's own (a verifier playing a recording again on another thread): it never
-    /// becomes the current host, so the game's objects stay alive while it runs.
-    /// </summary>
-    public bool Beside { get; init; }
-
     /// <summary>The seed replays run with, in the desktop program and in the tests alike.</summary>
     public const int ReplaySeed = 1;
 }

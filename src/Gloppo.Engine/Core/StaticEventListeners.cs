@@ -2,13 +2,16 @@ namespace Gloppo.Engine;
 
 /// <summary>
 /// The listeners of a <see cref="StaticEvent"/> and its typed kinds: ordered, each with the component that owns
-/// it. Only the engine's events derive from it; each adds its own Raise.
+/// it. Only the engine's events derive from it; each adds its own Raise. The listeners are those of the calling
+/// thread's <see cref="HostWorld"/>: a raise on one thread never calls a listener added on another.
 /// </summary>
 public abstract class StaticEventListeners<TAction> where TAction : Delegate
 {
     private protected StaticEventListeners() { }
 
-    private protected ListenerList<TAction> Listeners { get; } = new();
+    private readonly WorldLocal<ListenerList<TAction>> _listeners = new(static () => new());
+
+    private protected ListenerList<TAction> Listeners => _listeners.Value;
 
     /// <summary>Listeners that can still be called; a removed component's leave with it.</summary>
     public int ListenerCount => Listeners.Count;

@@ -27,6 +27,18 @@ public sealed class ResultsRun : IDisposable
             : LeaderboardLink.Install(Host, address, () => Device, requestLimit is { } limit ? new HttpExchange(limit) : null);
     }
 
+    private ResultsRun(string dataFolder, PrefStore? prefs)
+    {
+        Prefs = prefs ?? PrefStore.InMemory();
+        Log = new GameLog(null, toConsole: false);
+        Run = new HeadlessRunner(_ => { }, null, new HeadlessOptions { Prefs = Prefs, Log = Log });
+        GameBoot.Install(Host, new GameBootOptions { DataFolder = dataFolder, AdvertMode = "instant" });
+        Link = Run.Scene.FindComponent<LeaderboardLink>() ?? throw new InvalidOperationException("the boot put no leaderboard link on the host");
+    }
+
+    /// <summary>The whole game booted as at launch with no server set: the game's own, its table in <paramref name="dataFolder"/>.</summary>
+    public static ResultsRun Booted(string dataFolder, PrefStore? prefs = null) => new(dataFolder, prefs);
+
     public HeadlessRunner Run { get; }
     public Host Host => Run.Host;
     public PrefStore Prefs { get; }

@@ -3,11 +3,15 @@ using Gloppo.Engine.Platform;
 using Gloppo.Gameplay.Leaderboard;
 using Gloppo.Gameplay.Recording;
 using Gloppo.Leaderboard.Server;
+using Gloppo.TestSupport;
 using Gloppo.TestSupport.Replays;
 
 namespace Gloppo.Gameplay.Tests.Leaderboard;
 
-/// <summary>A real time challenge saved from the results screen to our real server, which verifies its recording.</summary>
+/// <summary>
+/// A real time challenge saved from the results screen to our real server, which verifies its recording. Each test
+/// keeps its host and its awaits on one thread, where the host's game lives.
+/// </summary>
 public sealed class ResultsVerifiedTests : IAsyncLifetime
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "gloppo-verified-" + Guid.NewGuid().ToString("N"));
@@ -39,7 +43,7 @@ public sealed class ResultsVerifiedTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task The_players_saved_result_shows_a_tick_once_the_server_has_verified_its_recording_and_others_do_not()
+    public Task The_players_saved_result_shows_a_tick_once_the_server_has_verified_its_recording_and_others_do_not() => OneThread.Run(async () =>
     {
         var (recording, coins, round, timepast) = RecordedPlays.TimeChallenge.Value;
 
@@ -70,10 +74,10 @@ public sealed class ResultsVerifiedTests : IAsyncLifetime
         }
         Assert.Equal([("Unrecorded", false), ("Ann", true)], ticks);
         Assert.Contains(r.Log.Recent, l => l.Contains("recording sent: queued", StringComparison.Ordinal));
-    }
+    });
 
     [Fact]
-    public async Task A_finished_daily_goes_to_its_days_table_and_the_screen_tells_the_place_today_and_yesterdays_best()
+    public Task A_finished_daily_goes_to_its_days_table_and_the_screen_tells_the_place_today_and_yesterdays_best() => OneThread.Run(async () =>
     {
         var today = DateOnly.FromDateTime(DateTime.UtcNow);
         var bot = new ChallengeBot(Daily.DailyDeal.Type, Daily.DailyDeal.DateText(today), tapEverySteps: 3);
@@ -93,5 +97,5 @@ public sealed class ResultsVerifiedTests : IAsyncLifetime
         Assert.Equal(Daily.DailyDeal.DateText(today), Daily.DailyKeys.Sent.Get(prefs));
         for (var i = 0; i < 600 && _server.Verifier.Done < 1; i++) await Task.Delay(50);
         Assert.Equal(1, _server.Verifier.Verified);
-    }
+    });
 }

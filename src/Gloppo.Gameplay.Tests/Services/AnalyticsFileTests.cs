@@ -4,6 +4,7 @@ using Gloppo.Engine.Platform;
 using Gloppo.Engine.Testing;
 using Gloppo.Gameplay.Core;
 using Gloppo.Services.Analytics;
+using Gloppo.TestSupport;
 
 namespace Gloppo.Gameplay.Tests.Services;
 
@@ -35,7 +36,7 @@ public sealed class AnalyticsFileTests : IDisposable
     private string[] FileLines() => File.ReadAllLines(Path.Combine(_folder, "analytics.jsonl"));
 
     [Fact]
-    public async Task A_named_pipe_at_the_file_is_moved_aside_and_the_reports_written()
+    public Task A_named_pipe_at_the_file_is_moved_aside_and_the_reports_written() => OneThread.Run(async () =>
     {
         Directory.CreateDirectory(_folder);
         var path = Path.Combine(_folder, "analytics.jsonl");
@@ -55,10 +56,10 @@ public sealed class AnalyticsFileTests : IDisposable
         Assert.Single(FileLines());
         var aside = Assert.Single(Directory.GetFileSystemEntries(_folder, "analytics.blocked-*.jsonl"));
         Assert.Equal($"ERROR: The analytics file {path} is a named pipe, not a file; moved to {aside}.", Assert.Single(_log.Recent));
-    }
+    });
 
     [Fact]
-    public async Task Each_flush_appends_one_JSON_line_per_report_in_order()
+    public Task Each_flush_appends_one_JSON_line_per_report_in_order() => OneThread.Run(async () =>
     {
         var (_, service) = Boot(_folder);
 
@@ -85,10 +86,10 @@ public sealed class AnalyticsFileTests : IDisposable
         var offset = new DateTimeOffset(Moment).ToString("zzz", System.Globalization.CultureInfo.InvariantCulture);
         Assert.EndsWith(".900" + offset, first.RootElement.GetProperty("time").GetString());
         Assert.Equal(new[] { "time", "name", "params" }, first.RootElement.EnumerateObject().Select(p => p.Name));
-    }
+    });
 
     [Fact]
-    public async Task Reports_wait_for_a_flush_and_a_quit_flushes_what_is_pending()
+    public Task Reports_wait_for_a_flush_and_a_quit_flushes_what_is_pending() => OneThread.Run(async () =>
     {
         var (runner, service) = Boot(_folder);
         Report(service, "RestartLevel", 1, "x");
@@ -102,10 +103,10 @@ public sealed class AnalyticsFileTests : IDisposable
         await service.WhenWritten();
 
         Assert.Equal(2, FileLines().Length);
-    }
+    });
 
     [Fact]
-    public async Task An_unwritable_file_costs_one_error_line_and_the_game_goes_on()
+    public Task An_unwritable_file_costs_one_error_line_and_the_game_goes_on() => OneThread.Run(async () =>
     {
         File.WriteAllText(_folder, "a file where the data folder should be");
         var (runner, service) = Boot(_folder);
@@ -120,10 +121,10 @@ public sealed class AnalyticsFileTests : IDisposable
 
         Assert.Single(_log.Recent, line => line.StartsWith("ERROR: ", StringComparison.Ordinal));
         Assert.Contains("analytics.jsonl", _log.Recent.Single(line => line.StartsWith("ERROR: ", StringComparison.Ordinal)));
-    }
+    });
 
     [Fact]
-    public async Task A_file_that_fails_again_after_a_good_write_is_reported_again()
+    public Task A_file_that_fails_again_after_a_good_write_is_reported_again() => OneThread.Run(async () =>
     {
         // A data folder that is a file fails every write; a directory at the file itself would only be moved aside.
         File.WriteAllText(_folder, "not a folder");
@@ -145,7 +146,7 @@ public sealed class AnalyticsFileTests : IDisposable
         await FlushOne("third");
 
         Assert.Equal(2, _log.Recent.Count(line => line.StartsWith("ERROR: ", StringComparison.Ordinal)));
-    }
+    });
 
     [Fact]
     public void Without_a_data_folder_flushed_reports_stay_in_memory()

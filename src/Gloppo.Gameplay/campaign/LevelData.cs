@@ -12,11 +12,12 @@ public sealed partial class LevelData : Component
     /// <summary>The live level state of the current scene; a previous scene's one counts as absent.</summary>
     public static LevelData? Instance
     {
-        get => _instance is { Exists: true } live ? live : null;
-        private set => _instance = value;
+        get => Kept.Value is { Exists: true } live ? live : null;
+        private set => Kept.Value = value;
     }
 
-    private static LevelData? _instance;
+    // One of its world: a host on another thread has its own.
+    private static readonly WorldLocal<LevelData?> Kept = new(static () => null);
 
     public List<Level> levels = new();
 
@@ -82,7 +83,7 @@ public sealed partial class LevelData : Component
 
     protected override void OnFirstFrame()
     {
-        if (!ReferenceEquals(_instance, this)) return;
+        if (!ReferenceEquals(Kept.Value, this)) return;
         GameEvent.onLevelFinish.AddListener(this, LevelFinish);
     }
 }

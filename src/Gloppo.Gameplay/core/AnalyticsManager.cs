@@ -10,11 +10,12 @@ namespace Gloppo.Gameplay.Core;
 public sealed partial class AnalyticsManager : Component
 {
     /// <summary>The surviving reporter; empty until the first one is created.</summary>
-    public static AnalyticsManager? Instance => _instance;
+    public static AnalyticsManager? Instance => Kept.Value;
 
-    private static AnalyticsManager? _instance;
+    // One of its world: a host on another thread has its own.
+    private static readonly WorldLocal<AnalyticsManager?> Kept = new(static () => null);
 
-    protected override void OnCreate() => KeptForRun.Claim(ref _instance, this);
+    protected override void OnCreate() => KeptForRun.Claim(ref Kept.Value, this);
 
     protected override void OnFirstFrame()
     {

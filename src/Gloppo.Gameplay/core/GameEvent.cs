@@ -10,9 +10,10 @@ namespace Gloppo.Gameplay.Core;
 public sealed class GameEvent : Component
 {
     /// <summary>The one live bus object; empty until the first level scene creates it.</summary>
-    public static GameEvent? Instance => _instance;
+    public static GameEvent? Instance => Kept.Value;
 
-    private static GameEvent? _instance;
+    // One of its world: a host on another thread has its own.
+    private static readonly WorldLocal<GameEvent?> Kept = new(static () => null);
 
     public static readonly StaticEvent<int> onGameStart = new();
     public static readonly StaticEvent<int> onStageUp = new();
@@ -33,7 +34,7 @@ public sealed class GameEvent : Component
     public static readonly StaticEvent<string> onRewardedCall = new();
     public static readonly StaticEvent onGetReward = new();
 
-    protected override void OnCreate() => KeptForRun.Claim(ref _instance, this);
+    protected override void OnCreate() => KeptForRun.Claim(ref Kept.Value, this);
 
     public static void GameStart(int value) => onGameStart.Raise(value);
     public static void StageUp(int value) => onStageUp.Raise(value);

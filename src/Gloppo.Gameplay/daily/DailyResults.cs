@@ -9,8 +9,9 @@ namespace Gloppo.Gameplay.Daily;
 /// <summary>
 /// The daily's part of the results screen: a finished daily is noted as today's one try with its score, the
 /// panel at the top shows its day and coins, and the result goes with its recording to the server's daily
-/// request (once); the panel then tells the player's place in today's table and yesterday's best. Where the
-/// server has no daily request, the panel says the table is unavailable and the local score stands.
+/// request (once); the panel then tells the player's place in today's table and yesterday's best, and the board
+/// below shows the day's table. Where the server has no daily request, the panel says the table is unavailable
+/// and the local score stands.
 /// </summary>
 public sealed class DailyResults : Component
 {
@@ -25,9 +26,12 @@ public sealed class DailyResults : Component
     /// <summary>The day and coins of the daily just finished, when this screen opened after one.</summary>
     public (string Date, int Coins)? Finished { get; private set; }
 
+    /// <summary>A daily played through its ten rounds.</summary>
+    public static bool IsFinished(Game game) => DailyDeal.IsDaily(game.Type) && game.Round > DailyDeal.Rounds;
+
     protected override void OnFirstFrame()
     {
-        if (GameManager.game is not { } game || !DailyDeal.IsDaily(game.Type) || game.Round <= DailyDeal.Rounds) return;
+        if (GameManager.game is not { } game || !IsFinished(game)) return;
         if (DailyKeys.Date.Get(Host.Prefs) != DailyKeys.Finished.Get(Host.Prefs)) DailyGame.Finish(Host, game.Coins);
         var date = DailyKeys.Finished.Get(Host.Prefs);
         Finished = (date, DailyKeys.Score.Get(Host.Prefs));
@@ -42,10 +46,17 @@ public sealed class DailyResults : Component
             noteText.Text = Sending;
             noteText.Object.Shown = true;
         }
-        StartSequence(SendAndRead(date, Finished.Value.Coins));
+        StartSequence(SendThenShow(date, Finished.Value.Coins));
     }
 
-    private IEnumerator<Wait> SendAndRead(string date, int coins)
+    // The board's daily table is read once the result has gone (or could not go), so it holds the player's row.
+    private IEnumerator<Wait> SendThenShow(string date, int coins)
+    {
+        foreach (var wait in SendAndTell(date, coins)) yield return wait;
+        results?.ShowDaily(date);
+    }
+
+    private IEnumerable<Wait> SendAndTell(string date, int coins)
     {
         var link = results?.link;
         if (link == null || !DailyDeal.TryParseDate(date, out var day))

@@ -27,12 +27,16 @@ public sealed class RecordItem : Component
         if (tick != null) tick.Object.Shown = record.verified;
         if (result == null) return;
         if (GameTypes.IsTimeChallenge(record.type)) result.Text = TimerToText(record.time);
-        else if (record.type is >= 40 and <= 49) result.Text = record.coins.ToString(CultureInfo.InvariantCulture);
+        else if (record.type is >= 40 and <= 49 || Daily.DailyDeal.IsDaily(record.type)) result.Text = record.coins.ToString(CultureInfo.InvariantCulture);
     }
+
+    /// <summary>The row is the player's own, lit.</summary>
+    public bool Own { get; private set; }
 
     /// <summary>Marks the row as the player's own (or not).</summary>
     public void SetOwn(bool own)
     {
+        Own = own;
         if (background != null) background.Color = own ? OwnRowColor : Rgba.White;
     }
 

@@ -44,11 +44,22 @@ public sealed class RecordScroll : Component
         if (manager != null) manager.RowsChanged += Refresh;
     }
 
-    /// <summary>New rows start from the top, shown at once within the window.</summary>
+    /// <summary>
+    /// New rows start from the top, shown at once within the window; on the daily's table, low enough that the
+    /// player's own row shows (their one try of the day is what they came to see).
+    /// </summary>
     private void Refresh()
     {
-        First = 0;
+        var own = manager is { ShowingDaily: true } ? IndexOfOwn(manager.Rows) : -1;
+        First = own < Visible ? 0 : own - Visible + 1;
         Arrange();
+    }
+
+    private static int IndexOfOwn(IReadOnlyList<SceneObject> rows)
+    {
+        for (var i = 0; i < rows.Count; i++)
+            if (rows[i].Get<RecordItem>() is { Own: true }) return i;
+        return -1;
     }
 
     protected override void OnFrame(float dt)

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using Gloppo.Engine;
 using Gloppo.Engine.Platform;
+using Gloppo.Gameplay.Daily;
 using Gloppo.Gameplay.Modes;
 
 namespace Gloppo.Gameplay.Leaderboard;
@@ -68,10 +69,14 @@ public sealed partial class ResultsManager
         else Host.Log.Error("the recording was not taken: " + (sent.Result.Error ?? ""));
     }
 
-    /// <summary>Reads the table of <paramref name="type"/> and, when it arrives, puts its rows on screen.</summary>
+    /// <summary>
+    /// Reads the table of <paramref name="type"/> (the daily's of the day on display) and, when it arrives, puts
+    /// its rows on screen.
+    /// </summary>
     private IEnumerator<Wait> GetResults(int type, int qt)
     {
-        var fields = new[]
+        var daily = DailyDeal.IsDaily(type);
+        var fields = daily ? DailyFields(qt) : new[]
         {
             Field("type", type.ToString(CultureInfo.InvariantCulture)),
             Field("qt", qt.ToString(CultureInfo.InvariantCulture)),
@@ -79,41 +84,39 @@ public sealed partial class ResultsManager
         _readsUnderWay++;
         ShowNotes();
         HttpReply reply = null!;
-        foreach (var wait in Post(() => getResultsURL, fields, r => reply = r)) yield return wait;
+        foreach (var wait in Post(() => daily ? DailyUrl : getResultsURL, fields, r => reply = r)) yield return wait;
         _readsUnderWay--;
 
-        if (!reply.IsSuccess)
+        Record[]? records = null;
+        string? problem = reply.IsSuccess ? null : reply.Error ?? "the table read failed";
+        try
         {
-            Host.Log.Error(reply.Error ?? "the table read failed");
-            _lastReadFailed = true;
-            ShowNotes();
-            yield break;
+            if (problem == null) records = JsonHelper.FromJson<Record>("{\"Items\":" + reply.Body + "}");
         }
-        _lastReadFailed = false;
+        catch (JsonException e)
+        {
+            problem = "the table answer is not an array of records: " + e.Message;
+        }
+        // A server of the protocol alone has no daily read, or answers it with something else: the day's table is unavailable.
+        _lastReadFailed = records == null && (daily || !reply.IsSuccess);
+        if (problem != null) Host.Log.Error(problem);
+        ShowReadFailure();
         ShowNotes();
+        // A failed read of a challenge table leaves the rows it had; the daily's never shows another table's.
+        if (!reply.IsSuccess && !daily) yield break;
         foreach (var row in allRecords)
         {
             row.Shown = false;
             row.Remove();
         }
         allRecords.Clear();
-        Record[] records;
-        try
-        {
-            records = JsonHelper.FromJson<Record>("{\"Items\":" + reply.Body + "}");
-        }
-        catch (JsonException e)
-        {
-            Host.Log.Error("the table answer is not an array of records: " + e.Message);
-            RowsChanged?.Invoke();
-            yield break;
-        }
         var counter = 1;
-        foreach (var record in records)
+        foreach (var record in records ?? [])
         {
             if (recordItemPrefab == null || recordItemParent == null) break;
             record.name ??= "";
             record.vexil_id ??= "";
+            if (daily) record.type = DailyDeal.Type;
             var row = recordItemPrefab.Create(recordItemParent);
             record.id = counter;
             var item = row.Get<RecordItem>();

@@ -12,7 +12,7 @@ public sealed partial class ResultsManager
         currentType = 31;
         SetText(difficultyText, "easy");
         SetText(bottomBestText, "Your best: " + TimerToText(PrefKeys.BestTime(31).Get(Host.Prefs)));
-        ColourTabs(timeTab: true);
+        ColourTabs(Tab.Time);
         StartSequence(GetResults(31, TableRows));
     }
 
@@ -22,12 +22,25 @@ public sealed partial class ResultsManager
         currentType = 41;
         SetText(difficultyText, "easy");
         SetText(bottomBestText, string.Format(CultureInfo.InvariantCulture, "Your best: {0}", PrefKeys.BestCoins(41).Get(Host.Prefs)));
-        ColourTabs(timeTab: false);
+        ColourTabs(Tab.Games);
         StartSequence(GetResults(41, TableRows));
     }
 
-    /// <summary>Easy → normal → hard → easy within the challenge on display.</summary>
-    public void PressRightButton() => MoveDifficulty(difficultyText?.Text switch
+    /// <summary>Easy → normal → hard → easy within the challenge on display; on the daily, the other day.</summary>
+    public void PressRightButton()
+    {
+        if (ShowingDaily) SwitchDay();
+        else MoveDifficulty(Next(difficultyText?.Text));
+    }
+
+    /// <summary>Easy → hard → normal → easy within the challenge on display; on the daily, the other day.</summary>
+    public void PressLeftButton()
+    {
+        if (ShowingDaily) SwitchDay();
+        else MoveDifficulty(Previous(difficultyText?.Text));
+    }
+
+    private static (string Text, int Step)? Next(string? difficulty) => (difficulty switch
     {
         "easy" => ("normal", 1),
         "normal" => ("hard", 1),
@@ -35,8 +48,7 @@ public sealed partial class ResultsManager
         _ => null,
     });
 
-    /// <summary>Easy → hard → normal → easy within the challenge on display.</summary>
-    public void PressLeftButton() => MoveDifficulty(difficultyText?.Text switch
+    private static (string Text, int Step)? Previous(string? difficulty) => (difficulty switch
     {
         "easy" => ("hard", 2),
         "normal" => ("easy", -1),

@@ -9,7 +9,8 @@ namespace Gloppo.Gameplay.Leaderboard;
 /// <summary>
 /// The controller of the scene "Results". Opened after a finished challenge it stores the player's best for that
 /// type and offers to send it under the player's name; in every case it shows the server's table of one of the six
-/// challenge types, picked with two tabs and two difficulty arrows, with the local best of that type.
+/// challenge types, picked with two tabs and two difficulty arrows, with the local best of that type; a third tab
+/// shows the daily challenge's table of today or yesterday (UTC), the arrows going from one day to the other.
 /// </summary>
 public sealed partial class ResultsManager : Component
 {
@@ -83,16 +84,16 @@ public sealed partial class ResultsManager : Component
         if (GameTypes.IsTimeChallenge(currentType))
         {
             SetText(bottomBestText, "Your best: " + TimerToText(PrefKeys.BestTime(currentType).Get(store)));
-            ColourTabs(timeTab: true);
+            ColourTabs(Tab.Time);
         }
         if (GameTypes.IsGamesChallenge(currentType))
         {
             SetText(bottomBestText, string.Format(CultureInfo.InvariantCulture, "Your best: {0}", PrefKeys.BestCoins(currentType).Get(store)));
-            ColourTabs(timeTab: false);
+            ColourTabs(Tab.Games);
         }
         var difficulty = DifficultyName(currentType);
         if (difficulty != null) SetText(difficultyText, difficulty);
-        StartSequence(GetResults(currentType, TableRows));
+        if (!OpenOnDaily(game)) StartSequence(GetResults(currentType, TableRows));
     }
 
     private void RecordTime(Game game)
@@ -148,10 +149,18 @@ public sealed partial class ResultsManager : Component
         };
     }
 
-    private void ColourTabs(bool timeTab)
+    private enum Tab
     {
-        if (_100CoinsButton?.Get<UiImage>() is { } time) time.Color = timeTab ? GameManager.LightGreen : Rgba.White;
-        if (_100GamesButton?.Get<UiImage>() is { } games) games.Color = timeTab ? Rgba.White : GameManager.LightGreen;
+        Time,
+        Games,
+        Daily,
+    }
+
+    private void ColourTabs(Tab lit)
+    {
+        foreach (var (button, tab) in new[] { (_100CoinsButton, Tab.Time), (_100GamesButton, Tab.Games), (dailyButton, Tab.Daily) })
+            if (button?.Get<UiImage>() is { } image) image.Color = tab == lit ? GameManager.LightGreen : Rgba.White;
+        if (dayDateText != null) dayDateText.Object.Shown = lit == Tab.Daily;
     }
 
     private static void SetText(UiText? text, string value)

@@ -32,8 +32,10 @@ public sealed partial class LevelManager : Component
     public float seconds = 1.0f;
     public int minutes;
 
-    /// <summary>The items already counted in the current play; one set for the whole run.</summary>
-    public static readonly HashSet<SceneObject> monsCatch = new();
+    /// <summary>The items already counted in the current play; one set per host world, kept for its run.</summary>
+    public static HashSet<SceneObject> monsCatch => MonsCatchSlot.Value;
+
+    private static readonly WorldLocal<HashSet<SceneObject>> MonsCatchSlot = new(static () => new());
 
     // Only the first end of a play shows a panel and reports the finish.
     private bool _roundEnded;

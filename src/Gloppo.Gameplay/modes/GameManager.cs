@@ -8,8 +8,9 @@ namespace Gloppo.Gameplay.Modes;
 
 /// <summary>
 /// The controller of the game-mode menu "Main": picks arcade, endless, the time challenge or the games challenge,
-/// shows the saved game of the chosen type, starts a type over and opens its play scene. Its static fields carry
-/// the choice, the saved game and the catalogues to the play scenes and the results screen.
+/// shows the saved game of the chosen type, starts a type over and opens its play scene. Its static properties
+/// carry the choice, the saved game and the catalogues to the play scenes and the results screen; each thread's
+/// host world has its own.
 /// </summary>
 public sealed partial class GameManager : Component
 {
@@ -27,20 +28,40 @@ public sealed partial class GameManager : Component
     /// <summary>The colour of the mode button just chosen; the others are white.</summary>
     public static readonly Rgba LightGreen = new(128, 255, 128);
 
-    /// <summary>The selected mode: "1" arcade, "2" endless, "3" time challenge, "4" games challenge.</summary>
-    public static string gameType = "";
+    // The hand-over belongs to the thread's host world, so a recording played again beside the live game (or a
+    // second game of a test) keeps a game of its own; the names stay the game's.
+    private static readonly WorldLocal<string> GameTypeSlot = new(static () => "");
+    private static readonly WorldLocal<List<Spell>> SpellsSlot = new(static () => new());
+    private static readonly WorldLocal<List<Level>> LevelsSlot = new(static () => new());
+    private static readonly WorldLocal<Level?> LevelSlot = new(static () => null);
+    private static readonly WorldLocal<Game?> GameSlot = new(static () => null);
 
-    /// <summary>The spell catalogue, rebuilt at every start of the menu; the list object lives for the run.</summary>
-    public static readonly List<Spell> spells = new();
+    /// <summary>The selected mode: "1" arcade, "2" endless, "3" time challenge, "4" games challenge.</summary>
+    public static string gameType
+    {
+        get => GameTypeSlot.Value;
+        set => GameTypeSlot.Value = value;
+    }
+
+    /// <summary>The spell catalogue, rebuilt at every start of the menu; the list object lives as long as its world.</summary>
+    public static List<Spell> spells => SpellsSlot.Value;
 
     /// <summary>The levels of the arcade and endless modes, in order; <see cref="Game.Level_id"/> is a 1-based position.</summary>
-    public static readonly List<Level> levels = new();
+    public static List<Level> levels => LevelsSlot.Value;
 
     /// <summary>The level of the current arcade or endless game.</summary>
-    public static Level? level;
+    public static Level? level
+    {
+        get => LevelSlot.Value;
+        set => LevelSlot.Value = value;
+    }
 
     /// <summary>The current saved game.</summary>
-    public static Game? game;
+    public static Game? game
+    {
+        get => GameSlot.Value;
+        set => GameSlot.Value = value;
+    }
 
     public SceneObject? playButton;
     public SceneObject? easyButton;

@@ -11,9 +11,10 @@ namespace Gloppo.Gameplay.Questions;
 public sealed partial class Questions : Component
 {
     /// <summary>The surviving bank; empty until the first bank starts.</summary>
-    public static Questions? Instance => _instance;
+    public static Questions? Instance => Kept.Value;
 
-    private static Questions? _instance;
+    // One of its world: a host on another thread has its own.
+    private static readonly WorldLocal<Questions?> Kept = new(static () => null);
 
     /// <summary>Stages 1 to 8 follow the picture questions of stage 0 in the general list.</summary>
     public const int LastStage = 8;
@@ -37,7 +38,7 @@ public sealed partial class Questions : Component
 
     protected override void OnCreate()
     {
-        KeptForRun.Claim(ref _instance, this);
+        KeptForRun.Claim(ref Kept.Value, this);
         Init();
     }
 
@@ -56,7 +57,7 @@ public sealed partial class Questions : Component
         questions_sport.Clear();
 
         // Said by the run's bank alone: a copy in a later scene builds its lists too before it goes.
-        if (sheetProblem != null && _instance == this) Host.Log.Error($"the quiz's questions cannot be read ({sheetProblem}); the quiz is unavailable");
+        if (sheetProblem != null && Kept.Value == this) Host.Log.Error($"the quiz's questions cannot be read ({sheetProblem}); the quiz is unavailable");
         var data = sheetProblem == null ? sheet ?? QuestionSheet.Empty : QuestionSheet.Empty;
         var resources = Host.Resources;
         foreach (var row in data.General)

@@ -19,7 +19,13 @@ public sealed partial class QuizRound : Component
     public const float NextDelay = 1.6f;
 
     /// <summary>The screen the quiz was opened from, where its BACK leads; whoever opens the quiz sets it.</summary>
-    public static string OpenedFrom { get; set; } = Modes.GameManager.MenuScene;
+    public static string OpenedFrom
+    {
+        get => OpenedFromSlot.Value;
+        set => OpenedFromSlot.Value = value;
+    }
+
+    private static readonly WorldLocal<string> OpenedFromSlot = new(static () => Modes.GameManager.MenuScene);
 
     public SceneObject? questionView;
     public UiImage? picture;

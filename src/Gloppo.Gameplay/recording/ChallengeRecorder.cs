@@ -47,6 +47,7 @@ public sealed class ChallengeRecorder : Component
         {
             Width = Host.Screen.Width,
             Height = Host.Screen.Height,
+            SafeArea = PlayVisit.Kept(Host.Screen),
             Start = game.ToJson(),
             IntroSeen = IntroNote.SeenKey(ModeRules.KindOf(game.Type)).Get(Host.Prefs) != 0,
         };

@@ -9,7 +9,14 @@ namespace Gloppo.Gameplay.Ui;
 /// </summary>
 public sealed class MusicPlayer : Component
 {
-    public static MusicPlayer? Instance { get; private set; }
+    public static MusicPlayer? Instance
+    {
+        get => Kept.Value;
+        private set => Kept.Value = value;
+    }
+
+    // One of its world: a host on another thread plays (silently) with its own.
+    private static readonly WorldLocal<MusicPlayer?> Kept = new(static () => null);
 
     public SoundSource? source;
 

@@ -9,7 +9,8 @@ namespace Gloppo.Gameplay.Ui;
 /// </summary>
 public sealed class PopupLayer : Component
 {
-    private static long _shownCounter;
+    // Counts shows in the thread's world, whose popups alone it orders.
+    private static readonly WorldLocal<long> ShownCounter = new(static () => 0);
 
     /// <summary>Clicked by Enter.</summary>
     public UiButton? MainButton;
@@ -22,7 +23,7 @@ public sealed class PopupLayer : Component
 
     public long ShownOrder { get; private set; }
 
-    protected override void OnEnabled() => ShownOrder = ++_shownCounter;
+    protected override void OnEnabled() => ShownOrder = ++ShownCounter.Value;
 
     public bool CanDismiss => Close != null || CloseButton != null;
 

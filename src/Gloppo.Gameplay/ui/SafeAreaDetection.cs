@@ -5,7 +5,14 @@ namespace Gloppo.Gameplay.Ui;
 /// <summary>Watches the safe area every frame and announces a change to the subscribed panels.</summary>
 public sealed class SafeAreaDetection : Component
 {
-    private static event SafeAreaChanged? OnSafeAreaChanged;
+    // The subscribers of the thread's host world: a host on another thread announces to its own panels only.
+    private static event SafeAreaChanged? OnSafeAreaChanged
+    {
+        add => Subscribers.Value += value;
+        remove => Subscribers.Value -= value;
+    }
+
+    private static readonly WorldLocal<SafeAreaChanged?> Subscribers = new(static () => null);
 
     /// <summary>The safe area last seen.</summary>
     public RectF _safeArea;
@@ -37,7 +44,7 @@ public sealed class SafeAreaDetection : Component
 
     private static void Raise(RectF safeArea)
     {
-        if (OnSafeAreaChanged is not { } handlers) return;
+        if (Subscribers.Value is not { } handlers) return;
         foreach (var handler in handlers.GetInvocationList().Cast<SafeAreaChanged>())
         {
             // A panel unsubscribes when it is disabled; one left by an earlier game on this process never answers.

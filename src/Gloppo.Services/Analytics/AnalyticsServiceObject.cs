@@ -12,14 +12,15 @@ public sealed class AnalyticsServiceObject : Component
 {
     public const string ObjectName = "Analytics Service";
 
-    private static AnalyticsServiceObject? _instance;
+    // One of its world: a host on another thread has its own.
+    private static readonly WorldLocal<AnalyticsServiceObject?> Kept = new(static () => null);
     private bool _flushedForQuit;
 
     /// <summary>The object the level controller creates at its first frame.</summary>
     public static readonly Template Template = new(ObjectName, root => root.Add<AnalyticsServiceObject>());
 
     /// <summary>The run's kept object, or null before the first level scene.</summary>
-    public static AnalyticsServiceObject? Instance => _instance is { Exists: true } ? _instance : null;
+    public static AnalyticsServiceObject? Instance => Kept.Value is { Exists: true } ? Kept.Value : null;
 
     public AnalyticsService? Service;
 
@@ -33,7 +34,7 @@ public sealed class AnalyticsServiceObject : Component
         return service;
     }
 
-    protected override void OnCreate() => KeptForRun.Claim(ref _instance, this);
+    protected override void OnCreate() => KeptForRun.Claim(ref Kept.Value, this);
 
     protected override void OnFrame(float dt)
     {

@@ -3,6 +3,7 @@ using Gloppo.Engine.Platform;
 using Gloppo.Gameplay.Leaderboard;
 using Gloppo.Leaderboard.Server;
 using Gloppo.Leaderboard.Server.Storage;
+using Microsoft.Extensions.Logging;
 
 namespace Gloppo.Services.Leaderboard;
 
@@ -10,7 +11,8 @@ namespace Gloppo.Services.Leaderboard;
 /// The game's own leaderboard server for a player who has none: the same server in this process, on 127.0.0.1
 /// and a free port, with its SQLite file leaderboard.db in the user data folder. It starts on a worker thread the
 /// first time the results screen asks for it and stops when the game shuts down. A leaderboard.db that is not a
-/// database is moved aside and a new table started.
+/// database is moved aside and a new table started. Given the game's check, it verifies the recordings sent to it
+/// as the standalone server does: on the server's own worker thread, below normal priority, while the game plays.
 /// </summary>
 public sealed class EmbeddedLeaderboard
 {
@@ -21,23 +23,26 @@ public sealed class EmbeddedLeaderboard
     private readonly string _file;
     private readonly string? _temporaryFolder;
     private readonly GameLog _log;
+    private readonly IRecordingCheck? _check;
     private readonly object _gate = new();
     private Task<LeaderboardServer>? _server;
     private bool _stopped;
 
-    private EmbeddedLeaderboard(string file, string? temporaryFolder, GameLog log)
+    private EmbeddedLeaderboard(string file, string? temporaryFolder, GameLog log, IRecordingCheck? check)
     {
         _file = file;
         _temporaryFolder = temporaryFolder;
         _log = log;
+        _check = check;
     }
 
     /// <summary>Puts a link to the game's own server on the host; nothing starts until the link is asked.</summary>
     /// <param name="dataFolder">The user data folder; null keeps the file in a temporary folder for this run.</param>
-    public static LeaderboardLink Install(Host host, string? dataFolder)
+    /// <param name="check">Plays the recordings sent to the server again; null leaves every row unverified.</param>
+    public static LeaderboardLink Install(Host host, string? dataFolder, IRecordingCheck? check = null)
     {
         var folder = dataFolder ?? Path.Combine(Path.GetTempPath(), "gloppo-leaderboard-" + Guid.NewGuid().ToString("N"));
-        var server = new EmbeddedLeaderboard(Path.Combine(folder, FileName), dataFolder == null ? folder : null, host.Log);
+        var server = new EmbeddedLeaderboard(Path.Combine(folder, FileName), dataFolder == null ? folder : null, host.Log, check);
         host.ShuttingDown += server.Stop;
         // A host that is never shut down (a tool, a test) still leaves no temporary table behind.
         if (dataFolder == null) AppDomain.CurrentDomain.ProcessExit += (_, _) => server.DeleteTemporaryFolder();
@@ -56,6 +61,9 @@ public sealed class EmbeddedLeaderboard
         return (await starting).BaseAddress;
     }
 
+    // Only the verifier's findings reach the game's log.
+    private void Logging(ILoggingBuilder logging) => logging.AddProvider(new VerifierLog(_log));
+
     private async Task<LeaderboardServer> StartServer()
     {
         var settings = new ServerSettings
@@ -65,6 +73,7 @@ public sealed class EmbeddedLeaderboard
             RequestLog = false,
             RateLimitPerMinute = 0,
             StorageWait = TimeSpan.Zero,
+            RecordingCheck = _check,
         };
         try
         {
@@ -73,13 +82,13 @@ public sealed class EmbeddedLeaderboard
             LeaderboardServer server;
             try
             {
-                server = await LeaderboardServer.StartAsync(settings, logging => { });
+                server = await LeaderboardServer.StartAsync(settings, Logging);
             }
             catch (DamagedStorageException e)
             {
                 _log.Error($"the game's own leaderboard table {e.File} is not a database; " +
                            $"{DamagedTable.MoveAside(e.File)}; a new table is started.");
-                server = await LeaderboardServer.StartAsync(settings, logging => { });
+                server = await LeaderboardServer.StartAsync(settings, Logging);
             }
             _log.Info($"the game's own leaderboard server is serving {server.BaseAddress}");
             return server;

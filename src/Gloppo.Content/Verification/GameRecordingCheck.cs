@@ -1,8 +1,11 @@
-using Gloppo.Content.Verification;
+using Gloppo.Leaderboard.Server;
 
-namespace Gloppo.Leaderboard.Server;
+namespace Gloppo.Content.Verification;
 
-/// <summary>The game's own headless verifier behind the server's check: the recording played again with this build's rules and content.</summary>
+/// <summary>
+/// The game's own headless verifier behind a leaderboard server's check: the recording played again with this
+/// build's rules and content. The standalone server and the game's own server in the game use the same one.
+/// </summary>
 public sealed class GameRecordingCheck : IRecordingCheck
 {
     private readonly VerifyLimits _limits;
