@@ -20,7 +20,7 @@ public sealed class PostgresRecordStore : IRecordStore
     // connection per save; four, faster than either.
     private const int Writers = 4;
 
-    private readonly SaveQueue _queue = new();
+    private readonly SaveQueue _queue = new(singleWriter: false);
 
     public PostgresRecordStore(string connectionString)
     {

@@ -11,20 +11,30 @@ internal sealed class SaveQueue
 {
     public const int MaxBatch = 256;
 
-    // A save that finds the writer waiting wakes it at once, rather than through a turn of the thread pool, whose
-    // queue is full of requests when saves come fast.
-    private readonly Channel<PendingSave> _queue = Channel.CreateUnbounded<PendingSave>(
-        new UnboundedChannelOptions { AllowSynchronousContinuations = true });
-
+    private readonly Channel<PendingSave> _queue;
+    private readonly bool _singleWriter;
     private readonly List<Task> _writers = new();
+
+    /// <param name="singleWriter">Whether only one writer will be started (its queue then takes no lock).</param>
+    public SaveQueue(bool singleWriter)
+    {
+        _singleWriter = singleWriter;
+        // A save that finds a writer waiting wakes it at once, rather than through a turn of the thread pool, whose
+        // queue is full of requests when saves come fast.
+        _queue = Channel.CreateUnbounded<PendingSave>(
+            new UnboundedChannelOptions { SingleReader = singleWriter, AllowSynchronousContinuations = true });
+    }
 
     /// <summary>
     /// Starts a writer (each call one more). <paramref name="write"/> stores one batch in one transaction, setting for each save
     /// whether its row was written, or throws; <paramref name="closing"/> runs on the writer once the queue is closed
     /// and empty.
     /// </summary>
-    public void Start(Action<IReadOnlyList<PendingSave>, bool[]> write, Action closing) =>
+    public void Start(Action<IReadOnlyList<PendingSave>, bool[]> write, Action closing)
+    {
+        if (_singleWriter && _writers.Count > 0) throw new InvalidOperationException("this queue has its one writer");
         _writers.Add(Task.Factory.StartNew(() => WriteLoop(write, closing), TaskCreationOptions.LongRunning));
+    }
 
     public Task<bool> Add(SaveInput input, long savedAtMicros)
     {

@@ -16,7 +16,7 @@ public sealed partial class SqliteRecordStore : IRecordStore
 
     private readonly string _connectionString;
     private readonly ConcurrentBag<Reader> _readers = new();
-    private readonly SaveQueue _queue = new();
+    private readonly SaveQueue _queue = new(singleWriter: true);
     private readonly CancellationTokenSource _closing = new();
     private Task _checkpoints = Task.CompletedTask;
 
