@@ -37,14 +37,14 @@ public sealed class EmbeddedVerificationTests : IDisposable
         var before = GameState();
         var frames = r.Host.FrameCount;
 
-        // The screen read again (the arrows there and back) until the tick shows; bounded, never a guessed time.
+        // The screen reads its table again by itself until the tick shows: frames only, no press. The frames go at
+        // about the window's pace, as the reads wait game seconds and the verifier takes real ones; bounded.
         List<(string, bool)> Ticks() => r.Manager.Rows.Select(o => (o.Get<RecordItem>()!.playerName!.Text, o.FindChild("Verified")!.Shown)).ToList();
-        for (var i = 0; i < 600 && !Ticks().Contains(("Ann", true)); i++)
+        Assert.Equal([("Ann", false)], Ticks());
+        for (var i = 0; i < 4000 && !Ticks().Contains(("Ann", true)); i++)
         {
-            r.Manager.PressRightButton();
-            r.Manager.PressLeftButton();
-            r.Settle();
-            await Task.Delay(50);
+            r.Run.Step();
+            await Task.Delay(15);
         }
 
         Assert.Equal([("Ann", true)], Ticks());

@@ -140,6 +140,14 @@ public sealed class ResultsDailyTableTests : IAsyncLifetime
         Assert.Same(rows[^1], shown[^1]);
         Assert.True(r.Shown("ScrollUpButton"));
         Assert.Equal(DailyDeal.Type, PrefKeys.LastType.Get(prefs));
+
+        // The server verifies the row off its request path; the table is read again by itself until the tick shows.
+        for (var i = 0; i < 4000 && !Table(r)[^1].Tick; i++)
+        {
+            r.Run.Step();
+            await Task.Delay(15);
+        }
+        Assert.Equal(("9.", "Player", true, true), Table(r).Select(t => (t.Pos, t.Name, t.Tick, t.Lit)).Last());
     });
 
     public static TheoryData<string> Elsewhere => new() { "a server of the protocol alone", "no server" };

@@ -85,6 +85,7 @@ public sealed class DailyResults : Component
                 yield break;
             }
             DailyKeys.Sent.Set(Host.Prefs, date);
+            results?.ExpectTick(DailyDeal.Type);
         }
         var today = link.Post(address.Result + ReadPath, [new("date", date), new("qt", "20")]);
         var yesterday = link.Post(address.Result + ReadPath, [new("date", DailyDeal.DateText(day.AddDays(-1))), new("qt", "20")]);

@@ -65,7 +65,11 @@ public sealed partial class ResultsManager
             "&coins=" + coinsToSave.ToString(CultureInfo.InvariantCulture);
         var sent = link.PostBytes(url, recording);
         yield return Wait.Until(sent);
-        if (sent.Result.IsSuccess) Host.Log.Info("recording sent: " + sent.Result.Body.Trim());
+        if (sent.Result.IsSuccess)
+        {
+            Host.Log.Info("recording sent: " + sent.Result.Body.Trim());
+            ExpectTick(type);
+        }
         else Host.Log.Error("the recording was not taken: " + (sent.Result.Error ?? ""));
     }
 
@@ -111,6 +115,7 @@ public sealed partial class ResultsManager
         }
         allRecords.Clear();
         var counter = 1;
+        bool? ownVerified = null;
         foreach (var record in records ?? [])
         {
             if (recordItemPrefab == null || recordItemParent == null) break;
@@ -121,11 +126,14 @@ public sealed partial class ResultsManager
             record.id = counter;
             var item = row.Get<RecordItem>();
             item?.SetStartData(record);
-            item?.SetOwn(link != null && record.vexil_id == link.DeviceId);
+            var own = link != null && record.vexil_id == link.DeviceId;
+            item?.SetOwn(own);
+            if (own) ownVerified = record.verified;
             allRecords.Add(row);
             counter++;
         }
         RowsChanged?.Invoke();
+        WatchForTick(type, ownVerified);
     }
 
     /// <summary>Raised after a read has replaced the rows (the scene's list scrolls back to the top).</summary>
