@@ -1,4 +1,5 @@
 using Gloppo.Engine;
+using Gloppo.Gameplay.ModePlay;
 
 namespace Gloppo.Gameplay.Tests.ModePlay;
 
@@ -20,8 +21,9 @@ public sealed class SteadyFrameTests
         for (var i = 0; i < 50; i++) Frame();
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        Assert.True(run.Glass.Balls.Count > 40, $"{run.Glass.Balls.Count} balls in the glass, {allocated} bytes, {run.Play.Phase}, {run.Host.ActiveSceneName}");
-        Assert.True(allocated == 0, $"{run.Glass.Balls.Count} balls in the glass, {allocated} bytes, {run.Play.Phase}, {run.Host.ActiveSceneName}");
+        Assert.Equal(RoundPhase.Playing, run.Play.Phase);
+        Assert.True(run.Glass.Balls.Count > 40, $"only {run.Glass.Balls.Count} balls in the glass");
+        Assert.Equal(0, allocated);
 
         void Frame()
         {
