@@ -134,13 +134,17 @@ public static class ModeBench
             for (var i = 0; i < 60; i++) after.Add(Steady());
             engine.StepSeconds(3);
         }
+        // Left alone long enough for the physics to put every ball to sleep: only the clock's text changes.
+        engine.StepSeconds(10);
+        var resting = new List<double>();
+        for (var i = 0; i < 600; i++) resting.Add(Steady());
         var mirror = new BodyMirror();
         mirror.Follow(engine.Scene);
         var m0 = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 600; i++) mirror.World.Step(PhysicsWorld.FixedStep);
         var bareBytes = (GC.GetAllocatedBytesForCurrentThread() - m0) / 600.0;
         var c = CultureInfo.InvariantCulture;
-        text.AppendLine(c, $"Mode, allocation (bytes a frame, host frame + draw list refilled): settled glass mean {steady.Average():0.0} (max {steady.Max():0}); a burst frame with its rain {WindowBench.Spread(bursts, "0")}; the second after it mean {after.Average():0.0}; the bare physics step of the same bodies {bareBytes:0.0}");
+        text.AppendLine(c, $"Mode, allocation (bytes a frame, host frame + draw list refilled): settled glass mean {steady.Average():0.0} (max {steady.Max():0}); every ball asleep mean {resting.Average():0.0} (max {resting.Max():0}, {resting.Count(b => b > 0)} of {resting.Count} frames); a burst frame with its rain {WindowBench.Spread(bursts, "0")}; the second after it mean {after.Average():0.0}; the bare physics step of the same bodies {bareBytes:0.0}");
         text.AppendLine(c, $"  targets: nothing in a steady frame, a few hundred bytes in a burst frame: {(steady.Max() == 0 ? "met" : "NOT met")} / {(bursts.Max() <= 500 ? "met" : "NOT met")}");
 
         double Steady()

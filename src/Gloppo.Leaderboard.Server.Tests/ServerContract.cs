@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Net;
 
 namespace Gloppo.Leaderboard.Server.Tests;
@@ -132,6 +133,29 @@ public abstract partial class ServerContract
             Assert.Equal(expected.Keys.Order(), rows.Select(r => r.vexil_id).Order());
             Assert.All(rows, r => Assert.Equal(expected[r.vexil_id], type == 31 ? r.time : r.coins));
         }
+    }
+
+    [SkippableFact]
+    public async Task Saves_answered_together_each_get_their_own_answer()
+    {
+        await using var s = await Start();
+        for (var i = 0; i < 32; i++) Assert.StartsWith("saved", await s.Save($"old{i:00}", "Old", 31, 3000, 0));
+
+        // Sent at once, so they are written in few turns, each mixing better, worse and new results.
+        var saves = Enumerable.Range(0, 32).SelectMany(i => new[]
+        {
+            (Device: $"old{i:00}", Time: i % 2 == 0 ? 2000 : 4000, Saved: i % 2 == 0),
+            (Device: $"new{31 - i:00}", Time: 5000, Saved: true),
+        }).ToList();
+        var answers = await Task.WhenAll(saves.Select(x => s.Save(x.Device, "Player", 31, x.Time, 0)));
+
+        for (var i = 0; i < saves.Count; i++)
+            Assert.True(answers[i].StartsWith(saves[i].Saved ? "saved" : "not better", StringComparison.Ordinal),
+                $"{saves[i].Device} at {saves[i].Time}: {answers[i]}");
+        var rows = await s.Read(31, 100);
+        Assert.Equal(64, rows.Count);
+        Assert.All(rows.Where(r => r.vexil_id.StartsWith("old", StringComparison.Ordinal)),
+            r => Assert.Equal(int.Parse(r.vexil_id[3..], CultureInfo.InvariantCulture) % 2 == 0 ? 2000 : 3000, r.time));
     }
 
     [SkippableFact]

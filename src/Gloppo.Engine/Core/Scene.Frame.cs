@@ -21,7 +21,7 @@ public sealed partial class Scene
             {
                 if (!c.ActiveState || c.FirstFrameDone || !c.Exists) continue;
                 c.FirstFrameDone = true;
-                Safely(c, "first-frame", c.OnFirstFrame);
+                Safely(c, "first-frame", static c => c.OnFirstFrame());
             }
         }
         _hookBuffer.Clear();
@@ -101,10 +101,10 @@ public sealed partial class Scene
         if (c.ActiveState)
         {
             c.ActiveState = false;
-            Safely(c, "disable", c.OnDisabled);
+            Safely(c, "disable", static c => c.OnDisabled());
         }
         Timing.StopAll(c);
-        if (c.Created) Safely(c, "removal", c.OnRemoved);
+        if (c.Created) Safely(c, "removal", static c => c.OnRemoved());
         c.Exists = false;
         c.LeaveEvents();
         Physics.ComponentRemoved(c);

@@ -97,22 +97,25 @@ public sealed partial class Scene
         if (shown && !c.Created)
         {
             c.Created = true;
-            Safely(c, "start-up", c.OnCreate);
+            Safely(c, "start-up", static c => c.OnCreate());
         }
         var active = c.Exists && c.Enabled && c.Object.ShownInTree;
         if (active == c.ActiveState) return;
         c.ActiveState = active;
         if (active && !c.FirstFrameDone) _firstFramePending.Add(c);
-        if (active) Safely(c, "enable", c.OnEnabled);
-        else Safely(c, "disable", c.OnDisabled);
+        if (active) Safely(c, "enable", static c => c.OnEnabled());
+        else Safely(c, "disable", static c => c.OnDisabled());
         Physics.ActivityChanged(c);
     }
 
-    internal void Safely(Component c, string hook, Action action)
+    internal void Safely(Component c, string hook, Action action) => Safely(c, hook, _ => action());
+
+    /// <summary>Runs a hook of the component; a static hook allocates nothing, as a method group would each call.</summary>
+    internal void Safely(Component c, string hook, Action<Component> action)
     {
         try
         {
-            action();
+            action(c);
         }
         catch (Exception e)
         {

@@ -51,7 +51,7 @@ public sealed class InputState
     internal void Take(Key key) => _pressed.Remove(key);
 
     /// <summary>Keys pressed since the last step, in key order.</summary>
-    internal IEnumerable<Key> PressedKeys => _pressed.Order();
+    internal IEnumerable<Key> PressedKeys => _pressed.Count == 0 ? [] : _pressed.Order();
 
     /// <summary>Text typed since the last frame.</summary>
     public string TypedText => _typed.ToString();

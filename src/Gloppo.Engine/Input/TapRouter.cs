@@ -88,6 +88,6 @@ internal static class TapRouter
             .FirstOrDefault();
         if (target == null) return;
         foreach (var c in target.Components.ToArray())
-            if (c.IsActive && c.HandlesTaps) scene.Safely(c, "tap", c.OnTap);
+            if (c.IsActive && c.HandlesTaps) scene.Safely(c, "tap", static c => c.OnTap());
     }
 }

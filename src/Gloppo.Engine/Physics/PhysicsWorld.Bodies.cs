@@ -9,11 +9,13 @@ public sealed partial class PhysicsWorld
     {
         if (_dirty.Count > 0)
         {
-            var dirty = _dirty.ToArray();
+            var dirty = _dirtyBuffer;
+            dirty.Clear();
+            dirty.AddRange(_dirty);
             _dirty.Clear();
             // A set's order follows the objects' hash codes, which differ from run to run; bodies and fixtures
             // are made in creation order instead, so the world is the same in every run of a play.
-            Array.Sort(dirty, InCreationOrder);
+            dirty.Sort(InCreationOrder);
             foreach (var collider in dirty)
             {
                 Detach(collider);
@@ -23,6 +25,7 @@ public sealed partial class PhysicsWorld
                 collider.Entry = entry;
                 entry.NeedsRebuild = true;
             }
+            dirty.Clear();
         }
         _emptyEntries.Clear();
         _rebuilt.Clear();
@@ -45,6 +48,7 @@ public sealed partial class PhysicsWorld
         _emptyEntries.Clear();
     }
 
+    private readonly List<Collider> _dirtyBuffer = new();
     private readonly List<PhysicsEntry> _emptyEntries = new();
     private readonly List<PhysicsEntry> _rebuilt = new();
     private static readonly Comparison<Collider> InCreationOrder = (a, b) => a.Serial.CompareTo(b.Serial);
@@ -106,7 +110,8 @@ public sealed partial class PhysicsWorld
             entry.SyncedVersion = entry.Owner.TransformVersion;
         }
         var body = entry.Body;
-        foreach (var f in body.FixtureList.ToArray()) body.Remove(f);
+        // First to last, as they were made: the broad phase reuses freed slots in the order they are freed.
+        while (body.FixtureList.Count > 0) body.Remove(body.FixtureList[0]);
         var settings = entry.Component;
         if (settings != null)
         {

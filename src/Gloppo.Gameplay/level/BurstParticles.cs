@@ -25,7 +25,8 @@ public sealed class BurstParticles : Component
                 var angle = (i + 0.5f) * MathF.Tau / count;
                 var speed = 3.5f + 1.5f * ((i * 7) % 3) / 2f;
                 var dot = scene.Create("Particle", root);
-                var renderer = dot.Add<SpriteRenderer>(s => { s.Sprite = sprite; s.Size = new Vector2(0.35f, 0.35f); s.Color = color; s.SortingOrder = 30; });
+                // Set before it is added, as a set-up would, without a delegate made for every dot.
+                var renderer = dot.Add(new SpriteRenderer { Sprite = sprite, Size = new Vector2(0.35f, 0.35f), Color = color, SortingOrder = 30 });
                 spray._dots.Add((dot, renderer, new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * speed));
             }
             return root;

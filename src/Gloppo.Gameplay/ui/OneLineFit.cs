@@ -44,7 +44,11 @@ public sealed class OneLineFit : Component
         if (shown == _fitted && width == _fittedWidth) return;
         _fitted = shown;
         _fittedWidth = width;
-        var size = shown.Split('\n').Min(line => TextWidth.FontSizeToFit(line, width, _largest, smallest));
+        // Line by line without splitting: a clock's text changes every second of play.
+        var size = float.MaxValue;
+        foreach (var line in shown.AsSpan().Split('\n'))
+            size = MathF.Min(size, TextWidth.FontSizeToFit(shown.AsSpan()[line], width, _largest, smallest));
+        if (size == float.MaxValue) size = _largest;
         if (text != null) text.FontSize = size;
         if (field != null) field.FontSize = size;
     }

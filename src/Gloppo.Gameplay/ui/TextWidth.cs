@@ -18,15 +18,23 @@ public static class TextWidth
     /// The line's width in the units of <paramref name="fontSize"/>, one letter as a reader counts it at a time:
     /// combining marks and invisible formatting add nothing, an emoji sequence is one wide picture.
     /// </summary>
-    public static float Of(string line, float fontSize)
+    public static float Of(string line, float fontSize) => Of(line.AsSpan(), fontSize);
+
+    /// <inheritdoc cref="Of(string, float)"/>
+    public static float Of(ReadOnlySpan<char> line, float fontSize)
     {
+        // Letter by letter over the span: the interface measures its texts every time they change, in play too.
         var ems = 0f;
-        var letters = System.Globalization.StringInfo.GetTextElementEnumerator(line);
-        while (letters.MoveNext()) ems += Ems((string)letters.Current);
+        while (!line.IsEmpty)
+        {
+            var length = System.Globalization.StringInfo.GetNextTextElementLength(line);
+            ems += Ems(line[..length]);
+            line = line[length..];
+        }
         return ems * fontSize;
     }
 
-    private static float Ems(string letter)
+    private static float Ems(ReadOnlySpan<char> letter)
     {
         // A lone surrogate decodes to the replacement character, drawn as a box.
         System.Text.Rune.DecodeFromUtf16(letter, out var first, out _);
@@ -48,7 +56,11 @@ public static class TextWidth
     }
 
     /// <summary>The largest size up to <paramref name="largest"/> at which the line fits the width, never below <paramref name="smallest"/>.</summary>
-    public static float FontSizeToFit(string line, float width, float largest, float smallest)
+    public static float FontSizeToFit(string line, float width, float largest, float smallest) =>
+        FontSizeToFit(line.AsSpan(), width, largest, smallest);
+
+    /// <inheritdoc cref="FontSizeToFit(string, float, float, float)"/>
+    public static float FontSizeToFit(ReadOnlySpan<char> line, float width, float largest, float smallest)
     {
         var atLargest = Of(line, largest);
         if (atLargest <= width || atLargest <= 0) return largest;

@@ -5,7 +5,9 @@ namespace Gloppo.Leaderboard.Server.Storage;
 
 /// <summary>
 /// A PostgreSQL database shared by any number of server processes. Commits use the server's default
-/// (synchronous_commit on): an answered save is on the database's disk. Connections come from the driver's pool.
+/// (synchronous_commit on): an answered save is on the database's disk. Saves queue for a few writer connections,
+/// each of which sends whatever has queued as one batch in one transaction (one round trip and one log flush for
+/// all of them) and only then answers each; reads take connections from the driver's pool.
 /// </summary>
 public sealed class PostgresRecordStore : IRecordStore
 {
@@ -13,6 +15,12 @@ public sealed class PostgresRecordStore : IRecordStore
     private const long SchemaLockKey = 0x676C6F70706F;
 
     private readonly NpgsqlDataSource _source;
+    // A few batches on their way at once: while one waits for its round trip and log flush, the next is sent
+    // (the database flushes the log of commits that come together once). One writer alone measured slower than a
+    // connection per save; four, faster than either.
+    private const int Writers = 4;
+
+    private readonly SaveQueue _queue = new(singleWriter: false);
 
     public PostgresRecordStore(string connectionString)
     {
@@ -31,21 +39,16 @@ public sealed class PostgresRecordStore : IRecordStore
             await command.ExecuteNonQueryAsync(ct);
         }
         await transaction.CommitAsync(ct);
+        for (var i = 0; i < Writers; i++)
+        {
+            var writer = new PostgresSaveWriter(_source);
+            _queue.Start(writer.Write, writer.Dispose);
+        }
     }
 
-    public async Task<bool> Save(SaveInput input, long savedAtMicros, CancellationToken ct)
-    {
-        await using var command = _source.CreateCommand(RecordSql.Upsert);
-        var p = command.Parameters;
-        p.Add(new NpgsqlParameter<string>("vexil_id", NpgsqlDbType.Text) { TypedValue = input.VexilId });
-        p.Add(new NpgsqlParameter<int>("type", NpgsqlDbType.Integer) { TypedValue = input.Type });
-        p.Add(new NpgsqlParameter<string>("name", NpgsqlDbType.Text) { TypedValue = input.Name });
-        p.Add(new NpgsqlParameter<int>("time", NpgsqlDbType.Integer) { TypedValue = input.Time });
-        p.Add(new NpgsqlParameter<int>("coins", NpgsqlDbType.Integer) { TypedValue = input.Coins });
-        p.Add(new NpgsqlParameter<int>("score", NpgsqlDbType.Integer) { TypedValue = input.Score });
-        p.Add(new NpgsqlParameter<long>("saved_at", NpgsqlDbType.Bigint) { TypedValue = savedAtMicros });
-        return await command.ExecuteNonQueryAsync(ct) == 1;
-    }
+    public Task<bool> Save(SaveInput input, long savedAtMicros, CancellationToken ct) => _queue.Add(input, savedAtMicros);
+
+    public int QueuedSaves => _queue.Count;
 
     public async Task MarkVerified(string vexilId, int type, int time, int coins, CancellationToken ct)
     {
@@ -69,5 +72,16 @@ public sealed class PostgresRecordStore : IRecordStore
         return result;
     }
 
-    public ValueTask DisposeAsync() => _source.DisposeAsync();
+    public async ValueTask DisposeAsync()
+    {
+        // Saves already queued are written and answered before the connections close.
+        try
+        {
+            await _queue.Close();
+        }
+        finally
+        {
+            await _source.DisposeAsync();
+        }
+    }
 }

@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Threading.Channels;
 using Microsoft.Data.Sqlite;
 
 namespace Gloppo.Leaderboard.Server.Storage;
@@ -14,13 +13,11 @@ namespace Gloppo.Leaderboard.Server.Storage;
 public sealed partial class SqliteRecordStore : IRecordStore
 {
     private const int BusyTimeoutMs = 5000;
-    private const int MaxBatch = 256;
 
     private readonly string _connectionString;
     private readonly ConcurrentBag<Reader> _readers = new();
-    private readonly Channel<PendingSave> _queue = Channel.CreateUnbounded<PendingSave>(new UnboundedChannelOptions { SingleReader = true });
+    private readonly SaveQueue _queue = new(singleWriter: true);
     private readonly CancellationTokenSource _closing = new();
-    private Task _writing = Task.CompletedTask;
     private Task _checkpoints = Task.CompletedTask;
 
     public SqliteRecordStore(string connectionString)
@@ -55,17 +52,12 @@ public sealed partial class SqliteRecordStore : IRecordStore
             writer.Dispose();
             throw;
         }
-        _writing = Task.Factory.StartNew(() => WriteLoop(writer), TaskCreationOptions.LongRunning);
+        StartWriter(writer);
         _checkpoints = Task.Run(CheckpointLoop, CancellationToken.None);
         return Task.CompletedTask;
     }
 
-    public Task<bool> Save(SaveInput input, long savedAtMicros, CancellationToken ct)
-    {
-        var pending = new PendingSave(input, savedAtMicros);
-        if (!_queue.Writer.TryWrite(pending)) throw new InvalidOperationException("the store is closed");
-        return pending.Done.Task;
-    }
+    public Task<bool> Save(SaveInput input, long savedAtMicros, CancellationToken ct) => _queue.Add(input, savedAtMicros);
 
     // Rare (one per verified recording), so on a connection of its own rather than through the save queue.
     public Task MarkVerified(string vexilId, int type, int time, int coins, CancellationToken ct)
@@ -81,7 +73,7 @@ public sealed partial class SqliteRecordStore : IRecordStore
         return Task.CompletedTask;
     }
 
-    public int QueuedSaves => _queue.Reader.Count;
+    public int QueuedSaves => _queue.Count;
 
     public Task<IReadOnlyList<StoredRecord>> Top(int type, int rows, bool verifiedOnly, CancellationToken ct)
     {
@@ -102,10 +94,9 @@ public sealed partial class SqliteRecordStore : IRecordStore
     public async ValueTask DisposeAsync()
     {
         // Saves already queued are written and answered before the connection closes.
-        _queue.Writer.TryComplete();
         try
         {
-            await _writing;
+            await _queue.Close();
         }
         finally
         {
