@@ -6,41 +6,7 @@ namespace Gloppo.Desktop.Tests;
 
 public sealed class StillPrefixTests
 {
-    /// <summary>A sky that fills the screen, a still block, a moving ball (its height set by the test), a caption on top.</summary>
-    private sealed class Stage
-    {
-        public Stage()
-        {
-            Run = new HeadlessRunner(r => r.Register("Stage", 0, Build), "Stage");
-        }
-
-        public HeadlessRunner Run { get; }
-        public SceneObject Ball { get; private set; } = null!;
-        public UiText Caption { get; private set; } = null!;
-
-        public DrawList Frame()
-        {
-            Run.Step();
-            return SceneDrawer.Build(Run.Host);
-        }
-
-        private void Build(Scene s)
-        {
-            s.Create("Camera").Add<Camera>();
-            var sprite = s.Host.Resources.Sprite("Level/background");
-            s.Create("Sky").Add<SpriteRenderer>(r => { r.Sprite = sprite; r.Size = new(40, 40); r.SortingOrder = 0; });
-            s.Create("Block").Add<SpriteRenderer>(r => { r.Sprite = sprite; r.Size = new(1, 1); r.SortingOrder = 1; });
-            Ball = s.Create("Ball");
-            Ball.Add<SpriteRenderer>(r => { r.Sprite = sprite; r.Size = new(1, 1); r.SortingOrder = 2; });
-            var canvas = s.Create("Canvas");
-            canvas.Add<Canvas>();
-            var label = s.Create("Caption", canvas);
-            label.Add<UiRect>(r => r.Place(new Vector2(0.5f, 0.5f), new(200, 50)));
-            Caption = label.Add<UiText>(t => { t.Text = "still"; t.FontSize = 20; });
-        }
-    }
-
-    private static int Settle(StillPrefix prefix, Stage stage)
+    private static int Settle(StillPrefix prefix, DrawStage stage)
     {
         var made = 0;
         for (var i = 0; i < StillPrefix.SettleFrames + 2; i++) made = Math.Max(made, prefix.Next(stage.Frame()));
@@ -50,7 +16,7 @@ public sealed class StillPrefixTests
     [Fact]
     public void A_still_picture_is_held_whole_once_settled_and_drawn_into_the_layer_once()
     {
-        var stage = new Stage();
+        var stage = new DrawStage();
         var prefix = new StillPrefix();
         var count = stage.Frame().Commands.Count;
 
@@ -63,7 +29,7 @@ public sealed class StillPrefixTests
     [Fact]
     public void A_moving_body_is_never_held_and_what_lies_under_it_is()
     {
-        var stage = new Stage();
+        var stage = new DrawStage();
         var prefix = new StillPrefix();
         Settle(prefix, stage);
 
@@ -82,7 +48,7 @@ public sealed class StillPrefixTests
     [Fact]
     public void A_change_drops_the_layer_in_the_same_frame()
     {
-        var stage = new Stage();
+        var stage = new DrawStage();
         var prefix = new StillPrefix();
         Settle(prefix, stage);
         Assert.True(prefix.Held > 0);
@@ -106,7 +72,7 @@ public sealed class StillPrefixTests
     [Fact]
     public void Small_still_parts_make_no_layer()
     {
-        var stage = new Stage();
+        var stage = new DrawStage();
         stage.Run.Scene.Find("Sky")!.Get<SpriteRenderer>()!.Visible = false;
         var prefix = new StillPrefix();
         Assert.Equal(0, Settle(prefix, stage));

@@ -69,12 +69,19 @@ public sealed unsafe class FontGlyphs
         if (height < atlas->Height) Raylib.ImageCrop(atlas, new Rectangle(0, 0, atlas->Width, height));
     }
 
-    /// <summary>Makes the GPU texture and hands the glyph tables to the font (which then owns and frees them).</summary>
+    /// <summary>Makes the GPU texture and hands the glyph tables to the font (which then owns and frees them); no decoded copy stays.</summary>
     public Font Upload()
     {
         var texture = Raylib.LoadTextureFromImage(_atlas);
         Raylib.UnloadImage(_atlas);
         _atlas = default;
+        // Each glyph's own picture is only read to build an atlas or to write into images on the CPU, which the
+        // game never does; drawing reads the texture.
+        for (var i = 0; i < _count; i++)
+        {
+            Raylib.UnloadImage(_glyphs[i].Image);
+            _glyphs[i].Image = default;
+        }
         return new Font
         {
             BaseSize = _size,

@@ -20,6 +20,7 @@ public sealed class FramePainter : IDisposable
     private readonly StillLayer _layer = new();
     private readonly FrameCanvas _canvas = new();
     private readonly Action<DrawList, int, int> _paintRange;
+    private readonly Action<DrawCommand> _paintOne;
     private readonly Func<DrawCommand, RectF> _bounds;
     private bool _canvasReady;
 
@@ -29,6 +30,7 @@ public sealed class FramePainter : IDisposable
         _font = font;
         _textures = textures;
         _paintRange = PaintCommands;
+        _paintOne = PaintCommand;
         _bounds = Bounds;
     }
 
@@ -46,8 +48,16 @@ public sealed class FramePainter : IDisposable
     public void Prepare(DrawList list)
     {
         var held = _layer.Prepare(list, _paintRange);
-        _canvasReady = _canvas.Update(list, held, _layer, _paintRange, _bounds);
+        _canvasReady = _canvas.Update(list, held, _layer, _paintOne, _bounds);
     }
+
+    /// <summary>
+    /// Makes one of the canvas's and the layer's textures for a column of this size if it is not there yet, or
+    /// else sets up the canvas's copy to the window (<see cref="FrameCanvas.WarmBlit"/>); true when one was done.
+    /// Run in the frames after the launch's first picture, so that the first frame to draw into them (a player's
+    /// step, a scene's first moves) is not the one that waits for them. Window thread, outside BeginDrawing.
+    /// </summary>
+    public bool ReserveOne(int width, int height) => _canvas.Reserve(width, height) || _layer.Reserve(width, height) || _canvas.WarmBlit();
 
     /// <summary>Runs between BeginDrawing and EndDrawing, after <see cref="Prepare"/>; the list shows in the game's column of the window.</summary>
     public void Paint(DrawList list, GameViewport view)
@@ -76,26 +86,27 @@ public sealed class FramePainter : IDisposable
     private void PaintCommands(DrawList list, int from, int to)
     {
         var commands = list.Commands;
-        for (var i = from; i < to; i++)
+        for (var i = from; i < to; i++) PaintCommand(commands[i]);
+    }
+
+    private void PaintCommand(DrawCommand command)
+    {
+        switch (command.Kind)
         {
-            var command = commands[i];
-            switch (command.Kind)
-            {
-                case DrawKind.Sprite:
-                    DrawSprite(command);
-                    break;
-                case DrawKind.Rect:
-                    var d = command.Dest;
-                    Raylib.DrawRectanglePro(new Rectangle(d.X + d.Width / 2, d.Y + d.Height / 2, d.Width, d.Height),
-                        new Vector2(d.Width / 2, d.Height / 2), command.Rotation, ToColor(command.Color));
-                    break;
-                case DrawKind.Circle:
-                    DrawCircle(command);
-                    break;
-                case DrawKind.Text:
-                    DrawText(command);
-                    break;
-            }
+            case DrawKind.Sprite:
+                DrawSprite(command);
+                break;
+            case DrawKind.Rect:
+                var d = command.Dest;
+                Raylib.DrawRectanglePro(new Rectangle(d.X + d.Width / 2, d.Y + d.Height / 2, d.Width, d.Height),
+                    new Vector2(d.Width / 2, d.Height / 2), command.Rotation, ToColor(command.Color));
+                break;
+            case DrawKind.Circle:
+                DrawCircle(command);
+                break;
+            case DrawKind.Text:
+                DrawText(command);
+                break;
         }
     }
 

@@ -66,12 +66,15 @@ public sealed class FrameRun
     /// <summary>Paints a list (or keeps the picture on screen when it is the same), then logs the frame.</summary>
     public void Paint(DrawList list, GameSession session, long start)
     {
+        // Before the comparison with the picture on screen, so that a resting pile's jitter is no change at all.
+        JitterHold.Apply(list, _shown);
         var screenshots = session.TakeScreenshotRequests();
         var window = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.IsWindowFocused());
         var still = screenshots.Count == 0 && window == _shownWindow && list.SameAs(_shown) && Pacer.Now - _shownAt < RepaintTicks;
         // A picture still being decoded (a panel whose pictures the background has not reached yet) would stall
         // the window thread; the last picture stays a frame or two longer instead. A screenshot waits for nothing.
         if (!still && screenshots.Count == 0 && _firstPainted && !PicturesReady(list)) still = true;
+        var launchFrame = !_firstPainted;
         if (!still)
         {
             // The launch's first picture is drawn straight to the window: the layer and canvas textures would only
@@ -93,6 +96,9 @@ public sealed class FrameRun
             if (!ReferenceEquals(list, _list)) _shown.CopyFrom(list);
             else (_shown, _list) = (_list, _shown);
         }
+        // Not in the launch's frame, which the player waits for: from the next one on, in spare time (the blit's
+        // one-off set-up takes longer, once, in the frames just after the launch's picture, before any step).
+        if (!launchFrame && Pacer.Now < start + SpareUploadTicks) _painter.ReserveOne(list.Width, list.Height);
         _textures.UploadReady(start + SpareUploadTicks);
         Log(start);
     }

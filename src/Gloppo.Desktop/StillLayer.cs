@@ -53,18 +53,33 @@ public sealed partial class StillLayer : IDisposable
         Rlgl.BindFramebuffer(Framebuffer, 0);
     }
 
+    /// <summary>
+    /// Makes the layer's texture for a column of this size ahead of its first use, so that the frame that first
+    /// needs it does not pay for it. True when it was made now. Window thread, outside any drawing to a texture.
+    /// </summary>
+    public bool Reserve(int width, int height)
+    {
+        if (_texture.Id != 0 && _texture.Texture.Width == width && _texture.Texture.Height == height) return false;
+        // The pixels the layer stood for go with the old texture.
+        _prefix.Clear();
+        Fit(width, height);
+        return true;
+    }
+
+    private bool Fit(int width, int height)
+    {
+        if (_texture.Id != 0 && _texture.Texture.Width == width && _texture.Texture.Height == height) return true;
+        if (_texture.Id != 0) Raylib.UnloadRenderTexture(_texture);
+        _texture = ColorTarget.Load(width, height);
+        return _texture.Id != 0;
+    }
+
     private void Make(DrawList list, int count, Action<DrawList, int, int> paint)
     {
-        if (_texture.Id == 0 || _texture.Texture.Width != list.Width || _texture.Texture.Height != list.Height)
+        if (!Fit(list.Width, list.Height))
         {
-            if (_texture.Id != 0) Raylib.UnloadRenderTexture(_texture);
-            _texture = Raylib.LoadRenderTexture(list.Width, list.Height);
-            if (_texture.Id == 0)
-            {
-                _prefix.Clear();
-                return;
-            }
-            Raylib.SetTextureFilter(_texture.Texture, TextureFilter.Point);
+            _prefix.Clear();
+            return;
         }
         Raylib.BeginTextureMode(_texture);
         var b = list.Background;

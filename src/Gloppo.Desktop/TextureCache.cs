@@ -36,6 +36,7 @@ public sealed class TextureCache : IDisposable
             if (wanted.Contains(file)) continue;
             if (_textures[file] is { } texture) Raylib.UnloadTexture(texture);
             _textures.Remove(file);
+            _freedSinceTrim = true;
         }
         foreach (var (file, ahead) in _ahead)
         {
@@ -72,14 +73,17 @@ public sealed class TextureCache : IDisposable
     }
 
     /// <summary>Uploads every picture decoded ahead and not yet uploaded. Runs on the window thread.</summary>
-    public void UploadReady() => UploadReady(long.MaxValue);
+    public void UploadReady() => UploadReady(long.MaxValue, trim: false);
 
     /// <summary>
     /// Uploads pictures decoded ahead, oldest first, each only if it is likely to be done before
     /// <paramref name="untilTicks"/> (a stopwatch time). Runs on the window thread; allocates nothing when there
     /// is nothing to upload.
     /// </summary>
-    public void UploadReady(long untilTicks)
+    public void UploadReady(long untilTicks) => UploadReady(untilTicks, trim: true);
+
+    // A trim runs only in a frame's spare time, never in the launch's wait for its first frame.
+    private void UploadReady(long untilTicks, bool trim)
     {
         while (_decoded.TryPeek(out var file))
         {
@@ -94,7 +98,19 @@ public sealed class TextureCache : IDisposable
             }
             _decoded.TryDequeue(out _);
         }
+        // Every decoded picture is up and its pixels freed: the memory they took goes back to the system.
+        if (trim && _freedSinceTrim && Stopwatch.GetTimestamp() + TrimTicks < untilTicks)
+        {
+            _freedSinceTrim = false;
+            NativeHeap.Trim();
+        }
     }
+
+    // Pixels freed (uploaded or released) since the heap was last trimmed.
+    private bool _freedSinceTrim;
+
+    // What a trim of the heap may take, at most, in a frame's spare time.
+    private static readonly long TrimTicks = Stopwatch.Frequency / 1000;
 
     // Ticks per megabyte of upload (mipmaps included), learnt as pictures go up; software GL starts near 1 ms.
     private double _ticksPerMegabyte = Stopwatch.Frequency / 1000.0;
@@ -123,6 +139,7 @@ public sealed class TextureCache : IDisposable
         {
             var texture = Raylib.LoadTextureFromImage(decoded);
             Raylib.UnloadImage(decoded);
+            _freedSinceTrim = true;
             if (texture.Id != 0)
             {
                 Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
