@@ -4,12 +4,8 @@ using System.Net;
 namespace Gloppo.Leaderboard.Server.Tests;
 
 /// <summary>What the server promises, run over real requests against each storage.</summary>
-public abstract partial class ServerContract
+public abstract partial class ServerContract : StorageUnderTest
 {
-    protected abstract string NewStorage();
-
-    protected Task<RunningServer> Start(ServerSettings? settings = null) => RunningServer.Start(NewStorage(), settings);
-
     [SkippableFact]
     public async Task Time_tables_put_the_lowest_time_first_and_number_the_rows()
     {

@@ -37,14 +37,14 @@ public sealed class EmbeddedVerificationTests : IDisposable
         var before = GameState();
         var frames = r.Host.FrameCount;
 
-        // The screen reads its table again by itself until the tick shows: frames only, no press. The frames go at
-        // about the window's pace, as the reads wait game seconds and the verifier takes real ones; bounded.
+        // The screen reads its table again by itself until the tick shows: frames only, no press. The frames leave
+        // the verifier's thread real time between them, as the reads wait game seconds; bounded.
         List<(string, bool)> Ticks() => r.Manager.Rows.Select(o => (o.Get<RecordItem>()!.playerName!.Text, o.FindChild("Verified")!.Shown)).ToList();
         Assert.Equal([("Ann", false)], Ticks());
-        for (var i = 0; i < 4000 && !Ticks().Contains(("Ann", true)); i++)
+        for (var i = 0; i < 12000 && !Ticks().Contains(("Ann", true)); i++)
         {
             r.Run.Step();
-            await Task.Delay(15);
+            await Task.Delay(8);
         }
 
         Assert.Equal([("Ann", true)], Ticks());

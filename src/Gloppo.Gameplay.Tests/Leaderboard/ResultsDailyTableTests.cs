@@ -142,10 +142,10 @@ public sealed class ResultsDailyTableTests : IAsyncLifetime
         Assert.Equal(DailyDeal.Type, PrefKeys.LastType.Get(prefs));
 
         // The server verifies the row off its request path; the table is read again by itself until the tick shows.
-        for (var i = 0; i < 4000 && !Table(r)[^1].Tick; i++)
+        for (var i = 0; i < 12000 && !Table(r)[^1].Tick; i++)
         {
             r.Run.Step();
-            await Task.Delay(15);
+            await Task.Delay(8);
         }
         Assert.Equal(("9.", "Player", true, true), Table(r).Select(t => (t.Pos, t.Name, t.Tick, t.Lit)).Last());
     });

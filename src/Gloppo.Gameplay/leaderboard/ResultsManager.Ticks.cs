@@ -8,11 +8,12 @@ namespace Gloppo.Gameplay.Leaderboard;
 public sealed partial class ResultsManager
 {
     /// <summary>Reads of a table after the first, at most, while waiting for the player's row to be verified.</summary>
-    public const int TickReads = 5;
+    public const int TickReads = 30;
 
     /// <summary>
-    /// Game seconds before the first of those reads, doubled before each next one (2, 4, 8, 16, 32): a daily
-    /// verifies in about a second, a long games challenge in several, longer when the server's queue is busy.
+    /// Game seconds between those reads, so the tick comes within a minute: a daily verifies in about a second, a
+    /// long games challenge in several, longer when the server's queue is busy. Reads are light (the server keeps
+    /// each table's answer for a second).
     /// </summary>
     public const float TickReadSeconds = 2f;
 
@@ -33,13 +34,13 @@ public sealed partial class ResultsManager
             AwaitingTick.Value = 0;
             return;
         }
-        StartSequence(ReadAgainForTick(type, _dailyDate, TickReadSeconds * (1 << _tickReads)));
         _tickReads++;
+        StartSequence(ReadAgainForTick(type, _dailyDate));
     }
 
-    private IEnumerator<Wait> ReadAgainForTick(int type, string date, float after)
+    private IEnumerator<Wait> ReadAgainForTick(int type, string date)
     {
-        yield return Wait.Seconds(after);
+        yield return Wait.Seconds(TickReadSeconds);
         // The player moved to another table or day meanwhile: that read is theirs.
         if (currentType != type || (DailyDeal.IsDaily(type) && _dailyDate != date)) yield break;
         StartSequence(GetResults(type, TableRows));

@@ -7,7 +7,7 @@ using Gloppo.Content.Verification;
 namespace Gloppo.Leaderboard.Server.Tests;
 
 // The daily's own two requests: a day's result with its recording, and a day's table.
-public abstract partial class ServerContract
+public abstract partial class RecordingContract
 {
     private static string Day(int daysAgo) => DailyTable.Text(DateOnly.FromDateTime(DateTime.UtcNow).AddDays(-daysAgo));
 

@@ -1,6 +1,6 @@
 namespace Gloppo.Leaderboard.Server.Tests;
 
-public abstract partial class ServerContract
+public abstract partial class RecordingContract
 {
     [SkippableTheory]
     [InlineData(false, 1, new[] { "Top" })]

@@ -3,8 +3,8 @@ using Gloppo.Content.Verification;
 
 namespace Gloppo.Leaderboard.Server.Tests;
 
-// Recordings sent beside saves, played again by the verifier, and the mark they leave on the table.
-public abstract partial class ServerContract
+/// <summary>Recordings sent beside saves, played again by the verifier, the mark they leave on the table, and the daily.</summary>
+public abstract partial class RecordingContract : StorageUnderTest
 {
     /// <summary>One real time challenge played to its end through taps, shared by every test here; a quick tapper, so it ends sooner.</summary>
     private static readonly Lazy<(byte[] Recording, int Time)> RealTimeChallenge = new(() =>
