@@ -35,12 +35,15 @@ public sealed class QuickTapTests
     }
 
     // On a loaded machine a frame can be preempted for longer than the tap lasts, and a press and release that both
-    // fall inside one frame's work merge whatever the window does. As root the game is given the processor first;
-    // elsewhere the test runs as it is.
+    // fall inside one frame's work merge whatever the window does. As root the game is given the processor first,
+    // every thread of it: a priority belongs to one thread, and the software renderer's threads draw the frame the
+    // window thread waits for. Elsewhere the test runs as it is.
     private static void RaisePriority(string pid)
     {
         if (Environment.UserName != "root" || !int.TryParse(pid, out _) || !GameProcess.OnPath("renice")) return;
-        using var renice = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("renice", ["-n", "-10", "-p", pid])
+        var tasks = Path.Combine("/proc", pid, "task");
+        var threads = Directory.Exists(tasks) ? Directory.GetDirectories(tasks).Select(Path.GetFileName).OfType<string>().ToList() : [pid];
+        using var renice = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("renice", ["-n", "-10", "-p", .. threads])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
