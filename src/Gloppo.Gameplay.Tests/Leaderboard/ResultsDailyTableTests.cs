@@ -23,17 +23,9 @@ public sealed class ResultsDailyTableTests : IAsyncLifetime
     private static readonly DateOnly TodayDate = DateOnly.FromDateTime(DateTime.UtcNow);
     private static readonly string Today = DailyDeal.DateText(TodayDate), Yesterday = DailyDeal.DateText(TodayDate.AddDays(-1));
 
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "gloppo-daily-table-" + Guid.NewGuid().ToString("N"));
-    private LeaderboardServer _server = null!;
+    private VerifyingServer _verifying = null!;
 
-    private sealed class GameCheck : IRecordingCheck
-    {
-        public string? Check(RecordingClaim claim)
-        {
-            var outcome = RecordedPlays.VerifyOnce(claim.Recording, new VerifyClaim(claim.Type, claim.Time, claim.Coins, claim.Date));
-            return outcome.Verified ? null : outcome.Reason;
-        }
-    }
+    private LeaderboardServer _server => _verifying.Server;
 
     /// <summary>Today's daily played through taps once for the tests here.</summary>
     private static readonly Lazy<(byte[] Recording, int Coins)> Played = new(() =>
@@ -43,21 +35,9 @@ public sealed class ResultsDailyTableTests : IAsyncLifetime
         return (bot.Recording, bot.Game.Coins);
     });
 
-    public async Task InitializeAsync() =>
-        _server = await LeaderboardServer.StartAsync(new ServerSettings
-        {
-            Port = 0,
-            Storage = $"Data Source={Path.Combine(_folder, "leaderboard.db")}",
-            RequestLog = false,
-            CacheLifetime = TimeSpan.Zero,
-            RecordingCheck = new GameCheck(),
-        }, _ => { });
+    public async Task InitializeAsync() => _verifying = await VerifyingServer.StartAsync();
 
-    public async Task DisposeAsync()
-    {
-        await _server.StopAsync();
-        Directory.Delete(_folder, recursive: true);
-    }
+    public async Task DisposeAsync() => await _verifying.DisposeAsync();
 
     private static PrefStore OnDailyTab()
     {

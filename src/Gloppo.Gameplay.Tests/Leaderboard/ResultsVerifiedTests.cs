@@ -14,33 +14,13 @@ namespace Gloppo.Gameplay.Tests.Leaderboard;
 /// </summary>
 public sealed class ResultsVerifiedTests : IAsyncLifetime
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "gloppo-verified-" + Guid.NewGuid().ToString("N"));
-    private LeaderboardServer _server = null!;
+    private VerifyingServer _verifying = null!;
 
-    private sealed class GameCheck : IRecordingCheck
-    {
-        public string? Check(RecordingClaim claim)
-        {
-            var outcome = RecordedPlays.VerifyOnce(claim.Recording, new VerifyClaim(claim.Type, claim.Time, claim.Coins, claim.Date));
-            return outcome.Verified ? null : outcome.Reason;
-        }
-    }
+    private LeaderboardServer _server => _verifying.Server;
 
-    public async Task InitializeAsync() =>
-        _server = await LeaderboardServer.StartAsync(new ServerSettings
-        {
-            Port = 0,
-            Storage = $"Data Source={Path.Combine(_folder, "leaderboard.db")}",
-            RequestLog = false,
-            CacheLifetime = TimeSpan.Zero,
-            RecordingCheck = new GameCheck(),
-        }, _ => { });
+    public async Task InitializeAsync() => _verifying = await VerifyingServer.StartAsync();
 
-    public async Task DisposeAsync()
-    {
-        await _server.StopAsync();
-        Directory.Delete(_folder, recursive: true);
-    }
+    public async Task DisposeAsync() => await _verifying.DisposeAsync();
 
     [Fact]
     public Task The_players_saved_result_shows_a_tick_once_the_server_has_verified_its_recording_and_others_do_not() => OneThread.Run(async () =>
