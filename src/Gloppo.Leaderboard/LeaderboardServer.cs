@@ -103,7 +103,7 @@ public sealed class LeaderboardServer : IAsyncDisposable
 
     private static WebApplication Build(ServerSettings settings, ModeratedRecordStore store, Action<ILoggingBuilder>? logging)
     {
-        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { Args = [] });
+        var builder = NewBuilder(settings);
         // The settings are the server's whole configuration: no appsettings.json from the working folder and no
         // framework variables, so a Kestrel section cannot open listeners beyond Bind and Port, and
         // ASPNETCORE_FORWARDEDHEADERS_ENABLED cannot take X-Forwarded-For (and the rate limit with it) from any sender.
@@ -181,6 +181,18 @@ public sealed class LeaderboardServer : IAsyncDisposable
             foreach (var endpoint in page) endpoint.RequireRateLimiting(RateLimit.Policy);
         }
         return app;
+    }
+
+    private static WebApplicationBuilder NewBuilder(ServerSettings settings)
+    {
+        var options = new WebApplicationOptions { Args = [] };
+        if (settings.OperatorFeatures) return WebApplication.CreateSlimBuilder(options);
+        // Each part of the slim host that the game's exchanges do not use is code loaded and memory held in the
+        // game's process: configuration files and their watcher, host filtering, the console logger.
+        var builder = WebApplication.CreateEmptyBuilder(options);
+        builder.WebHost.UseKestrelCore();
+        builder.Services.AddRoutingCore();
+        return builder;
     }
 
     /// <summary>The host's lifetime inside another program: no signal handlers of its own.</summary>
