@@ -6,8 +6,9 @@ namespace Gloppo.Content.Modes;
 
 
 /// <summary>
-/// Compiles the menu's code and reads its levels file on a pool thread at launch, so that the frame that opens
-/// the menu for the first time does not pay for it.
+/// Compiles the menu's code, reads its levels file and works out the play's rules version on a pool thread at
+/// launch, so that neither the frame that opens the menu for the first time nor the one that opens a mode play pays
+/// for it.
 /// </summary>
 public static class ModesWarmUp
 {
@@ -26,11 +27,25 @@ public static class ModesWarmUp
         ThreadPool.UnsafeQueueUserWorkItem(_ => Run(), null);
     }
 
+    // The rules version hashes the levels file; the hash library's first use (about 10 ms) would otherwise fall in
+    // the frame that opens a mode play. A hash library that cannot start is the play's to report, not the launch's.
+    private static void RulesVersion()
+    {
+        try
+        {
+            _ = ModePlay.PlayRules.Version;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+        }
+    }
+
     private static void Run()
     {
         try
         {
             ModeLevels.Parse(ModeLevelsFile.Text);
+            RulesVersion();
             // Natively compiled code has nothing left to compile.
             if (!RuntimeFeature.IsDynamicCodeSupported) return;
             const BindingFlags all = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static | BindingFlags.Instance |
