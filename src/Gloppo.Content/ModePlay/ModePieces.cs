@@ -29,14 +29,22 @@ public static class ModePieces
         root.Add<ModeCoin>();
     });
 
-    /// <summary>The level's burst, tinted with the ball's colour.</summary>
+    /// <summary>The level's burst, tinted with the ball's colour; pooled, as a group's burst makes one a ball.</summary>
     public static Template[] Bursts() => Enumerable.Range(0, BallPalette.Count).Select(Burst).ToArray();
 
-    private static Template Burst(int color) => new("BallExplotion", root =>
-    {
-        var res = root.Scene.Host.Resources;
-        var tint = BallPalette.Tint(color);
-        root.Add<SpriteRenderer>(s => { s.Sprite = res.Sprite("Effects/burst"); s.Size = new Vector2(1.1f); s.Color = tint; s.SortingOrder = 25; });
-        root.Add<BurstEffect>(e => { e.particleSprite = res.Sprite("Effects/particle"); e.color = tint; e.particleCount = 6; });
-    });
+    private static Template Burst(int color) => new("BallExplotion",
+        parts: static root =>
+        {
+            root.Add<SpriteRenderer>();
+            root.Add<BurstEffect>();
+        },
+        values: root =>
+        {
+            var res = root.Scene.Host.Resources;
+            var tint = BallPalette.Tint(color);
+            var s = root.Get<SpriteRenderer>()!;
+            (s.Sprite, s.Size, s.Color, s.SortingOrder, s.FlipX, s.Visible) = (res.Sprite("Effects/burst"), new Vector2(1.1f), tint, 25, false, true);
+            var e = root.Get<BurstEffect>()!;
+            (e.particleSprite, e.color, e.particleCount) = (res.Sprite("Effects/particle"), tint, 6);
+        });
 }

@@ -43,6 +43,16 @@ public abstract partial class Component
     internal bool FirstFrameDone;
     internal bool ActiveState;
 
+    /// <summary>A retired component of a pooled tree taken again: enabled, its hooks to run as for a new one.</summary>
+    internal void StartAgain()
+    {
+        _exists = true;
+        _enabled = true;
+        Created = false;
+        FirstFrameDone = false;
+        ActiveState = false;
+    }
+
     /// <summary>A disabled component keeps its state but gets no per-frame hooks, taps or contacts.</summary>
     public bool Enabled
     {
