@@ -44,7 +44,7 @@ public sealed class ObjectPool
         try
         {
             SceneObject root;
-            if (_kept.TryPop(out var kept))
+            if (Scene.Pooling && _kept.TryPop(out var kept))
             {
                 root = kept;
                 Scene.Revive(root, parent);
@@ -53,7 +53,7 @@ public sealed class ObjectPool
             else
             {
                 root = _build(Scene, parent);
-                root.Pool = this;
+                root.Pool = Scene.Pooling ? this : null;
                 Made++;
             }
             root.Position = position;

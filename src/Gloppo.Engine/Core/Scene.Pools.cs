@@ -5,6 +5,15 @@ public sealed partial class Scene
     private readonly Dictionary<object, ObjectPool> _pools = new();
 
     /// <summary>
+    /// Whether pooled kinds keep their removed trees (on unless turned off); off, every take builds a new tree and
+    /// a removed one is gone, as without pools: for setting a play beside the same play without them.
+    /// </summary>
+    public bool Pooling { get; set; } = true;
+
+    /// <summary>The pools in use in this scene.</summary>
+    public IReadOnlyCollection<ObjectPool> Pools => _pools.Values;
+
+    /// <summary>
     /// The pool of the kind <paramref name="key"/> names (a template, a component's type), made on first use with
     /// <paramref name="build"/>, which makes a new tree of the kind under the parent it is given.
     /// </summary>
