@@ -92,6 +92,29 @@ public sealed class PoolTests
         }
     }
 
+    [Fact]
+    public void What_was_put_under_a_pooled_tree_later_goes_with_it_and_does_not_come_back()
+    {
+        var log = new List<string>();
+        var run = Stage.Run(s => s.Camera());
+        var splash = Splash(log);
+        var inner = Splash(log);
+        var first = splash.Create(run.Scene);
+        var later = run.Scene.Probe("Later", log, first);
+        var nested = inner.Create(first);
+        run.Step();
+        first.Remove();
+        run.Step();
+
+        var again = splash.Create(run.Scene);
+        Assert.Same(first, again);
+        Assert.Equal(["Dot"], again.Children.Select(c => c.Name));
+        Assert.False(later.Exists);
+        Assert.Contains("Later:removed", log);
+        // The splash that was put under it went back to its own pool.
+        Assert.Same(nested, inner.Create(run.Scene));
+    }
+
     private static IEnumerator<Wait> Forever(Probe probe)
     {
         while (true)

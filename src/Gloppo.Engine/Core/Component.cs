@@ -51,7 +51,11 @@ public abstract partial class Component
         Created = false;
         FirstFrameDone = false;
         ActiveState = false;
+        StartAgainOwn();
     }
+
+    /// <summary>An engine component's own state of a previous life, put back as new (the physics' links).</summary>
+    private protected virtual void StartAgainOwn() { }
 
     /// <summary>A disabled component keeps its state but gets no per-frame hooks, taps or contacts.</summary>
     public bool Enabled

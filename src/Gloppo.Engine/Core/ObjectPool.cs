@@ -9,8 +9,9 @@ namespace Gloppo.Engine;
 /// children, each object at the origin, unscaled and shown, each component enabled with its start-up, enable and
 /// first-frame hooks to run again, no sequence, delayed call or listener left from before; the kind's values
 /// (given to <see cref="Take{TState}"/>) set the rest, on a new tree and a reused one alike.
-/// A pooled tree is removed whole, by its root; it has no body or collider. Pools are dropped with their scene's
-/// content when another scene loads.
+/// A pooled tree is removed whole, by its root: what it was built with is kept, anything put under it later is
+/// removed as usual. A body or collider in it leaves the physics on removal and joins it again on the next step
+/// as a new one does, a new physics body and all. Pools are dropped with their scene's content when another scene loads.
 /// </summary>
 public sealed class ObjectPool
 {
@@ -53,7 +54,11 @@ public sealed class ObjectPool
             else
             {
                 root = _build(Scene, parent);
-                root.Pool = Scene.Pooling ? this : null;
+                if (Scene.Pooling)
+                {
+                    root.Pool = this;
+                    Mark(root);
+                }
                 Made++;
             }
             root.Position = position;
@@ -64,6 +69,13 @@ public sealed class ObjectPool
         {
             Scene.EndBuild();
         }
+    }
+
+    private void Mark(SceneObject o)
+    {
+        o.BuiltBy = this;
+        foreach (var child in o.Children)
+            if (child.Pool == null) Mark(child);
     }
 
     internal void Return(SceneObject root) => _kept.Push(root);

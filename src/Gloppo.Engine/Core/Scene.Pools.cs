@@ -41,7 +41,15 @@ public sealed partial class Scene
 
         void End(SceneObject o)
         {
-            for (var i = 0; i < o.Children.Count; i++) End(o.Children[i]);
+            // What the tree was built with stays in it; anything put under it since goes as it would without a
+            // pool (into its own pool, if it has one).
+            using (var children = new RentedCopy<SceneObject>(o.Children))
+                for (var i = 0; i < children.Count; i++)
+                {
+                    var child = children[i];
+                    if (child.BuiltBy == root.Pool) End(child);
+                    else RemoveNow(child);
+                }
             for (var i = 0; i < o.Components.Count; i++) EndComponent(o.Components[i]);
             o.Exists = false;
         }

@@ -25,6 +25,9 @@ public sealed partial class SceneObject
     /// <summary>The pool this tree goes back to when removed; set on a pooled tree's root only.</summary>
     internal ObjectPool? Pool { get; set; }
 
+    /// <summary>The pool whose build made this object as part of its tree; what comes under a pooled tree later has none.</summary>
+    internal ObjectPool? BuiltBy { get; set; }
+
     private bool _exists = true;
 
     /// <summary>False once removed, or once a newer host has started.</summary>

@@ -6,7 +6,7 @@ namespace Gloppo.Engine;
 /// A recipe for an object tree. Every <see cref="Create(Scene, Vector2)"/> builds a fresh tree, components
 /// and their values included; start-up hooks run once the whole tree exists. A template made with values apart
 /// from its parts is pooled: a tree of it that is removed is kept and taken again by the next Create (see
-/// <see cref="ObjectPool"/>), the values set afresh on it; only for visual pieces, with no body or collider.
+/// <see cref="ObjectPool"/>), the values set afresh on it.
 /// </summary>
 public sealed class Template
 {
