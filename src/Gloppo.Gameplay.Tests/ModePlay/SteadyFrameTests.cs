@@ -22,11 +22,15 @@ public sealed class SteadyFrameTests
         var cart = run.Runner.Component<ModeCart>();
         var shownBefore = run.Play.Clock?.ShownSeconds ?? 0;
         var turns = 0;
+        // Which frames allocated, and how much, for the message; made before the count starts.
+        var frames = new long[300];
         var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 300; i++)
+        for (var i = 0; i < frames.Length; i++)
         {
             var wasRight = cart?.moveRight;
+            var start = GC.GetAllocatedBytesForCurrentThread();
             Frame();
+            frames[i] = GC.GetAllocatedBytesForCurrentThread() - start;
             if (cart?.moveRight != wasRight) turns++;
         }
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
@@ -36,7 +40,7 @@ public sealed class SteadyFrameTests
 
         Assert.Equal(RoundPhase.Playing, run.Play.Phase);
         Assert.True(run.Glass.Balls.Count > 40, $"only {run.Glass.Balls.Count} balls in the glass");
-        Assert.Equal(0, allocated);
+        Assert.True(allocated == 0, $"{allocated} bytes: " + string.Join(", ", frames.Select((b, i) => (b, i)).Where(f => f.b > 0).Select(f => $"frame {f.i} {f.b}")));
 
         void Frame()
         {
