@@ -88,6 +88,30 @@ public sealed class ServerHostingTests
         await Task.WhenAll(saves.Select(t => t.ContinueWith(_ => { }))); // answered or cut off, either is fine here
     }
 
+    [Fact]
+    public async Task A_stopped_server_holds_nothing_of_its_file_open_after_saves_that_were_not_better()
+    {
+        var storage = TestDatabases.NewSqlite();
+        var folder = Path.GetDirectoryName(storage["Data Source=".Length..])!;
+        await using (var s = await RunningServer.Start(storage))
+        {
+            await s.Save("dev", "Ann", 31, 100, 0);
+            // Each asks whether the device is banned, on the moderation's connections.
+            var worse = await Task.WhenAll(Enumerable.Range(0, 16).Select(i => s.Save("dev", "Ann", 31, 200 + i, 0)));
+            Assert.All(worse, answer => Assert.Equal("not better than the stored best\n", answer));
+            Assert.NotEmpty(OpenFilesIn(folder));
+        }
+
+        Assert.Empty(OpenFilesIn(folder));
+    }
+
+    private static List<string> OpenFilesIn(string folder) =>
+        new DirectoryInfo("/proc/self/fd").EnumerateFileSystemInfos()
+            .Select(fd => fd.LinkTarget)
+            .OfType<string>()
+            .Where(target => target.StartsWith(folder + "/", StringComparison.Ordinal))
+            .ToList();
+
     [DllImport("libc", SetLastError = true)]
     private static extern int kill(int pid, int sig);
 }

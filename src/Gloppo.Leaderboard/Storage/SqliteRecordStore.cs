@@ -110,10 +110,13 @@ public sealed partial class SqliteRecordStore : IRecordStore
     {
         var connection = new SqliteConnection(_connectionString);
         connection.Open();
-        Execute(connection, $"PRAGMA busy_timeout={BusyTimeoutMs}");
+        WaitWhileBusy(connection);
         Execute(connection, "PRAGMA synchronous=NORMAL");
         return connection;
     }
+
+    /// <summary>Lets SQLite itself wait, up to a bound, for a file another connection is writing or folding back.</summary>
+    internal static void WaitWhileBusy(SqliteConnection connection) => Execute(connection, $"PRAGMA busy_timeout={BusyTimeoutMs}");
 
     private static void Execute(SqliteConnection connection, string sql)
     {
