@@ -37,6 +37,19 @@ public sealed class ServerHostingTests
     }
 
     [Fact]
+    public async Task The_server_watches_no_folder_so_a_database_in_its_working_folder_costs_no_change_events()
+    {
+        var environment = new Dictionary<string, string> { ["DOTNET_hostBuilder__reloadConfigOnChange"] = "true" };
+        using var process = ServerProcess.Start(TestDatabases.NewSqlite(), environment);
+        using var client = new HttpClient { BaseAddress = new Uri(process.BaseAddress) };
+        Assert.Equal("ok\n", await client.GetStringAsync("health"));
+
+        var watches = Directory.GetFiles($"/proc/{process.Id}/fdinfo")
+            .Sum(info => File.ReadLines(info).Count(line => line.StartsWith("inotify wd:", StringComparison.Ordinal)));
+        Assert.Equal(0, watches);
+    }
+
+    [Fact]
     public async Task A_server_inside_another_program_leaves_the_stop_signals_to_that_program()
     {
         // The game hosts the server: Ctrl+C or SIGTERM must still end the game, not be swallowed by the server.
