@@ -186,7 +186,9 @@ public sealed class LeaderboardServer : IAsyncDisposable
 
     private static WebApplicationBuilder NewBuilder(ServerSettings settings)
     {
-        var options = new WebApplicationOptions { Args = [] };
+        // The slim builder would watch its working folder and every folder below it for a changed appsettings.json,
+        // a change event for every page a database in it writes; the sources are cleared in any case.
+        var options = new WebApplicationOptions { Args = ["--hostBuilder:reloadConfigOnChange=false"] };
         if (settings.OperatorFeatures) return WebApplication.CreateSlimBuilder(options);
         // Each part of the slim host that the game's exchanges do not use is code loaded and memory held in the
         // game's process: configuration files and their watcher, host filtering, the console logger.

@@ -1,7 +1,6 @@
 using System.Data.Common;
 using System.Runtime.CompilerServices;
 using Gloppo.Leaderboard.Server.Moderation;
-using Microsoft.Data.Sqlite;
 using Npgsql;
 
 namespace Gloppo.Leaderboard.Server.Storage;
@@ -25,10 +24,7 @@ public static class RecordStores
         if (builder.ContainsKey("Host") || builder.ContainsKey("Server")) return OpenPostgres(connectionString, clock);
         if (builder.ContainsKey("Data Source") || builder.ContainsKey("DataSource") || builder.ContainsKey("Filename"))
         {
-            var records = new SqliteRecordStore(connectionString);
-            // No pool: the file is let go with the store (moderation is rare; a closed file can be moved or deleted).
-            var moderation = new SqliteConnectionStringBuilder(connectionString) { Pooling = false }.ToString();
-            return new(records, new ModerationStore(SqliteFactory.Instance.CreateDataSource(moderation), clock));
+            return new(new SqliteRecordStore(connectionString), new ModerationStore(new SqliteModerationSource(connectionString), clock));
         }
         throw new ArgumentException("the storage connection string needs Host=… (PostgreSQL) or Data Source=… (SQLite)");
     }
