@@ -87,7 +87,7 @@ public sealed class FrameRun
                 Rlgl.DrawRenderBatchActive();
                 foreach (var file in screenshots) WindowLoop.Save(file, session);
             }
-            Raylib.EndDrawing();
+            _painter.EndFrame();
             // Drawing ends with a poll of the window's events.
             _input.Collect();
             _shownWindow = window;
