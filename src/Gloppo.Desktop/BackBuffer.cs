@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Gloppo.Engine;
 using Raylib_cs;
@@ -14,6 +15,10 @@ namespace Gloppo.Desktop;
 /// </summary>
 public sealed class BackBuffer
 {
+    // The whole back buffer goes to the screen at least this often, in case the window system lost part of it
+    // (a window that covered it): the changed parts alone would never mend that while the picture keeps moving.
+    private static readonly long WholeTicks = Stopwatch.Frequency;
+
     private readonly GlxBuffers _glx;
     private readonly DamageHistory _history = new();
     private readonly List<DrawCommand> _last = new();
@@ -26,6 +31,7 @@ public sealed class BackBuffer
     // Whether the last picture was drawn here, so that the shape and commands above stand for what the buffer got.
     private bool _known;
     private bool _whole;
+    private long _wholeShownAt;
 
     public BackBuffer(GlxBuffers glx) => _glx = glx;
 
@@ -79,7 +85,7 @@ public sealed class BackBuffer
 
     /// <summary>
     /// Ends the frame in place of EndDrawing: shows what <see cref="Draw"/> drew (the whole window when nothing
-    /// changed, a repaint), then polls the window's events.
+    /// changed, a repaint, and once a second anyway), then polls the window's events.
     /// </summary>
     public void Present()
     {
@@ -91,7 +97,12 @@ public sealed class BackBuffer
             return;
         }
         var (width, height, x) = (_shape.WindowWidth, _shape.WindowHeight, _shape.X);
-        if (_whole || _areas.Count == 0) _glx.CopyToScreen(0, 0, width, height);
+        var now = Stopwatch.GetTimestamp();
+        if (_whole || _areas.Count == 0 || now - _wholeShownAt >= WholeTicks)
+        {
+            _glx.CopyToScreen(0, 0, width, height);
+            _wholeShownAt = now;
+        }
         else
         {
             foreach (var area in _areas)

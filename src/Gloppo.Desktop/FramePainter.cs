@@ -43,9 +43,6 @@ public sealed class FramePainter : IDisposable
         if (GlxBuffers.Open() is { } glx) _back = new BackBuffer(glx);
     }
 
-    /// <summary>Whether changed parts are drawn straight into the window's back buffer (else through the canvas).</summary>
-    public bool DrawsIntoBackBuffer => _back != null;
-
     /// <summary>The picture files a list draws, for decoding them ahead.</summary>
     public static IEnumerable<string> SpriteFiles(Host host, DrawList list) =>
         list.Commands.Where(c => c.Kind == DrawKind.Sprite && c.Sprite != null)
