@@ -138,13 +138,25 @@ public static class ModeBench
         engine.StepSeconds(10);
         var resting = new List<double>();
         for (var i = 0; i < 600; i++) resting.Add(Steady());
+        // A player's tap on a glass at rest: one group burst, no rain; its sprays and splashes come from the
+        // scene's pools by now. Left to rest again after each, so the frame is the tap's and not the settling's.
+        var taps = new List<double>();
+        for (var i = 0; i < 5 && glass.Balls.Count > 0; i++)
+        {
+            engine.StepSeconds(10);
+            var t0 = GC.GetAllocatedBytesForCurrentThread();
+            glass.Burst(glass.GroupOf(glass.Balls[glass.Balls.Count / 2]));
+            engine.Step();
+            SceneDrawer.Build(engine.Host, list);
+            taps.Add(GC.GetAllocatedBytesForCurrentThread() - t0);
+        }
         var mirror = new BodyMirror();
         mirror.Follow(engine.Scene);
         var m0 = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 600; i++) mirror.World.Step(PhysicsWorld.FixedStep);
         var bareBytes = (GC.GetAllocatedBytesForCurrentThread() - m0) / 600.0;
         var c = CultureInfo.InvariantCulture;
-        text.AppendLine(c, $"Mode, allocation (bytes a frame, host frame + draw list refilled): settled glass mean {steady.Average():0.0} (max {steady.Max():0}); every ball asleep mean {resting.Average():0.0} (max {resting.Max():0}, {resting.Count(b => b > 0)} of {resting.Count} frames); a burst frame with its rain {WindowBench.Spread(bursts, "0")}; the second after it mean {after.Average():0.0}; the bare physics step of the same bodies {bareBytes:0.0}");
+        text.AppendLine(c, $"Mode, allocation (bytes a frame, host frame + draw list refilled): settled glass mean {steady.Average():0.0} (max {steady.Max():0}); every ball asleep mean {resting.Average():0.0} (max {resting.Max():0}, {resting.Count(b => b > 0)} of {resting.Count} frames); a burst frame with its rain {WindowBench.Spread(bursts, "0")}; a tap's burst frame (one group, no rain) {WindowBench.Spread(taps, "0")}; the second after it mean {after.Average():0.0}; the bare physics step of the same bodies {bareBytes:0.0}");
         text.AppendLine(c, $"  targets: nothing in a steady frame, a few hundred bytes in a burst frame: {(steady.Max() == 0 ? "met" : "NOT met")} / {(bursts.Max() <= 500 ? "met" : "NOT met")}");
 
         double Steady()

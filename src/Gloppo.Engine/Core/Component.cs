@@ -43,6 +43,20 @@ public abstract partial class Component
     internal bool FirstFrameDone;
     internal bool ActiveState;
 
+    /// <summary>A retired component of a pooled tree taken again: enabled, its hooks to run as for a new one.</summary>
+    internal void StartAgain()
+    {
+        _exists = true;
+        _enabled = true;
+        Created = false;
+        FirstFrameDone = false;
+        ActiveState = false;
+        StartAgainOwn();
+    }
+
+    /// <summary>An engine component's own state of a previous life, put back as new (the physics' links).</summary>
+    private protected virtual void StartAgainOwn() { }
+
     /// <summary>A disabled component keeps its state but gets no per-frame hooks, taps or contacts.</summary>
     public bool Enabled
     {

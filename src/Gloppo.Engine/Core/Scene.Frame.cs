@@ -72,15 +72,15 @@ public sealed partial class Scene
         }
         while (_componentRemovals.Count > 0)
         {
-            var batch = _componentRemovals.ToArray();
+            using var batch = new RentedCopy<Component>(_componentRemovals);
             _componentRemovals.Clear();
-            foreach (var c in batch) RemoveComponentNow(c);
+            for (var i = 0; i < batch.Count; i++) RemoveComponentNow(batch[i]);
         }
         while (_removals.Count > 0)
         {
-            var batch = _removals.ToArray();
+            using var batch = new RentedCopy<SceneObject>(_removals);
             _removals.Clear();
-            foreach (var o in batch) RemoveNow(o);
+            for (var i = 0; i < batch.Count; i++) RemoveNow(batch[i]);
         }
     }
 
@@ -88,8 +88,15 @@ public sealed partial class Scene
     public void RemoveNow(SceneObject o)
     {
         if (!o.Exists) return;
-        foreach (var child in o.Children.ToArray()) RemoveNow(child);
-        foreach (var c in o.Components.ToArray()) RemoveComponentNow(c);
+        if (o.Pool != null)
+        {
+            Retire(o);
+            return;
+        }
+        using (var children = new RentedCopy<SceneObject>(o.Children))
+            for (var i = 0; i < children.Count; i++) RemoveNow(children[i]);
+        using (var components = new RentedCopy<Component>(o.Components))
+            for (var i = 0; i < components.Count; i++) RemoveComponentNow(components[i]);
         o.Exists = false;
         if (o.Parent != null) o.DetachFromParent();
         else _roots.Remove(o);
@@ -98,6 +105,13 @@ public sealed partial class Scene
     private void RemoveComponentNow(Component c)
     {
         if (!c.Exists) return;
+        EndComponent(c);
+        c.Object.DetachComponent(c);
+    }
+
+    /// <summary>What the removal of a component does, short of taking it off its object.</summary>
+    private void EndComponent(Component c)
+    {
         if (c.ActiveState)
         {
             c.ActiveState = false;
@@ -109,7 +123,6 @@ public sealed partial class Scene
         c.LeaveEvents();
         Physics.ComponentRemoved(c);
         _components.Remove(c);
-        c.Object.DetachComponent(c);
     }
 
     /// <summary>Removes every object not kept across scenes, ready for the next scene's content.</summary>
@@ -119,6 +132,7 @@ public sealed partial class Scene
             if (!root.KeepAcrossScenes) RemoveNow(root);
         _removals.Clear();
         _delayedRemovals.RemoveAll(r => !r.Target.Exists);
+        DropPools();
         Physics.StartAfresh();
     }
 }

@@ -46,15 +46,22 @@ public sealed partial class Scene
     /// </summary>
     public T Build<T>(Func<T> build)
     {
-        _batchDepth++;
+        BeginBuild();
         try
         {
             return build();
         }
         finally
         {
-            if (--_batchDepth == 0) FlushPendingCreate();
+            EndBuild();
         }
+    }
+
+    internal void BeginBuild() => _batchDepth++;
+
+    internal void EndBuild()
+    {
+        if (--_batchDepth == 0) FlushPendingCreate();
     }
 
     public void Build(Action build) => Build(() => { build(); return 0; });
@@ -76,17 +83,19 @@ public sealed partial class Scene
         // works on its own copy and nothing queued by the outer build is lost.
         while (_pendingCreate.Count > 0)
         {
-            var batch = _pendingCreate.ToArray();
+            using var batch = new RentedCopy<Component>(_pendingCreate);
             _pendingCreate.Clear();
-            foreach (var c in batch) RefreshActive(c);
+            for (var i = 0; i < batch.Count; i++) RefreshActive(batch[i]);
         }
     }
 
     internal void RefreshActiveTree(SceneObject o)
     {
         if (_batchDepth > 0) return;
-        foreach (var c in o.Components.ToArray()) RefreshActive(c);
-        foreach (var child in o.Children.ToArray()) RefreshActiveTree(child);
+        using (var components = new RentedCopy<Component>(o.Components))
+            for (var i = 0; i < components.Count; i++) RefreshActive(components[i]);
+        using var children = new RentedCopy<SceneObject>(o.Children);
+        for (var i = 0; i < children.Count; i++) RefreshActiveTree(children[i]);
     }
 
     internal void RefreshActive(Component c)

@@ -57,6 +57,14 @@ public sealed partial class SceneObject
 
     internal int TransformVersion { get; private set; }
 
+    private void ResetTransform()
+    {
+        _position = Vector2.Zero;
+        _scale = Vector2.One;
+        _rotation = 0;
+        InvalidateTransform();
+    }
+
     internal void InvalidateTransform()
     {
         _worldValid = false;

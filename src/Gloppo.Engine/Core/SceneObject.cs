@@ -20,7 +20,13 @@ public sealed partial class SceneObject
     public Scene Scene { get; internal set; }
     public string Name { get; set; }
     public string Tag { get; set; } = "";
-    internal long Serial { get; }
+    internal long Serial { get; private set; }
+
+    /// <summary>The pool this tree goes back to when removed; set on a pooled tree's root only.</summary>
+    internal ObjectPool? Pool { get; set; }
+
+    /// <summary>The pool whose build made this object as part of its tree; what comes under a pooled tree later has none.</summary>
+    internal ObjectPool? BuiltBy { get; set; }
 
     private bool _exists = true;
 
@@ -69,6 +75,17 @@ public sealed partial class SceneObject
         _components.Add(component);
         Scene.ComponentAdded(component);
         return component;
+    }
+
+    /// <summary>A retired object of a pool taken again: its own values as a new object has them.</summary>
+    internal void StartAgain(long serial)
+    {
+        Serial = serial;
+        _exists = true;
+        _shown = true;
+        Tag = "";
+        KeepAcrossScenes = false;
+        ResetTransform();
     }
 
     internal void DetachComponent(Component component) => _components.Remove(component);

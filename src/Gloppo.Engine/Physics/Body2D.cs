@@ -55,6 +55,13 @@ public sealed class Body2D : Component
         else Velocity += impulse;
     }
 
+    private protected override void StartAgainOwn()
+    {
+        Entry = null;
+        _pendingVelocity = default;
+        _velocitySet = false;
+    }
+
     internal bool TakePendingVelocity(out Vector2 velocity)
     {
         velocity = _pendingVelocity;

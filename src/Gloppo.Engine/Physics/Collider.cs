@@ -30,6 +30,12 @@ public abstract class Collider : Component
     internal PhysicsEntry? Entry;
     internal readonly List<Fixture> Fixtures = new();
 
+    private protected override void StartAgainOwn()
+    {
+        Entry = null;
+        Fixtures.Clear();
+    }
+
     protected void MarkChanged()
     {
         if (Object != null && Exists) Scene.Physics.MarkDirty(this);

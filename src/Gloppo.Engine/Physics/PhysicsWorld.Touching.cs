@@ -1,4 +1,6 @@
+using System.Runtime.CompilerServices;
 using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics;
 
@@ -13,6 +15,11 @@ public sealed partial class PhysicsWorld
     public const float TouchTolerance = 0.05f;
 
     private readonly List<Fixture> _nearFixtures = new();
+    private QueryReportFixtureDelegate? _collectNear;
+
+    // A shape's distance proxies copy its points into new arrays; a shape never changes once made, so its proxies
+    // are made once, the first time it is measured, and go when the shape does.
+    private readonly ConditionalWeakTable<Shape, DistanceProxy[]> _proxies = new();
 
     /// <summary>
     /// The objects of the other bodies whose solid shapes lie within <paramref name="tolerance"/> of the solid
@@ -22,10 +29,18 @@ public sealed partial class PhysicsWorld
     /// </summary>
     public List<SceneObject> BodiesTouching(SceneObject bodyObject, float tolerance = TouchTolerance)
     {
-        ApplyChangesKeepingContacts();
         var found = new List<SceneObject>();
+        BodiesTouching(bodyObject, found, tolerance);
+        return found;
+    }
+
+    /// <summary>The same, added to <paramref name="found"/> (cleared first), so a caller that keeps a list allocates nothing.</summary>
+    public void BodiesTouching(SceneObject bodyObject, List<SceneObject> found, float tolerance = TouchTolerance)
+    {
+        ApplyChangesKeepingContacts();
+        found.Clear();
         var entry = EntryOf(bodyObject);
-        if (entry?.Body == null) return found;
+        if (entry?.Body == null) return;
         var body = entry.Body;
         body.GetTransform(out var transform);
         foreach (var fixture in body.FixtureList)
@@ -38,7 +53,7 @@ public sealed partial class PhysicsWorld
                 var grow = new Vector2(tolerance, tolerance);
                 var near = new AABB(box.LowerBound - grow, box.UpperBound + grow);
                 _nearFixtures.Clear();
-                _world.QueryAABB(f => { _nearFixtures.Add(f); return true; }, ref near);
+                _world.QueryAABB(_collectNear ??= f => { _nearFixtures.Add(f); return true; }, ref near);
                 foreach (var other in _nearFixtures)
                 {
                     if (other.Body == body || other.IsSensor || other.Body.Tag is not PhysicsEntry otherEntry) continue;
@@ -53,7 +68,6 @@ public sealed partial class PhysicsWorld
                 }
             }
         }
-        return found;
     }
 
     private PhysicsEntry? EntryOf(SceneObject o)
@@ -66,12 +80,12 @@ public sealed partial class PhysicsWorld
         (a.CollisionCategories & b.CollidesWith) != 0 && (b.CollisionCategories & a.CollidesWith) != 0;
 
     /// <summary>The distance between the surfaces of two shapes; 0 when they overlap.</summary>
-    private static float Gap(Fixture a, int childA, Transform ta, Fixture b, int childB, Transform tb)
+    private float Gap(Fixture a, int childA, Transform ta, Fixture b, int childB, Transform tb)
     {
         var input = new DistanceInput
         {
-            ProxyA = new DistanceProxy(a.Shape, childA),
-            ProxyB = new DistanceProxy(b.Shape, childB),
+            ProxyA = ProxyOf(a.Shape, childA),
+            ProxyB = ProxyOf(b.Shape, childB),
             TransformA = ta,
             TransformB = tb,
             UseRadii = true,
@@ -80,4 +94,12 @@ public sealed partial class PhysicsWorld
         Distance.ComputeDistance(out var output, out cache, input);
         return output.Distance;
     }
+
+    private DistanceProxy ProxyOf(Shape shape, int child) =>
+        _proxies.GetValue(shape, static s =>
+        {
+            var made = new DistanceProxy[s.ChildCount];
+            for (var i = 0; i < made.Length; i++) made[i] = new DistanceProxy(s, i);
+            return made;
+        })[child];
 }

@@ -7,23 +7,40 @@ namespace Gloppo.Gameplay.Tests.ModePlay;
 public sealed class SteadyFrameTests
 {
     [Theory]
-    [InlineData(1)] // arcade, its cart going to and fro under the glass
-    [InlineData(2)] // endless
-    public void A_settled_glass_frame_allocates_nothing(int type)
+    [InlineData(1, 8f)] // arcade, its cart going to and fro under the glass
+    [InlineData(2, 8f)] // endless
+    [InlineData(31, 16f)] // the time challenge, its clock turning every second; its coins take longer to rest
+    public void A_settled_glass_frame_allocates_nothing(int type, float restSeconds)
     {
         var run = new PlayRun(type).UntilPlaying();
         var list = new DrawList();
         // Long enough for every ball to come to rest and the physics to put it to sleep.
-        run.Runner.StepSeconds(8f);
+        run.Runner.StepSeconds(restSeconds);
         for (var i = 0; i < 10; i++) Frame();
 
+        // Five seconds: the cart turns at least once, a time challenge's clock turns five times.
+        var cart = run.Runner.Component<ModeCart>();
+        var shownBefore = run.Play.Clock?.ShownSeconds ?? 0;
+        var turns = 0;
+        // Which frames allocated, and how much, for the message; made before the count starts.
+        var frames = new long[300];
         var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 50; i++) Frame();
+        for (var i = 0; i < frames.Length; i++)
+        {
+            var wasRight = cart?.moveRight;
+            var start = GC.GetAllocatedBytesForCurrentThread();
+            Frame();
+            frames[i] = GC.GetAllocatedBytesForCurrentThread() - start;
+            if (cart?.moveRight != wasRight) turns++;
+        }
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(turns > 0, "the cart never turned");
+        if (run.Play.Kind == ModeKind.TimeChallenge) Assert.True(run.Play.Clock!.ShownSeconds - shownBefore >= 4, "the clock stood still");
 
         Assert.Equal(RoundPhase.Playing, run.Play.Phase);
         Assert.True(run.Glass.Balls.Count > 40, $"only {run.Glass.Balls.Count} balls in the glass");
-        Assert.Equal(0, allocated);
+        Assert.True(allocated == 0, $"{allocated} bytes: " + string.Join(", ", frames.Select((b, i) => (b, i)).Where(f => f.b > 0).Select(f => $"frame {f.i} {f.b}")));
 
         void Frame()
         {

@@ -5,7 +5,8 @@ namespace Gloppo.Gameplay.Levels;
 
 /// <summary>
 /// A ball's burst: the splash grows on the ball for the moment the ball lives on, and a spray of particles is
-/// thrown out at the scene root so it outlives the ball.
+/// thrown out at the scene root so it outlives the ball. Its values are all public, so a pooled template can set
+/// every one of them again.
 /// </summary>
 public sealed class BurstEffect : Component
 {
@@ -15,6 +16,9 @@ public sealed class BurstEffect : Component
 
     private float _age;
     private Vector2 _scale;
+
+    // A pooled splash starts again from nothing, as a new one does.
+    protected override void OnCreate() => _age = 0;
 
     // Runs in the frame of the tap, right after the input step.
     protected override void OnFirstFrame()

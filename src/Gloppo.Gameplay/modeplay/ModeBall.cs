@@ -12,6 +12,9 @@ public sealed class ModeBall : Component
     /// <summary>Set once it bursts; a burst ball takes no taps and belongs to no group.</summary>
     public bool Burst { get; private set; }
 
+    // A ball of a pooled template may have burst in an earlier life.
+    protected override void OnCreate() => Burst = false;
+
     protected override void OnTap()
     {
         if (!Burst) glass?.BallTapped(this);

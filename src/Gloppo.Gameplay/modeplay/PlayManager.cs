@@ -68,6 +68,8 @@ public sealed partial class PlayManager : Component
     /// <summary>The time challenge's clock, part-second included.</summary>
     public PlayClock? Clock { get; private set; }
 
+    private readonly CounterTexts _texts = new();
+
     private float _stillFor;
     private bool _left;
 
@@ -158,23 +160,22 @@ public sealed partial class PlayManager : Component
     public void ShowCounters()
     {
         if (Game == null) return;
-        Set(coinsText, Number(Game.Coins));
-        Set(caughtText, Earned > 0 && Phase != RoundPhase.Ended ? "+" + Number(Earned) : "");
-        Set(pinsText, Number(Pins));
+        Set(coinsText, _texts.Of("", Game.Coins));
+        Set(caughtText, Earned > 0 && Phase != RoundPhase.Ended ? _texts.Of("+", Earned) : "");
+        Set(pinsText, _texts.Of("", Pins));
         // Under the round's panel the counters keep the round just played; its coins already count.
-        if (Phase != RoundPhase.Ended) Set(roundText, Kind == ModeKind.Arcade ? "LEVEL " + Number(Game.Level_id) : "ROUND " + Number(Game.Round));
+        if (Phase != RoundPhase.Ended) Set(roundText, Kind == ModeKind.Arcade ? _texts.Of("LEVEL ", Game.Level_id) : _texts.Of("ROUND ", Game.Round));
         if (Phase != RoundPhase.Ended || Kind == ModeKind.TimeChallenge) Set(infoText, Kind switch
         {
             ModeKind.TimeChallenge => TimeText(ModeRules.ToTimepast(Clock?.ShownSeconds ?? 0)),
             ModeKind.GamesChallenge => Number(Math.Min(Game.Round, ModeRules.RoundsOf(Game.Type))) + " / " + Number(ModeRules.RoundsOf(Game.Type)),
             ModeKind.Arcade => Number(Caught) + " / " + Number(Level?.Victory1 ?? 0),
-            _ => "LEVEL " + Number(Game.Level_id),
+            _ => _texts.Of("LEVEL ", Game.Level_id),
         });
     }
 
     /// <summary>minutes:seconds of a Timepast value, seconds with two digits.</summary>
-    public static string TimeText(int timepast) =>
-        Number(timepast / 100) + ":" + (timepast % 100).ToString("00", CultureInfo.InvariantCulture);
+    public static string TimeText(int timepast) => CounterTexts.Time(timepast);
 
     private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
 
