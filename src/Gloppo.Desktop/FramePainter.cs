@@ -39,14 +39,17 @@ public sealed class FramePainter : IDisposable
         _paintRange = PaintCommands;
         _paintOne = PaintCommand;
         _bounds = Bounds;
-        // Needs the window's context, current on this thread.
-        if (GlxBuffers.Open() is { } glx) _back = new BackBuffer(glx);
+        // Needs the window's context, current on this thread. The variable keeps the canvas, to compare the two.
+        if (Environment.GetEnvironmentVariable(CanvasVariable) != "1" && GlxBuffers.Open() is { } glx) _back = new BackBuffer(glx);
     }
 
     /// <summary>The picture files a list draws, for decoding them ahead.</summary>
     public static IEnumerable<string> SpriteFiles(Host host, DrawList list) =>
         list.Commands.Where(c => c.Kind == DrawKind.Sprite && c.Sprite != null)
             .Select(c => host.Resources.Sprite(c.Sprite!)?.File).OfType<string>();
+
+    /// <summary>Set to 1, changed parts always go through the column's canvas, never straight into the back buffer.</summary>
+    public const string CanvasVariable = "GLOPPO_CANVAS_DRAWING";
 
     /// <summary>The colour of the bars beside the game's column in a wide window.</summary>
     public static readonly Color BarColor = new(24, 30, 46, 255);
