@@ -35,6 +35,42 @@ public sealed class BackBufferWindowTests
         Assert.True(differ <= EdgeShare * canvas.Data.Length, $"{scene}: {differ} channels differ");
     }
 
+    /// <summary>
+    /// The back buffer keeps its old size until a swap: a window resized while its picture moves must get a picture
+    /// of its new size (with bars beside the column), not a copy of parts past the old buffer's edge.
+    /// </summary>
+    [WindowFact(DrivesTheMouse = true)]
+    public void A_window_resized_while_its_picture_moves_goes_on_at_its_new_size()
+    {
+        using var temp = new TempFolder();
+        using var display = XDisplay.Open();
+        var profile = temp.File("profile");
+        Directory.CreateDirectory(profile);
+        File.WriteAllText(Path.Combine(profile, "prefs.json"), Seen);
+        var shot = temp.File("shot.png");
+        var replay = temp.File("play.replay");
+        File.WriteAllText(replay, $"6.0 screenshot {shot}\n6.3 quit\n");
+
+        var run = GameProcess.RunOn(display.Name, ["--scene", "Preview Mode 1", "--profile", profile, "--fixed-step", "--replay", replay], () =>
+        {
+            var window = display.Xdotool("search", "--sync", "--name", "^Gloppo$").Split('\n')[0].Trim();
+            display.Xdotool("sleep", "2", "windowsize", window, "900", "800");
+        });
+
+        Assert.True(run.ExitCode == 0 && File.Exists(shot), $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlue);
+        Assert.Equal((900, 800), (image.Width, image.Height));
+        var barColor = FramePainter.BarColor;
+        Assert.Equal((barColor.R, barColor.G, barColor.B), At(image, 10, 400));
+        Assert.NotEqual((barColor.R, barColor.G, barColor.B), At(image, 450, 400));
+    }
+
+    private static (byte, byte, byte) At(ImageResult image, int x, int y)
+    {
+        var i = (y * image.Width + x) * 3;
+        return (image.Data[i], image.Data[i + 1], image.Data[i + 2]);
+    }
+
     private static ImageResult Shot(string scene, string steps, bool canvas)
     {
         using var temp = new TempFolder();

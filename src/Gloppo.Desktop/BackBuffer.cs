@@ -32,6 +32,8 @@ public sealed class BackBuffer
     private bool _known;
     private bool _whole;
     private long _wholeShownAt;
+    // The window's size when the buffers last took it: the driver sizes them anew only after a swap.
+    private (int Width, int Height) _sized = (-1, -1);
 
     public BackBuffer(GlxBuffers glx) => _glx = glx;
 
@@ -46,7 +48,14 @@ public sealed class BackBuffer
     {
         _known = false;
         _history.Forget();
+        _sized = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
+
+    /// <summary>
+    /// Whether the back buffer has the window's size. After a resize it keeps the old one until a swap (a copy of
+    /// parts at the new size would fail), so that frame must be drawn and swapped some other way first.
+    /// </summary>
+    public bool FitsWindow() => (Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) == _sized;
 
     /// <summary>
     /// Draws the list into the back buffer, the first <paramref name="from"/> commands of which the layer holds.

@@ -48,6 +48,9 @@ public sealed class FramePainter : IDisposable
         list.Commands.Where(c => c.Kind == DrawKind.Sprite && c.Sprite != null)
             .Select(c => host.Resources.Sprite(c.Sprite!)?.File).OfType<string>();
 
+    /// <summary>Whether the next frame must be drawn even if its picture is the same (the last one went another way).</summary>
+    public bool RedrawNext { get; private set; }
+
     /// <summary>Set to 1, changed parts always go through the column's canvas, never straight into the back buffer.</summary>
     public const string CanvasVariable = "GLOPPO_CANVAS_DRAWING";
 
@@ -62,6 +65,14 @@ public sealed class FramePainter : IDisposable
     public void Prepare(DrawList list)
     {
         var held = _layer.Prepare(list, _paintRange);
+        RedrawNext = false;
+        if (_back != null && !_back.FitsWindow())
+        {
+            // The window was resized: this picture is drawn whole and swapped, the next one into the back buffer.
+            _canvasReady = false;
+            RedrawNext = true;
+            return;
+        }
         if (_back != null)
         {
             // Until the copy into the window is set up, a part is drawn from the background up instead.

@@ -91,7 +91,7 @@ public sealed class FrameRun
             // Drawing ends with a poll of the window's events.
             _input.Collect();
             _shownWindow = window;
-            _shownAt = Pacer.Now;
+            _shownAt = _painter.RedrawNext ? Pacer.Now - RepaintTicks : Pacer.Now;
             _firstPainted = true;
             if (!ReferenceEquals(list, _list)) _shown.CopyFrom(list);
             else (_shown, _list) = (_list, _shown);
