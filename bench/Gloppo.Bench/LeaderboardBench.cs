@@ -48,8 +48,9 @@ public static partial class LeaderboardBench
         end
         """;
 
-    // Every save is a new device, so each one writes a row: the dearest kind of save. A wrk given a word after
-    // "--" puts it in its devices, so that several wrk processes at once (whose random numbers repeat) differ.
+    // Every save is a new device, so each one writes a row: the dearest kind of save. wrk's random numbers are the
+    // same in every run, so each run is given a word of its own after "--", which goes into its devices: a run
+    // that repeated an earlier one's devices would measure saves that are not better, a cheaper path.
     internal const string SaveScript = """
         local counter = 0
         local prefix = ""
@@ -114,10 +115,10 @@ public static partial class LeaderboardBench
                 kinds.Add(("reads, varied, server collector (before)", before, "gloppo/getresults.php", variedLua));
                 kinds.Add(("saves, server collector (before)", before, "gloppo/addrecord.php", saveLua));
                 var runs = kinds.Select(_ => new List<WrkResult>()).ToArray();
-                foreach (var kind in kinds) Wrk(kind.Server.BaseAddress + kind.Path, kind.Script, 1); // warm-up
+                foreach (var kind in kinds) kind.Server.Wrk(kind.Path, kind.Script, 1); // warm-up
                 for (var round = 0; round < Rounds; round++)
                     for (var k = 0; k < kinds.Count; k++)
-                        runs[k].Add(Wrk(kinds[k].Server.BaseAddress + kinds[k].Path, kinds[k].Script, Seconds));
+                        runs[k].Add(kinds[k].Server.Wrk(kinds[k].Path, kinds[k].Script, Seconds));
                 for (var k = 0; k < kinds.Count; k++)
                 {
                     table.AppendLine(CultureInfo.InvariantCulture,
@@ -185,7 +186,9 @@ public static partial class LeaderboardBench
         command.ExecuteNonQuery();
     }
 
-    /// <param name="word">Given to the script after "--".</param>
+    private static int s_runs;
+
+    /// <param name="word">Given to the script after "--", followed by a number of this run's own.</param>
     internal static WrkResult Wrk(string url, string? script, int seconds, int connections = Connections, int threads = Threads,
         string? word = null)
     {
@@ -198,11 +201,8 @@ public static partial class LeaderboardBench
             info.ArgumentList.Add(script);
         }
         info.ArgumentList.Add(url);
-        if (word != null)
-        {
-            info.ArgumentList.Add("--");
-            info.ArgumentList.Add(word);
-        }
+        info.ArgumentList.Add("--");
+        info.ArgumentList.Add($"{word}{Interlocked.Increment(ref s_runs)}-");
         using var wrk = Process.Start(info)!;
         var output = wrk.StandardOutput.ReadToEnd();
         wrk.WaitForExit();

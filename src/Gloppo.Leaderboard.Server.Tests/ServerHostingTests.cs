@@ -37,6 +37,19 @@ public sealed class ServerHostingTests
     }
 
     [Fact]
+    public async Task The_server_watches_no_folder_so_a_database_in_its_working_folder_costs_no_change_events()
+    {
+        var environment = new Dictionary<string, string> { ["DOTNET_hostBuilder__reloadConfigOnChange"] = "true" };
+        using var process = ServerProcess.Start(TestDatabases.NewSqlite(), environment);
+        using var client = new HttpClient { BaseAddress = new Uri(process.BaseAddress) };
+        Assert.Equal("ok\n", await client.GetStringAsync("health"));
+
+        var watches = Directory.GetFiles($"/proc/{process.Id}/fdinfo")
+            .Sum(info => File.ReadLines(info).Count(line => line.StartsWith("inotify wd:", StringComparison.Ordinal)));
+        Assert.Equal(0, watches);
+    }
+
+    [Fact]
     public async Task A_server_inside_another_program_leaves_the_stop_signals_to_that_program()
     {
         // The game hosts the server: Ctrl+C or SIGTERM must still end the game, not be swallowed by the server.
@@ -87,6 +100,30 @@ public sealed class ServerHostingTests
         Assert.True(first.IsCompleted, "the second stop came back while the first was still closing");
         await Task.WhenAll(saves.Select(t => t.ContinueWith(_ => { }))); // answered or cut off, either is fine here
     }
+
+    [Fact]
+    public async Task A_stopped_server_holds_nothing_of_its_file_open_after_saves_that_were_not_better()
+    {
+        var storage = TestDatabases.NewSqlite();
+        var folder = Path.GetDirectoryName(storage["Data Source=".Length..])!;
+        await using (var s = await RunningServer.Start(storage))
+        {
+            await s.Save("dev", "Ann", 31, 100, 0);
+            // Each asks whether the device is banned, on the moderation's connections.
+            var worse = await Task.WhenAll(Enumerable.Range(0, 16).Select(i => s.Save("dev", "Ann", 31, 200 + i, 0)));
+            Assert.All(worse, answer => Assert.Equal("not better than the stored best\n", answer));
+            Assert.NotEmpty(OpenFilesIn(folder));
+        }
+
+        Assert.Empty(OpenFilesIn(folder));
+    }
+
+    private static List<string> OpenFilesIn(string folder) =>
+        new DirectoryInfo("/proc/self/fd").EnumerateFileSystemInfos()
+            .Select(fd => fd.LinkTarget)
+            .OfType<string>()
+            .Where(target => target.StartsWith(folder + "/", StringComparison.Ordinal))
+            .ToList();
 
     [DllImport("libc", SetLastError = true)]
     private static extern int kill(int pid, int sig);

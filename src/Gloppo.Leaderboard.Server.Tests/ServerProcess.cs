@@ -19,6 +19,9 @@ public sealed class ServerProcess : IDisposable
 
     public string BaseAddress { get; }
 
+    /// <summary>The server's process id, to look at what it holds under /proc.</summary>
+    public int Id => _process.Id;
+
     /// <param name="environment">Variables added to the server's environment.</param>
     /// <param name="options">Options after the defaults (no rate limit, no request log); a later one wins.</param>
     public static ServerProcess Start(string storage, IReadOnlyDictionary<string, string>? environment = null, params string[] options) =>

@@ -103,7 +103,9 @@ public sealed class LeaderboardServer : IAsyncDisposable
 
     private static WebApplication Build(ServerSettings settings, ModeratedRecordStore store, Action<ILoggingBuilder>? logging)
     {
-        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { Args = [] });
+        // The builder would watch its working folder and every folder below it for a changed appsettings.json,
+        // a change event for every page a database in it writes; the sources are cleared below in any case.
+        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { Args = ["--hostBuilder:reloadConfigOnChange=false"] });
         // The settings are the server's whole configuration: no appsettings.json from the working folder and no
         // framework variables, so a Kestrel section cannot open listeners beyond Bind and Port, and
         // ASPNETCORE_FORWARDEDHEADERS_ENABLED cannot take X-Forwarded-For (and the rate limit with it) from any sender.

@@ -1,6 +1,5 @@
 using System.Data.Common;
 using Gloppo.Leaderboard.Server.Moderation;
-using Microsoft.Data.Sqlite;
 using Npgsql;
 
 namespace Gloppo.Leaderboard.Server.Storage;
@@ -26,10 +25,7 @@ public static class RecordStores
                 new ModerationStore(NpgsqlDataSource.Create(connectionString), clock));
         if (builder.ContainsKey("Data Source") || builder.ContainsKey("DataSource") || builder.ContainsKey("Filename"))
         {
-            var records = new SqliteRecordStore(connectionString);
-            // No pool: the file is let go with the store (moderation is rare; a closed file can be moved or deleted).
-            var moderation = new SqliteConnectionStringBuilder(connectionString) { Pooling = false }.ToString();
-            return new(records, new ModerationStore(SqliteFactory.Instance.CreateDataSource(moderation), clock));
+            return new(new SqliteRecordStore(connectionString), new ModerationStore(new SqliteModerationSource(connectionString), clock));
         }
         throw new ArgumentException("the storage connection string needs Host=… (PostgreSQL) or Data Source=… (SQLite)");
     }

@@ -20,6 +20,15 @@ public sealed partial class SqliteRecordStore : IRecordStore
     private readonly CancellationTokenSource _closing = new();
     private Task _checkpoints = Task.CompletedTask;
 
+    // SQLite counts its memory under one lock of the whole process, taken by every allocation: readers on many
+    // threads queued for it (uncached reads a sixth as fast at 64 connections as with the count off). Nothing here
+    // reads the count. It can only be turned off before SQLite's first use in the process; later, this does nothing.
+    static SqliteRecordStore()
+    {
+        SQLitePCL.Batteries_V2.Init();
+        SQLitePCL.raw.sqlite3_config(SQLitePCL.raw.SQLITE_CONFIG_MEMSTATUS, 0);
+    }
+
     public SqliteRecordStore(string connectionString)
     {
         var builder = new SqliteConnectionStringBuilder(connectionString)
@@ -110,10 +119,13 @@ public sealed partial class SqliteRecordStore : IRecordStore
     {
         var connection = new SqliteConnection(_connectionString);
         connection.Open();
-        Execute(connection, $"PRAGMA busy_timeout={BusyTimeoutMs}");
+        WaitWhileBusy(connection);
         Execute(connection, "PRAGMA synchronous=NORMAL");
         return connection;
     }
+
+    /// <summary>Lets SQLite itself wait, up to a bound, for a file another connection is writing or folding back.</summary>
+    internal static void WaitWhileBusy(SqliteConnection connection) => Execute(connection, $"PRAGMA busy_timeout={BusyTimeoutMs}");
 
     private static void Execute(SqliteConnection connection, string sql)
     {
