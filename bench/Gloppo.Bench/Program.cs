@@ -7,7 +7,7 @@ if (args.Length > 2 && args[0] == BareWindow.Option) return BareWindow.Run(doubl
 // idle, pacing, screens, roads, scenes) only those run; without, all of them ("tuning", the automatic player's
 // challenge figures, runs only when named; "--seeds N" sets its seeds, default 20). "--play-seconds N" sets the
 // length of each pacing run (default 30); "--before DIR" runs another build's gloppo.dll (in DIR) in turn with this
-// one in the screens, roads and scenes benches.
+// one in the screens, roads and scenes benches; "--only TEXT" keeps the screens whose label holds TEXT.
 bool Wanted(string name) => args.Length == 0 || args.Contains(name, StringComparer.OrdinalIgnoreCase);
 var playAt = Array.IndexOf(args, "--play-seconds");
 var playSeconds = playAt >= 0 && playAt + 1 < args.Length ? double.Parse(args[playAt + 1], CultureInfo.InvariantCulture) : 30;
@@ -26,7 +26,8 @@ if (Wanted("listeners")) Console.WriteLine(ListenerBench.Run());
 if (Wanted("idle")) Console.WriteLine(WindowBench.Idle());
 if (Wanted("pacing")) Console.WriteLine(WindowBench.Pacing(playSeconds));
 var beforeAt = Array.IndexOf(args, "--before");
-if (Wanted("screens")) Console.WriteLine(ScreenBench.Run(beforeAt >= 0 && beforeAt + 1 < args.Length ? args[beforeAt + 1] : null));
+var onlyAt = Array.IndexOf(args, "--only");
+if (Wanted("screens")) Console.WriteLine(ScreenBench.Run(beforeAt >= 0 && beforeAt + 1 < args.Length ? args[beforeAt + 1] : null, onlyAt >= 0 && onlyAt + 1 < args.Length ? args[onlyAt + 1] : null));
 if (Wanted("roads")) Console.WriteLine(SceneStartBench.RunRoads(beforeAt >= 0 && beforeAt + 1 < args.Length ? args[beforeAt + 1] : null));
 if (args.Contains("tuning", StringComparer.OrdinalIgnoreCase))
 {

@@ -35,7 +35,8 @@ public static class ScreenBench
         new("stage selection (still)", "Start", "", false),
     ];
 
-    public static string Run(string? beforeFolder)
+    /// <summary>Every screen, or those whose label holds <paramref name="only"/>.</summary>
+    public static string Run(string? beforeFolder, string? only = null)
     {
         var c = CultureInfo.InvariantCulture;
         using var display = VirtualDisplay.StartIfNeeded();
@@ -44,6 +45,7 @@ public static class ScreenBench
         text.AppendLine(c, $"Screens: cores from {From} s to {To} s and resident memory at {To} s, beside a bare window that only clears{WindowBench.Under(display)}, {Runs} runs (targets: moving at most {MovingTarget}x the bare window's cores, still at most {StillTarget}x, memory at most {MemoryTarget}x)");
         foreach (var screen in Screens)
         {
+            if (only != null && !screen.Label.Contains(only, StringComparison.OrdinalIgnoreCase)) continue;
             var game = new Figures();
             var old = new Figures();
             for (var run = 0; run < Runs; run++)

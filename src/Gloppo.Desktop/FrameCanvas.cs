@@ -12,14 +12,10 @@ namespace Gloppo.Desktop;
 /// </summary>
 public sealed class FrameCanvas : IDisposable
 {
-    // Pixels around a command's bounds that filtering and anti-aliasing may still touch.
-    private const int Margin = 2;
-
     private readonly List<DrawCommand> _last = new();
     private RenderTexture2D _texture;
     private (int Width, int Height, Rgba Background, int From) _shape;
     private bool _valid;
-    private bool _blitWarm;
 
     // The parts drawn again this frame, and the bounds of each command after the layer, kept from frame to frame.
     private readonly List<RectF> _areas = new();
@@ -43,21 +39,18 @@ public sealed class FrameCanvas : IDisposable
         else
         {
             ChangedArea.Between(_last, list.Commands, from, bounds, _areas);
-            _reach.Clear();
-            if (_areas.Count > 0)
-                for (var i = from; i < list.Commands.Count; i++) _reach.Add(bounds(list.Commands[i]));
+            if (_areas.Count > 0) AreaPaint.Reach(list, from, bounds, _reach);
         }
         foreach (var area in _areas)
         {
-            var (x, y, w, h) = Clip(area, list.Width, list.Height);
+            var part = AreaPaint.Clip(area, list.Width, list.Height);
+            var (x, y, w, h) = part;
             if (w <= 0 || h <= 0) continue;
             Raylib.BeginTextureMode(_texture);
             Raylib.BeginScissorMode(x, y, w, h);
-            if (from > 0) layer.CopyInto(_texture.Id, x, list.Height - y - h, w, h);
+            if (from > 0) layer.CopyInto(_texture.Id, x, list.Height - y - h, w, h, x);
             else Raylib.ClearBackground(new Color(list.Background.R, list.Background.G, list.Background.B, list.Background.A));
-            // A command that cannot touch the part leaves its pixels alone: it need not be drawn there at all.
-            for (var i = from; i < list.Commands.Count; i++)
-                if (whole || Reaches(_reach[i - from], x, y, w, h)) paint(list.Commands[i]);
+            AreaPaint.Commands(list, from, _reach, whole, part, paint);
             Raylib.EndScissorMode();
             Raylib.EndTextureMode();
         }
@@ -80,28 +73,14 @@ public sealed class FrameCanvas : IDisposable
     }
 
     /// <summary>
-    /// Pays software GL's one-off set-up of copying a texture into the window by blit (tens of milliseconds on the
-    /// window thread, the first time in a process) with a copy of one pixel, which the next picture drawn covers;
-    /// from then on the canvas goes to the window by blit, the cheapest way per frame. Run once, in the frames
-    /// right after the launch's first picture, before any step of the player's. True when it ran now.
-    /// </summary>
-    public bool WarmBlit()
-    {
-        if (_blitWarm || _texture.Id == 0) return false;
-        StillLayer.Copy(_texture, 0, 0, 0, 0, 0, 1, 1);
-        _blitWarm = true;
-        return true;
-    }
-
-    /// <summary>
     /// Copies the canvas into the window 1:1, its top-left corner at <paramref name="x"/>, 0. Until the blit has
-    /// been set up (<see cref="WarmBlit"/>) it goes as a point-sampled quad without blending, whose first use costs
+    /// been set up (<see cref="StillLayer.WarmBlit"/>) it goes as a point-sampled quad without blending, whose first use costs
     /// software GL a millisecond or two, so that no frame waits for the blit's set-up.
     /// </summary>
-    public void Draw(int x)
+    public void Draw(int x, bool blitWarm)
     {
         var t = _texture.Texture;
-        if (_blitWarm)
+        if (blitWarm)
         {
             StillLayer.Copy(_texture, 0, 0, 0, x, Raylib.GetScreenHeight() - t.Height, t.Width, t.Height);
             return;
@@ -121,19 +100,6 @@ public sealed class FrameCanvas : IDisposable
         _valid = false;
         _texture = ColorTarget.Load(width, height);
         return _texture.Id != 0;
-    }
-
-    // Left out only when surely outside (bounds that are not numbers count as reaching everywhere).
-    private static bool Reaches(RectF r, int x, int y, int w, int h) =>
-        !(r.X - Margin >= x + w || r.XMax + Margin <= x || r.Y - Margin >= y + h || r.YMax + Margin <= y);
-
-    private static (int X, int Y, int W, int H) Clip(RectF a, int width, int height)
-    {
-        var x0 = Math.Clamp((int)MathF.Floor(a.X) - Margin, 0, width);
-        var y0 = Math.Clamp((int)MathF.Floor(a.Y) - Margin, 0, height);
-        var x1 = Math.Clamp((int)MathF.Ceiling(a.XMax) + Margin, 0, width);
-        var y1 = Math.Clamp((int)MathF.Ceiling(a.YMax) + Margin, 0, height);
-        return (x0, y0, x1 - x0, y1 - y0);
     }
 
     public void Dispose()

@@ -8,7 +8,9 @@ namespace Gloppo.Desktop;
 /// <summary>
 /// Draws a frame's <see cref="DrawList"/> with raylib: sprites, rectangles, circles and text, in list order. What
 /// stays the same at the start of the list comes from a layer drawn once (<see cref="StillLayer"/>), and of the
-/// rest only the area that changed is drawn again (<see cref="FrameCanvas"/>).
+/// rest only the area that changed is drawn again: straight into the window's back buffer where GLX says what it
+/// holds (<see cref="BackBuffer"/>), otherwise into a canvas of the column that then goes to the window whole
+/// (<see cref="FrameCanvas"/>).
 /// </summary>
 public sealed class FramePainter : IDisposable
 {
@@ -19,10 +21,15 @@ public sealed class FramePainter : IDisposable
     private readonly Dictionary<(string Text, float Size, bool Wrap, float Width), LaidText> _laidTexts = new();
     private readonly StillLayer _layer = new();
     private readonly FrameCanvas _canvas = new();
+    private readonly BackBuffer? _back;
     private readonly Action<DrawList, int, int> _paintRange;
     private readonly Action<DrawCommand> _paintOne;
     private readonly Func<DrawCommand, RectF> _bounds;
     private bool _canvasReady;
+    private bool _blitWarm;
+    private int _held;
+    // Whether this frame is drawn into the back buffer (and so ends with its own present).
+    private bool _straight;
 
     public FramePainter(Host host, FontBook font, TextureCache textures)
     {
@@ -32,6 +39,8 @@ public sealed class FramePainter : IDisposable
         _paintRange = PaintCommands;
         _paintOne = PaintCommand;
         _bounds = Bounds;
+        // Needs the window's context, current on this thread. The variable keeps the canvas, to compare the two.
+        if (Environment.GetEnvironmentVariable(CanvasVariable) != "1" && GlxBuffers.Open() is { } glx) _back = new BackBuffer(glx);
     }
 
     /// <summary>The picture files a list draws, for decoding them ahead.</summary>
@@ -39,33 +48,89 @@ public sealed class FramePainter : IDisposable
         list.Commands.Where(c => c.Kind == DrawKind.Sprite && c.Sprite != null)
             .Select(c => host.Resources.Sprite(c.Sprite!)?.File).OfType<string>();
 
-    private static readonly Color BarColor = new(24, 30, 46, 255);
+    /// <summary>Whether the next frame must be drawn even if its picture is the same (the last one went another way).</summary>
+    public bool RedrawNext { get; private set; }
+
+    /// <summary>Set to 1, changed parts always go through the column's canvas, never straight into the back buffer.</summary>
+    public const string CanvasVariable = "GLOPPO_CANVAS_DRAWING";
+
+    /// <summary>The colour of the bars beside the game's column in a wide window.</summary>
+    public static readonly Color BarColor = new(24, 30, 46, 255);
 
     /// <summary>
-    /// Brings the still layer and the column's canvas up to date with the list (see <see cref="FrameCanvas"/>).
-    /// Runs on the window thread before BeginDrawing, since both are drawn into textures of their own.
+    /// Brings the still layer and, without the back buffer, the column's canvas up to date with the list (see
+    /// <see cref="FrameCanvas"/>). Runs on the window thread before BeginDrawing, since both are drawn into
+    /// textures of their own. Without it the next <see cref="Paint"/> draws the whole list straight.
     /// </summary>
     public void Prepare(DrawList list)
     {
         var held = _layer.Prepare(list, _paintRange);
+        RedrawNext = false;
+        if (_back != null && !_back.FitsWindow())
+        {
+            // The window was resized: this picture is drawn whole and swapped, the next one into the back buffer.
+            _canvasReady = false;
+            RedrawNext = true;
+            return;
+        }
+        if (_back != null)
+        {
+            // Until the copy into the window is set up, a part is drawn from the background up instead.
+            _held = _blitWarm ? held : 0;
+            _straight = true;
+            return;
+        }
         _canvasReady = _canvas.Update(list, held, _layer, _paintOne, _bounds);
     }
 
     /// <summary>
-    /// Makes one of the canvas's and the layer's textures for a column of this size if it is not there yet, or
-    /// else sets up the canvas's copy to the window (<see cref="FrameCanvas.WarmBlit"/>); true when one was done.
-    /// Run in the frames after the launch's first picture, so that the first frame to draw into them (a player's
-    /// step, a scene's first moves) is not the one that waits for them. Window thread, outside BeginDrawing.
+    /// Makes one of the canvas's (when there is no back buffer to draw into) and the layer's textures for a column
+    /// of this size if it is not there yet, or else sets up the copy of a texture into the window
+    /// (<see cref="StillLayer.WarmBlit"/>); true when one was done. Run in the frames after the launch's first
+    /// picture, so that the first frame to draw into them (a player's step, a scene's first moves) is not the one
+    /// that waits for them. Window thread, outside BeginDrawing.
     /// </summary>
-    public bool ReserveOne(int width, int height) => _canvas.Reserve(width, height) || _layer.Reserve(width, height) || _canvas.WarmBlit();
+    public bool ReserveOne(int width, int height) =>
+        (_back == null && _canvas.Reserve(width, height)) || _layer.Reserve(width, height) || WarmBlit(width, height);
+
+    private bool WarmBlit(int width, int height)
+    {
+        // The column's top-left pixel; the canvas's next copy covers it, or the back buffer draws it again.
+        var view = GameViewport.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (_blitWarm || view.Width != width || view.Height != height || !_layer.WarmBlit(view.X, view.Height - 1)) return false;
+        _back?.Touched(new RectF(0, 0, 1, 1));
+        _blitWarm = true;
+        return true;
+    }
+
+    /// <summary>
+    /// Ends the frame in place of EndDrawing: a picture drawn into the back buffer is shown its own way
+    /// (<see cref="BackBuffer.Present"/>); any other is swapped, after which the back buffer holds nothing known.
+    /// </summary>
+    public void EndFrame()
+    {
+        if (_straight)
+        {
+            _back!.Present();
+            _straight = false;
+            return;
+        }
+        Raylib.EndDrawing();
+        _back?.Forget();
+    }
 
     /// <summary>Runs between BeginDrawing and EndDrawing, after <see cref="Prepare"/>; the list shows in the game's column of the window.</summary>
     public void Paint(DrawList list, GameViewport view)
     {
+        if (_straight)
+        {
+            _back!.Draw(list, _held, _layer, view, _paintOne, _bounds);
+            return;
+        }
         if (_canvasReady)
         {
             if (view.HasBars) Raylib.ClearBackground(BarColor);
-            _canvas.Draw(view.X);
+            _canvas.Draw(view.X, _blitWarm);
             return;
         }
         if (!view.HasBars)

@@ -87,11 +87,11 @@ public sealed class FrameRun
                 Rlgl.DrawRenderBatchActive();
                 foreach (var file in screenshots) WindowLoop.Save(file, session);
             }
-            Raylib.EndDrawing();
+            _painter.EndFrame();
             // Drawing ends with a poll of the window's events.
             _input.Collect();
             _shownWindow = window;
-            _shownAt = Pacer.Now;
+            _shownAt = _painter.RedrawNext ? Pacer.Now - RepaintTicks : Pacer.Now;
             _firstPainted = true;
             if (!ReferenceEquals(list, _list)) _shown.CopyFrom(list);
             else (_shown, _list) = (_list, _shown);

@@ -31,12 +31,31 @@ public sealed partial class StillLayer : IDisposable
         return _prefix.Held;
     }
 
-    /// <summary>Copies part of the layer (GL's pixel rows, counted from the bottom) into the framebuffer <paramref name="target"/>, at the same place.</summary>
-    public void CopyInto(uint target, int x, int glY, int width, int height)
+    /// <summary>Whether the layer's texture is there (<see cref="Reserve"/>).</summary>
+    public bool HasTexture => _texture.Id != 0;
+
+    /// <summary>
+    /// Copies part of the layer (GL's pixel rows, counted from the bottom) into the framebuffer <paramref name="target"/>
+    /// (0: the window's), in the same rows, its left edge at <paramref name="toX"/>.
+    /// </summary>
+    public void CopyInto(uint target, int x, int glY, int width, int height, int toX)
     {
         if (_prefix.Held == 0) return;
-        Copy(_texture, target, x, glY, x, glY, width, height);
+        Copy(_texture, target, x, glY, toX, glY, width, height);
         Rlgl.EnableFramebuffer(target);
+    }
+
+    /// <summary>
+    /// Pays software GL's one-off set-up of copying a texture into the window by blit (tens of milliseconds on the
+    /// window thread, the first time in a process) with a copy of one pixel to (<paramref name="x"/>,
+    /// <paramref name="glY"/>) of the window's back buffer, which the caller must have drawn again. False when the
+    /// layer has no texture yet.
+    /// </summary>
+    public bool WarmBlit(int x, int glY)
+    {
+        if (_texture.Id == 0) return false;
+        Copy(_texture, 0, 0, 0, x, glY, 1, 1);
+        return true;
     }
 
     /// <summary>

@@ -1,0 +1,10 @@
+namespace Gloppo.Desktop.Tests;
+
+/// <summary>A table of cases that each open a real window; skipped like <see cref="WindowFactAttribute"/>.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute()
+    {
+        if (!GameProcess.CanOpenWindow) Skip = "no DISPLAY and no Xvfb on this machine";
+    }
+}
