@@ -4,6 +4,7 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        NativeHeap.FewerHeaps();
         LaunchTrace.Mark("main reached");
         LaunchOptions options;
         try

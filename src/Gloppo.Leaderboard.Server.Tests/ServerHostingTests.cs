@@ -102,6 +102,28 @@ public sealed class ServerHostingTests
     }
 
     [Fact]
+    public async Task A_server_without_operator_features_answers_the_game_and_nothing_for_an_operator()
+    {
+        // The game's own server: its exchanges as the standalone server's, no metrics, readiness or tables page.
+        await using var s = await RunningServer.Start(TestDatabases.NewSqlite(), new ServerSettings { OperatorFeatures = false });
+        await s.Save("dev", "Ann", 32, 205, 0);
+        Assert.Equal("Ann", Assert.Single(await s.Read(32)).name);
+        Assert.Equal(HttpStatusCode.Accepted, await s.SendRecording("dev", 32, 205, 0, [1, 2, 3]));
+        Assert.Equal("ok\n", await s.Client.GetStringAsync("health"));
+        using (var day = await s.Post("gloppo/daily/read", "date=" + DailyTable.Text(DateOnly.FromDateTime(DateTime.UtcNow)) + "&qt=20"))
+            Assert.Equal(HttpStatusCode.OK, day.StatusCode);
+
+        foreach (var path in new[] { "metrics", "ready", "" })
+        {
+            using var answer = await s.Client.GetAsync(path);
+            Assert.Equal(HttpStatusCode.NotFound, answer.StatusCode);
+        }
+        await using var standalone = await RunningServer.Start(TestDatabases.NewSqlite());
+        using var metrics = await standalone.Client.GetAsync("metrics");
+        Assert.Equal(HttpStatusCode.OK, metrics.StatusCode);
+    }
+
+    [Fact]
     public async Task A_stopped_server_holds_nothing_of_its_file_open_after_saves_that_were_not_better()
     {
         var storage = TestDatabases.NewSqlite();

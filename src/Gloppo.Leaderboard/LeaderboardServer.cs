@@ -5,7 +5,6 @@ using Microsoft.AspNetCore.Connections;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.HttpOverrides;
-using Microsoft.AspNetCore.RateLimiting;
 using Microsoft.AspNetCore.Server.Kestrel.Core;
 
 namespace Gloppo.Leaderboard.Server;
@@ -103,17 +102,14 @@ public sealed class LeaderboardServer : IAsyncDisposable
 
     private static WebApplication Build(ServerSettings settings, ModeratedRecordStore store, Action<ILoggingBuilder>? logging)
     {
-        // The builder would watch its working folder and every folder below it for a changed appsettings.json,
-        // a change event for every page a database in it writes; the sources are cleared below in any case.
-        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { Args = ["--hostBuilder:reloadConfigOnChange=false"] });
+        var builder = NewBuilder(settings);
         // The settings are the server's whole configuration: no appsettings.json from the working folder and no
         // framework variables, so a Kestrel section cannot open listeners beyond Bind and Port, and
         // ASPNETCORE_FORWARDEDHEADERS_ENABLED cannot take X-Forwarded-For (and the rate limit with it) from any sender.
         builder.Configuration.Sources.Clear();
         builder.Logging.ClearProviders();
         if (logging != null) logging(builder.Logging);
-        else if (settings.JsonLog) builder.Logging.AddJsonConsole(o => { o.UseUtcTimestamp = true; o.TimestampFormat = "yyyy-MM-ddTHH:mm:ss.fffZ"; });
-        else builder.Logging.AddSimpleConsole(o => { o.SingleLine = true; o.TimestampFormat = "yyyy-MM-dd HH:mm:ss "; });
+        else ConsoleLogging(builder.Logging, settings);
         builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
         // A request the framework refuses as malformed gets one line; a failed start is told by the caller, once.
         builder.Logging.AddFilter("Microsoft.AspNetCore.Server.Kestrel.BadRequests", LogLevel.Debug);
@@ -151,18 +147,9 @@ public sealed class LeaderboardServer : IAsyncDisposable
         var app = builder.Build();
         OperatorFeatures.UseMeasuring(app);
         app.Use(app.Services.GetRequiredService<IdleConnections>().Mark);
-        if (settings.TrustedProxies.Count > 0)
-        {
-            // No limit on hops: the header is read back through trusted proxies only, to the first sender not one of them.
-            var forwarded = new ForwardedHeadersOptions { ForwardedHeaders = ForwardedHeaders.XForwardedFor, ForwardLimit = null };
-            // The defaults trust loopback; only the configured proxies may name a client.
-            forwarded.KnownIPNetworks.Clear();
-            forwarded.KnownProxies.Clear();
-            foreach (var proxy in settings.TrustedProxies) forwarded.KnownProxies.Add(proxy);
-            app.UseForwardedHeaders(forwarded);
-        }
+        if (settings.TrustedProxies.Count > 0) UseForwardedHeaders(app, settings.TrustedProxies);
         if (settings.RequestLog) app.UseMiddleware<RequestLog>();
-        if (settings.RateLimitPerMinute > 0) app.UseRateLimiter();
+        if (settings.RateLimitPerMinute > 0) RateLimit.Use(app);
 
         var endpoints = app.Services.GetRequiredService<RecordEndpoints>();
         var save = app.MapPost(RecordEndpoints.SavePath, endpoints.Save);
@@ -173,16 +160,42 @@ public sealed class LeaderboardServer : IAsyncDisposable
         var dailySave = app.MapPost(DailyEndpoints.SavePath, daily.Save);
         var dailyRead = app.MapPost(DailyEndpoints.ReadPath, daily.Read);
         var page = OperatorFeatures.Map(app);
-        if (settings.RateLimitPerMinute > 0)
-        {
-            save.RequireRateLimiting(RateLimit.Policy);
-            read.RequireRateLimiting(RateLimit.Policy);
-            recording.RequireRateLimiting(RateLimit.Policy);
-            dailySave.RequireRateLimiting(RateLimit.Policy);
-            dailyRead.RequireRateLimiting(RateLimit.Policy);
-            foreach (var endpoint in page) endpoint.RequireRateLimiting(RateLimit.Policy);
-        }
+        if (settings.RateLimitPerMinute > 0) RateLimit.Require([save, read, recording, dailySave, dailyRead, .. page]);
         return app;
+    }
+
+    // What only a server on its own uses (console lines, proxies, the rate limit) is set up in methods of its own: a
+    // method's code loads every library it names when it is first compiled, and the game's own server needs none
+    // of those.
+    private static void ConsoleLogging(ILoggingBuilder logging, ServerSettings settings)
+    {
+        if (settings.JsonLog) logging.AddJsonConsole(o => { o.UseUtcTimestamp = true; o.TimestampFormat = "yyyy-MM-ddTHH:mm:ss.fffZ"; });
+        else logging.AddSimpleConsole(o => { o.SingleLine = true; o.TimestampFormat = "yyyy-MM-dd HH:mm:ss "; });
+    }
+
+    private static void UseForwardedHeaders(WebApplication app, IReadOnlyList<IPAddress> proxies)
+    {
+        // No limit on hops: the header is read back through trusted proxies only, to the first sender not one of them.
+        var forwarded = new ForwardedHeadersOptions { ForwardedHeaders = ForwardedHeaders.XForwardedFor, ForwardLimit = null };
+        // The defaults trust loopback; only the configured proxies may name a client.
+        forwarded.KnownIPNetworks.Clear();
+        forwarded.KnownProxies.Clear();
+        foreach (var proxy in proxies) forwarded.KnownProxies.Add(proxy);
+        app.UseForwardedHeaders(forwarded);
+    }
+
+    private static WebApplicationBuilder NewBuilder(ServerSettings settings)
+    {
+        // The slim builder would watch its working folder and every folder below it for a changed appsettings.json,
+        // a change event for every page a database in it writes; the sources are cleared in any case.
+        var options = new WebApplicationOptions { Args = ["--hostBuilder:reloadConfigOnChange=false"] };
+        if (settings.OperatorFeatures) return WebApplication.CreateSlimBuilder(options);
+        // Each part of the slim host that the game's exchanges do not use is code loaded and memory held in the
+        // game's process: configuration files and their watcher, host filtering, the console logger.
+        var builder = WebApplication.CreateEmptyBuilder(options);
+        builder.WebHost.UseKestrelCore();
+        builder.Services.AddRoutingCore();
+        return builder;
     }
 
     /// <summary>The host's lifetime inside another program: no signal handlers of its own.</summary>

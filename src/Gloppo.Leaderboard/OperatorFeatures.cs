@@ -15,6 +15,11 @@ internal static class OperatorFeatures
     /// <summary>Registers the storage as the endpoints use it (counted), its moderation, the metrics and the page.</summary>
     public static void AddServices(IServiceCollection services, ServerSettings settings, ModeratedRecordStore store)
     {
+        if (!settings.OperatorFeatures)
+        {
+            services.AddSingleton<IRecordStore>(store);
+            return;
+        }
         services.AddSingleton(store.Moderation);
         services.AddSingleton(p => new ServerMetrics(p.GetRequiredService<IMeterFactory>(), store, p.GetRequiredService<TableCache>()));
         services.AddSingleton<IRecordStore>(p => new MeteredRecordStore(store, p.GetRequiredService<ServerMetrics>()));
@@ -26,12 +31,16 @@ internal static class OperatorFeatures
     }
 
     /// <summary>The measuring middleware, first in the pipeline.</summary>
-    public static void UseMeasuring(WebApplication app) => MetricsEndpoints.Use(app, app.Services.GetRequiredService<ServerMetrics>());
+    public static void UseMeasuring(WebApplication app)
+    {
+        if (app.Services.GetService<ServerMetrics>() is { } metrics) MetricsEndpoints.Use(app, metrics);
+    }
 
     /// <summary>Maps metrics, readiness and, with a token, the admin endpoints; gives the page's, which the public reaches.</summary>
     public static IEnumerable<IEndpointConventionBuilder> Map(WebApplication app)
     {
         var s = app.Services;
+        if (s.GetService<ServerMetrics>() == null) return [];
         MetricsEndpoints.Map(app, s.GetRequiredService<ServerMetrics>(), s.GetRequiredService<IRecordStore>());
         s.GetService<AdminEndpoints>()?.Map(app);
         return s.GetRequiredService<PageEndpoints>().Map(app);

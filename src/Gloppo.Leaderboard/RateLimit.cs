@@ -35,6 +35,15 @@ internal static class RateLimit
                 }));
         });
 
+    /// <summary>The limiter in the pipeline, after the middleware that tells who the client is.</summary>
+    public static void Use(WebApplication app) => app.UseRateLimiter();
+
+    /// <summary>Puts these endpoints under the per-client limit.</summary>
+    public static void Require(IEnumerable<IEndpointConventionBuilder> endpoints)
+    {
+        foreach (var endpoint in endpoints) endpoint.RequireRateLimiting(Policy);
+    }
+
     /// <summary>What a client is counted as: its IPv4 address (also when written as IPv6), or its IPv6 /64.</summary>
     public static IPAddress ClientKey(IPAddress? address)
     {

@@ -59,6 +59,14 @@ public sealed record ServerSettings
     /// <summary>The secret of the admin endpoints; without one (the default) they do not exist.</summary>
     public Moderation.AdminToken? AdminToken { get; init; }
 
+    /// <summary>
+    /// What the one who runs a server watches and tends: metrics, readiness, the tables page and (with a token) the
+    /// admin endpoints, on the web host's usual defaults. A server inside the game has no such person; off, it is
+    /// the game's own exchanges alone (saves, tables, recordings, the daily, health) on a bare host: Kestrel and
+    /// routing, nothing read from files or variables, no console logging.
+    /// </summary>
+    public bool OperatorFeatures { get; init; } = true;
+
     /// <summary>One JSON object per log line instead of plain text.</summary>
     public bool JsonLog { get; init; }
 }

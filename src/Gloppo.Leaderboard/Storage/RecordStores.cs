@@ -1,4 +1,5 @@
 using System.Data.Common;
+using System.Runtime.CompilerServices;
 using Gloppo.Leaderboard.Server.Moderation;
 using Npgsql;
 
@@ -20,15 +21,18 @@ public static class RecordStores
             throw new ArgumentException($"unreadable storage connection string: {e.Message}");
         }
         clock ??= TimeProvider.System;
-        if (builder.ContainsKey("Host") || builder.ContainsKey("Server"))
-            return new(new PostgresRecordStore(connectionString),
-                new ModerationStore(NpgsqlDataSource.Create(connectionString), clock));
+        if (builder.ContainsKey("Host") || builder.ContainsKey("Server")) return OpenPostgres(connectionString, clock);
         if (builder.ContainsKey("Data Source") || builder.ContainsKey("DataSource") || builder.ContainsKey("Filename"))
         {
             return new(new SqliteRecordStore(connectionString), new ModerationStore(new SqliteModerationSource(connectionString), clock));
         }
         throw new ArgumentException("the storage connection string needs Host=… (PostgreSQL) or Data Source=… (SQLite)");
     }
+
+    // A method of its own, so that a server on SQLite (the game's own above all) never loads the PostgreSQL driver.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static ModeratedRecordStore OpenPostgres(string connectionString, TimeProvider clock) =>
+        new(new PostgresRecordStore(connectionString), new ModerationStore(NpgsqlDataSource.Create(connectionString), clock));
 
     /// <summary>The SQLite store for a file path.</summary>
     public static string SqliteFile(string path) => $"Data Source={path}";

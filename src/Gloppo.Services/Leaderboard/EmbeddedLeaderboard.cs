@@ -13,6 +13,7 @@ namespace Gloppo.Services.Leaderboard;
 /// first time the results screen asks for it and stops when the game shuts down. A leaderboard.db that is not a
 /// database is moved aside and a new table started. Given the game's check, it verifies the recordings sent to it
 /// as the standalone server does: on the server's own worker thread, below normal priority, while the game plays.
+/// It has no operator, so nothing of an operator's (metrics, readiness, the tables page) is loaded into the game.
 /// </summary>
 public sealed class EmbeddedLeaderboard
 {
@@ -74,6 +75,7 @@ public sealed class EmbeddedLeaderboard
             RateLimitPerMinute = 0,
             StorageWait = TimeSpan.Zero,
             RecordingCheck = _check,
+            OperatorFeatures = false,
         };
         try
         {
