@@ -1,26 +1,38 @@
-using System.Buffers;
-
 namespace Gloppo.Engine;
 
 /// <summary>
-/// A copy of a list in a rented array, for passes whose hooks may change the list they walk: unlike
-/// <c>ToArray</c>, it allocates nothing once the shared pool has arrays of the size. Dispose gives the array back.
+/// A copy of a list in an array taken from the scene's <see cref="CopyPool{T}"/>, for passes whose hooks may change
+/// the list they walk: unlike <c>ToArray</c>, it allocates nothing once the pool has arrays of the size. Dispose
+/// gives the array back.
 /// </summary>
 internal readonly struct RentedCopy<T> : IDisposable where T : class
 {
     private readonly T[] _items;
+    private readonly CopyPool<T>? _pool;
 
-    public RentedCopy(List<T> list)
+    public RentedCopy(List<T> list, CopyPool<T> pool)
     {
         Count = list.Count;
-        _items = Count == 0 ? [] : ArrayPool<T>.Shared.Rent(Count);
+        if (Count == 0)
+        {
+            _items = [];
+            return;
+        }
+        _pool = pool;
+        _items = pool.Take(Count);
         list.CopyTo(_items);
     }
 
-    public RentedCopy(IReadOnlyList<T> list)
+    public RentedCopy(IReadOnlyList<T> list, CopyPool<T> pool)
     {
         Count = list.Count;
-        _items = Count == 0 ? [] : ArrayPool<T>.Shared.Rent(Count);
+        if (Count == 0)
+        {
+            _items = [];
+            return;
+        }
+        _pool = pool;
+        _items = pool.Take(Count);
         for (var i = 0; i < Count; i++) _items[i] = list[i];
     }
 
@@ -28,8 +40,5 @@ internal readonly struct RentedCopy<T> : IDisposable where T : class
 
     public T this[int i] => _items[i];
 
-    public void Dispose()
-    {
-        if (_items.Length > 0) ArrayPool<T>.Shared.Return(_items, clearArray: true);
-    }
+    public void Dispose() => _pool?.Give(_items, Count);
 }

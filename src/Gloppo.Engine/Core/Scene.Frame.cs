@@ -72,13 +72,13 @@ public sealed partial class Scene
         }
         while (_componentRemovals.Count > 0)
         {
-            using var batch = new RentedCopy<Component>(_componentRemovals);
+            using var batch = new RentedCopy<Component>(_componentRemovals, _componentCopies);
             _componentRemovals.Clear();
             for (var i = 0; i < batch.Count; i++) RemoveComponentNow(batch[i]);
         }
         while (_removals.Count > 0)
         {
-            using var batch = new RentedCopy<SceneObject>(_removals);
+            using var batch = new RentedCopy<SceneObject>(_removals, _objectCopies);
             _removals.Clear();
             for (var i = 0; i < batch.Count; i++) RemoveNow(batch[i]);
         }
@@ -93,9 +93,9 @@ public sealed partial class Scene
             Retire(o);
             return;
         }
-        using (var children = new RentedCopy<SceneObject>(o.Children))
+        using (var children = new RentedCopy<SceneObject>(o.Children, _objectCopies))
             for (var i = 0; i < children.Count; i++) RemoveNow(children[i]);
-        using (var components = new RentedCopy<Component>(o.Components))
+        using (var components = new RentedCopy<Component>(o.Components, _componentCopies))
             for (var i = 0; i < components.Count; i++) RemoveComponentNow(components[i]);
         o.Exists = false;
         if (o.Parent != null) o.DetachFromParent();

@@ -43,7 +43,7 @@ public sealed partial class Scene
         {
             // What the tree was built with stays in it; anything put under it since goes as it would without a
             // pool (into its own pool, if it has one).
-            using (var children = new RentedCopy<SceneObject>(o.Children))
+            using (var children = new RentedCopy<SceneObject>(o.Children, _objectCopies))
                 for (var i = 0; i < children.Count; i++)
                 {
                     var child = children[i];

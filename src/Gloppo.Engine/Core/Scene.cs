@@ -12,6 +12,9 @@ public sealed partial class Scene
     private readonly List<(SceneObject Target, double At)> _delayedRemovals = new();
     private readonly List<SceneObject> _removals = new();
     private readonly List<Component> _componentRemovals = new();
+    // The arrays of the passes that walk copies of lists their hooks may change.
+    private readonly CopyPool<Component> _componentCopies = new();
+    private readonly CopyPool<SceneObject> _objectCopies = new();
     private int _batchDepth;
     private long _serial;
 
@@ -83,7 +86,7 @@ public sealed partial class Scene
         // works on its own copy and nothing queued by the outer build is lost.
         while (_pendingCreate.Count > 0)
         {
-            using var batch = new RentedCopy<Component>(_pendingCreate);
+            using var batch = new RentedCopy<Component>(_pendingCreate, _componentCopies);
             _pendingCreate.Clear();
             for (var i = 0; i < batch.Count; i++) RefreshActive(batch[i]);
         }
@@ -92,9 +95,9 @@ public sealed partial class Scene
     internal void RefreshActiveTree(SceneObject o)
     {
         if (_batchDepth > 0) return;
-        using (var components = new RentedCopy<Component>(o.Components))
+        using (var components = new RentedCopy<Component>(o.Components, _componentCopies))
             for (var i = 0; i < components.Count; i++) RefreshActive(components[i]);
-        using var children = new RentedCopy<SceneObject>(o.Children);
+        using var children = new RentedCopy<SceneObject>(o.Children, _objectCopies);
         for (var i = 0; i < children.Count; i++) RefreshActiveTree(children[i]);
     }
 
