@@ -10,19 +10,6 @@ internal readonly struct RentedCopy<T> : IDisposable where T : class
     private readonly T[] _items;
     private readonly CopyPool<T>? _pool;
 
-    public RentedCopy(List<T> list, CopyPool<T> pool)
-    {
-        Count = list.Count;
-        if (Count == 0)
-        {
-            _items = [];
-            return;
-        }
-        _pool = pool;
-        _items = pool.Take(Count);
-        list.CopyTo(_items);
-    }
-
     public RentedCopy(IReadOnlyList<T> list, CopyPool<T> pool)
     {
         Count = list.Count;
@@ -33,7 +20,8 @@ internal readonly struct RentedCopy<T> : IDisposable where T : class
         }
         _pool = pool;
         _items = pool.Take(Count);
-        for (var i = 0; i < Count; i++) _items[i] = list[i];
+        if (list is List<T> whole) whole.CopyTo(_items);
+        else for (var i = 0; i < Count; i++) _items[i] = list[i];
     }
 
     public int Count { get; }

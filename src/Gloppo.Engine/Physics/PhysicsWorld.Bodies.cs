@@ -9,8 +9,8 @@ public sealed partial class PhysicsWorld
     {
         if (_dirty.Count > 0)
         {
+            // Emptied again after the pass, so it holds on to no collider between frames.
             var dirty = _dirtyBuffer;
-            dirty.Clear();
             dirty.AddRange(_dirty);
             _dirty.Clear();
             // A set's order follows the objects' hash codes, which differ from run to run; bodies and fixtures
